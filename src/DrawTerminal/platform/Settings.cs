@@ -1,0 +1,129 @@
+using System.Reflection;
+using System.Text.Json;
+
+namespace DrawTerminal.Platform;
+
+/// <summary>
+/// The terminal's settings, kept in settings.json in the persistent data folder. The file is
+/// written with its defaults on the first start so that a user can see and edit every value.
+/// </summary>
+public sealed class Settings
+{
+    public const int DefaultLocalPort = 5057;
+
+    /// <summary>Base URLs of the game servers; each ends in "/Home/".</summary>
+    public ServerUrls Servers { get; set; } = ServerUrls.Local(DefaultLocalPort);
+
+    /// <summary>The results browser's own base URLs (three-digit, ten-times, football, card).</summary>
+    public BrowserUrls ResultsBrowser { get; set; } = BrowserUrls.Local(DefaultLocalPort);
+
+    /// <summary>The reports screen's base URLs (three-digit, ten-times, football, card).</summary>
+    public BrowserUrls Reports { get; set; } = BrowserUrls.Local(DefaultLocalPort);
+
+    /// <summary>Path of the external program the quick games may start.</summary>
+    public string ExternalProgram { get; set; } = "";
+
+    /// <summary>Print command; empty means the system's own (shell "Print" on Windows, lp elsewhere).
+    /// "{file}" stands for the document's path; without it the path is the last argument.</summary>
+    public string PrintCommand { get; set; } = "";
+
+    public bool FullScreen { get; set; } = true;
+
+    /// <summary>Root folder of data, preferences and logs; empty means the user's local app data.</summary>
+    public string DataRoot { get; set; } = "";
+
+    /// <summary>Version string sent at login; empty means the terminal's own build version.</summary>
+    public string AppVersion { get; set; } = "";
+
+    public LocalServerSettings LocalServers { get; set; } = new();
+
+    public static Settings Current { get; set; } = new();
+
+    public static string FileName => Path.Combine(AppPaths.persistentDataPath, "settings.json");
+
+    static readonly JsonSerializerOptions json = new() { WriteIndented = true, ReadCommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
+
+    /// <summary>Reads settings.json, writing it with the defaults when missing. A file that
+    /// cannot be read leaves the defaults in force and is logged, never thrown.</summary>
+    public static Settings LoadOrCreate(string file)
+    {
+        try
+        {
+            if (File.Exists(file))
+                return JsonSerializer.Deserialize<Settings>(File.ReadAllText(file), json) ?? new Settings();
+            var fresh = new Settings();
+            Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+            File.WriteAllText(file, JsonSerializer.Serialize(fresh, json));
+            return fresh;
+        }
+        catch (Exception e)
+        {
+            Debug.Log("Settings could not be read, defaults used: " + e.Message);
+            return new Settings();
+        }
+    }
+
+    /// <summary>The version string the terminal reports: the setting, else the build's informational version.</summary>
+    public string Version()
+    {
+        if (!string.IsNullOrWhiteSpace(AppVersion)) return AppVersion;
+        var info = typeof(Settings).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion;
+        return string.IsNullOrEmpty(info) ? "1.0.0" : info;
+    }
+}
+
+public sealed class ServerUrls
+{
+    public string ThreeDigit { get; set; } = "";
+    public string TenTimes { get; set; } = "";
+    public string Card { get; set; } = "";
+    public string Horse { get; set; } = "";
+    public string Football { get; set; } = "";
+    public string Results { get; set; } = "";
+
+    public static ServerUrls Local(int port) => new()
+    {
+        ThreeDigit = LocalUrl(port, "threedigit"),
+        TenTimes = LocalUrl(port, "tentimes"),
+        Card = LocalUrl(port, "card"),
+        Horse = LocalUrl(port, "horse"),
+        Football = LocalUrl(port, "football"),
+        Results = LocalUrl(port, "results"),
+    };
+
+    public static string LocalUrl(int port, string prefix) => $"http://127.0.0.1:{port}/{prefix}/Home/";
+}
+
+public sealed class BrowserUrls
+{
+    public string urlOne { get; set; } = "";
+    public string urlTwo { get; set; } = "";
+    public string urlThree { get; set; } = "";
+    public string urlFour { get; set; } = "";
+
+    public static BrowserUrls Local(int port) => new()
+    {
+        urlOne = ServerUrls.LocalUrl(port, "threedigit"),
+        urlTwo = ServerUrls.LocalUrl(port, "tentimes"),
+        urlThree = ServerUrls.LocalUrl(port, "football"),
+        urlFour = ServerUrls.LocalUrl(port, "card"),
+    };
+}
+
+public sealed class LocalServerSettings
+{
+    /// <summary>Start the built-in game servers inside the terminal on 127.0.0.1.</summary>
+    public bool Enabled { get; set; } = true;
+    public int Port { get; set; } = Settings.DefaultLocalPort;
+    /// <summary>Fixes the servers' result random source; null draws freely.</summary>
+    public int? Seed { get; set; }
+    /// <summary>The demo retailers seeded into a fresh local server.</summary>
+    public List<DemoRetailer> DemoRetailers { get; set; } = [new() { Id = "1001", Password = "1234" }, new() { Id = "1002", Password = "5678" }];
+}
+
+public sealed class DemoRetailer
+{
+    public string Id { get; set; } = "";
+    public string Password { get; set; } = "";
+    public float Balance { get; set; } = 10000;
+}
