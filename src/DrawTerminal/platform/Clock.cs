@@ -1,0 +1,89 @@
+using System.Globalization;
+
+namespace DrawTerminal.Platform;
+
+public interface IClockSource
+{
+    DateTime Now { get; }
+}
+
+public sealed class SystemClock : IClockSource
+{
+    public DateTime Now => DateTime.Now;
+}
+
+/// <summary>A clock that tests set and move; the headless host moves it with every frame.</summary>
+public sealed class TestClock : IClockSource
+{
+    DateTime now;
+    public TestClock(DateTime start) => now = start;
+    public DateTime Now => now;
+    public void Set(DateTime value) => now = value;
+    public void Advance(TimeSpan by) => now += by;
+}
+
+/// <summary>
+/// Local date and time, and parsing and formatting in the device's culture. Patterns used by the
+/// terminal: "h:mm", "hh:mm", "HH:mm", "hh:mm tt", the short time pattern and the general form.
+/// </summary>
+public static class Clock
+{
+    public static IClockSource Source { get; set; } = new SystemClock();
+
+    public static DateTime Now => Source.Now;
+
+    public static DateTime Today => Source.Now.Date;
+
+    public static CultureInfo Culture => CultureInfo.CurrentCulture;
+
+    /// <summary>The device's short time pattern ("h:mm tt" in en-US, "HH:mm" in many others).</summary>
+    public static string ShortTimePattern => Culture.DateTimeFormat.ShortTimePattern;
+
+    public static string Format(DateTime t, string pattern) => t.ToString(pattern, Culture);
+
+    /// <summary>The general date-and-time parse of the device's culture; false when the text is not a date.</summary>
+    public static bool TryParse(string? text, out DateTime value)
+    {
+        value = default;
+        if (string.IsNullOrWhiteSpace(text)) return false;
+        return DateTime.TryParse(text, Culture, DateTimeStyles.AllowWhiteSpaces, out value)
+            || DateTime.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.AllowWhiteSpaces, out value);
+    }
+
+    /// <summary>Parses with one exact pattern in the device's culture.</summary>
+    public static bool TryParseExact(string? text, string pattern, out DateTime value)
+    {
+        value = default;
+        if (string.IsNullOrWhiteSpace(text)) return false;
+        return DateTime.TryParseExact(text.Trim(), pattern, Culture, DateTimeStyles.AllowWhiteSpaces, out value)
+            || DateTime.TryParseExact(text.Trim(), pattern, CultureInfo.InvariantCulture, DateTimeStyles.AllowWhiteSpaces, out value);
+    }
+
+    /// <summary>Finds a time zone by its Windows or IANA name on any system ("India Standard Time" too).</summary>
+    public static TimeZoneInfo? FindZone(string id)
+    {
+        try { return TimeZoneInfo.FindSystemTimeZoneById(id); }
+        catch (Exception e) when (e is TimeZoneNotFoundException or InvalidTimeZoneException) { }
+        if (TimeZoneInfo.TryConvertWindowsIdToIanaId(id, out var iana))
+        {
+            try { return TimeZoneInfo.FindSystemTimeZoneById(iana); }
+            catch (Exception e) when (e is TimeZoneNotFoundException or InvalidTimeZoneException) { }
+        }
+        if (id == "India Standard Time")
+            return TimeZoneInfo.CreateCustomTimeZone(id, TimeSpan.FromHours(5.5), id, id);
+        return null;
+    }
+
+    /// <summary>The local time converted to the named zone; the local time when the zone is unknown.</summary>
+    public static DateTime NowIn(string zoneId)
+    {
+        var zone = FindZone(zoneId);
+        if (zone == null)
+        {
+            Debug.Log("Time zone not found: " + zoneId);
+            return Now;
+        }
+        var local = DateTime.SpecifyKind(Now, DateTimeKind.Local);
+        return TimeZoneInfo.ConvertTime(local, TimeZoneInfo.Local, zone);
+    }
+}

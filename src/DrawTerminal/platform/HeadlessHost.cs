@@ -1,0 +1,156 @@
+using System.Diagnostics;
+
+namespace DrawTerminal.Platform;
+
+/// <summary>
+/// Runs the real screens with no window. Tests step frames, move the test clock with them, press
+/// keys, click and type into controls by name, and wait (bounded) for replies to arrive.
+/// </summary>
+public sealed class HeadlessHost : Host
+{
+    readonly NullRenderer renderer = new();
+    readonly List<Key> pressNext = new();
+    readonly List<Key> releaseNext = new();
+    readonly List<(float X, float Y)> pointerNext = new();
+    string typeNext = "";
+
+    public const float DefaultStep = 1f / 60f;
+
+    /// <summary>The clock the terminal reads; frames move it by their game time.</summary>
+    public TestClock Clock { get; }
+
+    protected override IRenderer Renderer => renderer;
+
+    public long DrawCalls => renderer.Calls;
+
+    public HeadlessHost(DateTime? start = null)
+    {
+        Clock = new TestClock(start ?? new DateTime(2026, 12, 23, 10, 0, 0));
+        Platform.Clock.Source = Clock;
+        Clipboard.Reader = () => ClipboardText;
+    }
+
+    public string ClipboardText { get; set; } = "";
+
+    protected override void ReadInput()
+    {
+        foreach (var k in releaseNext) Keys.Release(k);
+        releaseNext.Clear();
+        foreach (var k in pressNext) { Keys.Press(k); releaseNext.Add(k); }
+        pressNext.Clear();
+        foreach (var c in typeNext) Keys.Type(c);
+        typeNext = "";
+        foreach (var (x, y) in pointerNext) EventSystem.current.PointerDown(x, y);
+        pointerNext.Clear();
+    }
+
+    /// <summary>Runs <paramref name="frames"/> frames of <paramref name="dt"/> seconds each.</summary>
+    public void Step(int frames = 1, float dt = DefaultStep)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            Clock.Advance(TimeSpan.FromSeconds(dt));
+            Frame(dt);
+        }
+    }
+
+    /// <summary>Lets <paramref name="seconds"/> of game time pass, frame by frame.</summary>
+    public void Advance(double seconds, float dt = DefaultStep)
+    {
+        var frames = (int)Math.Ceiling(seconds / dt - 1e-6);
+        Step(Math.Max(1, frames), dt);
+    }
+
+    /// <summary>Presses keys in the next frame (held for that frame only), and runs it.</summary>
+    public void Press(params Key[] keys)
+    {
+        pressNext.AddRange(keys);
+        Step();
+    }
+
+    /// <summary>Presses a key while Shift is held.</summary>
+    public void PressShifted(Key key)
+    {
+        pressNext.Add(Key.LeftShift);
+        Press(key);
+    }
+
+    /// <summary>Types characters into the focused control in the next frame.</summary>
+    public void TypeKeys(string chars)
+    {
+        typeNext += chars;
+        Step();
+    }
+
+    /// <summary>A pointer press on the centre of the named node (as a retailer's finger would).</summary>
+    public void Click(string nodeName)
+    {
+        var node = Node(nodeName);
+        var r = node.WorldRect();
+        pointerNext.Add((r.X + r.W / 2, r.Y + r.H / 2));
+        Step();
+    }
+
+    /// <summary>A pointer press at a point of design space.</summary>
+    public void ClickAt(float x, float y)
+    {
+        pointerNext.Add((x, y));
+        Step();
+    }
+
+    /// <summary>Focuses the named field by a press and types the text into it.</summary>
+    public void Type(string fieldName, string chars)
+    {
+        Click(fieldName);
+        TypeKeys(chars);
+    }
+
+    public Node Node(string nodeName) =>
+        ScreenManager.Find(nodeName) ?? throw new InvalidOperationException("no node named '" + nodeName + "' on screen " + ScreenManager.ActiveScreenName);
+
+    public T Node<T>(string nodeName) where T : Node =>
+        ScreenManager.Loaded?.Root.Find<T>(nodeName) ?? ScreenManager.KeptAlive.Find<T>(nodeName)
+        ?? throw new InvalidOperationException("no " + typeof(T).Name + " named '" + nodeName + "' on screen " + ScreenManager.ActiveScreenName);
+
+    public T Behaviour<T>() where T : class =>
+        (ScreenManager.Loaded?.Root.AllBehaviours().OfType<T>().FirstOrDefault()
+         ?? ScreenManager.KeptAlive.AllBehaviours().OfType<T>().FirstOrDefault())
+        ?? throw new InvalidOperationException("no " + typeof(T).Name + " on screen " + ScreenManager.ActiveScreenName);
+
+    /// <summary>
+    /// Runs frames until the condition holds. While requests are on the wire it waits for them on
+    /// real time without moving game time, so a reply is applied at the same game moment however
+    /// slow the machine is. Fails after <paramref name="maxGameSeconds"/> of game time or
+    /// <paramref name="realSeconds"/> of wall time.
+    /// </summary>
+    public void RunUntil(Func<bool> condition, double maxGameSeconds = 30, double realSeconds = 20, float dt = DefaultStep)
+    {
+        var wall = Stopwatch.StartNew();
+        var startGame = Time.timeAsDouble;
+        while (!condition())
+        {
+            if (wall.Elapsed.TotalSeconds > realSeconds || Time.timeAsDouble - startGame > maxGameSeconds)
+                throw new TimeoutException("condition not met after " + (Time.timeAsDouble - startGame).ToString("0.0") + " s of game time");
+            if (Web.InFlight > 0)
+            {
+                WaitForWork(5);
+                Pump();
+            }
+            else Step(1, dt);
+        }
+    }
+
+    /// <summary>Waits (on wall time, game time standing still) until no request is on the wire and
+    /// every arrived reply has been applied.</summary>
+    public void WaitForWeb(double realSeconds = 20)
+    {
+        var wall = Stopwatch.StartNew();
+        while (Web.InFlight > 0)
+        {
+            if (wall.Elapsed.TotalSeconds > realSeconds) throw new TimeoutException("requests still on the wire");
+            WaitForWork(5);
+            Pump();
+        }
+        Pump();
+    }
+}

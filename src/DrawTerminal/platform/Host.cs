@@ -1,0 +1,83 @@
+namespace DrawTerminal.Platform;
+
+/// <summary>
+/// The main loop shared by both hosts. Each frame, in this order: read input into the frame's
+/// key and pointer state, run the continuations that became due, update every active behaviour,
+/// draw, then apply a screen load asked for during the frame.
+/// </summary>
+public abstract class Host : IDisposable
+{
+    static readonly AutoResetEvent wake = new(false);
+
+    /// <summary>Renderer the draw pass uses.</summary>
+    protected abstract IRenderer Renderer { get; }
+
+    /// <summary>Set when the app asked to end (the exit control).</summary>
+    public static bool QuitRequested { get; private set; }
+
+    public static void Quit() => QuitRequested = true;
+
+    /// <summary>Called when a reply or a post arrives from another thread.</summary>
+    internal static void Wake() => wake.Set();
+
+    /// <summary>Waits up to <paramref name="ms"/> for work posted from another thread.</summary>
+    protected static void WaitForWork(int ms) => wake.WaitOne(ms);
+
+    /// <summary>Reads the host's input into <see cref="Keys"/> and the event system.</summary>
+    protected abstract void ReadInput();
+
+    protected Host()
+    {
+        QuitRequested = false;
+        Time.Reset();
+        ScreenManager.ResetAll();
+        EventSystem.current.Reset();
+        Keys.ReleaseAll();
+    }
+
+    /// <summary>Runs one frame of <paramref name="dt"/> seconds of game time.</summary>
+    public void Frame(float dt)
+    {
+        Time.deltaTime = dt;
+        Time.timeAsDouble += dt;
+        Time.frameCount++;
+        Keys.BeginFrame();
+        ReadInput();
+        EventSystem.current.HandleKeys();
+        ScreenManager.RunDueContinuations();
+        ScreenManager.UpdateBehaviours();
+        Draw();
+        ScreenManager.ApplyPendingLoad();
+    }
+
+    /// <summary>Runs the continuations that are due without moving game time (a reply that arrived).</summary>
+    public void Pump()
+    {
+        ScreenManager.RunDueContinuations();
+        ScreenManager.ApplyPendingLoad();
+    }
+
+    protected virtual void Draw()
+    {
+        var r = Renderer;
+        if (ScreenManager.Loaded is { } s) DrawWalk.Draw(r, s.Root);
+        DrawWalk.Draw(r, ScreenManager.KeptAlive);
+        DrawImmediate?.Invoke(r);
+    }
+
+    /// <summary>Drawing done every frame after the node tree (the log panel).</summary>
+    public static event Action<IRenderer>? DrawImmediate;
+
+    /// <summary>Loads the first screen before the first frame.</summary>
+    public void Open(int screen)
+    {
+        ScreenManager.Load(screen);
+        ScreenManager.ApplyPendingLoad();
+    }
+
+    public virtual void Dispose()
+    {
+        ScreenManager.ResetAll();
+        DrawImmediate = null;
+    }
+}

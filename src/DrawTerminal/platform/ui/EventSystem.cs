@@ -1,0 +1,145 @@
+namespace DrawTerminal.Platform;
+
+/// <summary>
+/// The selected control and the keyboard focus: pointer presses, Tab / Shift+Tab through the
+/// screen's controls, Enter or Space on a focused button, typing into the focused field.
+/// </summary>
+public sealed class EventSystem
+{
+    public static EventSystem current { get; } = new();
+
+    Selectable? selected;
+
+    public Node? currentSelectedGameObject => selected;
+
+    /// <summary>Name of the selected control, empty when none.</summary>
+    public string SelectedName => selected?.name ?? "";
+
+    /// <summary>Selects a control (null selects none). The old one's deselect runs first.</summary>
+    public void SetSelectedGameObject(Node? node)
+    {
+        var next = node as Selectable;
+        if (ReferenceEquals(next, selected)) return;
+        var old = selected;
+        selected = null;
+        old?.OnDeselected();
+        if (next == null || !next.activeInHierarchy) return;
+        selected = next;
+        next.OnSelected();
+    }
+
+    internal void NodeHidden(Node node)
+    {
+        if (selected == null) return;
+        for (Node? n = selected; n != null; n = n.Parent)
+            if (ReferenceEquals(n, node)) { SetSelectedGameObject(null); return; }
+    }
+
+    internal void Reset() => selected = null;
+
+    IEnumerable<Node> Roots()
+    {
+        yield return ScreenManager.KeptAlive;
+        if (ScreenManager.Loaded is { } s) yield return s.Root;
+    }
+
+    /// <summary>A pointer press at a point of design space.</summary>
+    public void PointerDown(float x, float y)
+    {
+        foreach (var (overlay, rect) in OpenOverlays())
+        {
+            if (overlay.PressOverlay(x, y, rect)) return;
+        }
+        var hit = HitTest(x, y);
+        if (hit is Selectable s && s.CanTakeInput)
+        {
+            if (s is not InputField && s is not Dropdown) SetSelectedGameObject(s);
+            s.Press(x, y);
+        }
+        else SetSelectedGameObject(null);
+    }
+
+    /// <summary>Scrolls the list or choice list under the pointer.</summary>
+    public void Wheel(float x, float y, float lines)
+    {
+        foreach (var (overlay, _) in OpenOverlays())
+            if (overlay is Dropdown d) { d.Scroll(lines); return; }
+        Node? list = null;
+        foreach (var root in Roots()) Visit(root, root.Parent?.WorldRect() ?? FullScreen, x, y, (n, _) => { if (n is ListPanel) list = n; });
+        (list as ListPanel)?.ScrollBy(-lines * 60);
+    }
+
+    static readonly RectF FullScreen = new(0, 0, Screen.DesignWidth, Screen.DesignHeight);
+
+    /// <summary>The topmost control or pointer-blocking node under a point.</summary>
+    public Node? HitTest(float x, float y)
+    {
+        Node? top = null;
+        foreach (var root in Roots())
+            Visit(root, FullScreen, x, y, (n, _) => { if (n is Selectable || n.BlocksPointer) top = n; });
+        return top;
+    }
+
+    static void Visit(Node node, RectF parent, float x, float y, Action<Node, RectF> hit, RectF? clip = null)
+    {
+        if (!node.activeSelf || node.Destroyed) return;
+        var rect = node.Layout(parent);
+        var inside = rect.Contains(x, y) && (clip?.Contains(x, y) ?? true);
+        if (inside) hit(node, rect);
+        var (ox, oy) = node.ChildOffset;
+        var childClip = node.ClipsChildren ? (clip?.Intersect(rect) ?? rect) : clip;
+        foreach (var c in node.Children) Visit(c, rect.Offset(ox, oy), x, y, hit, childClip);
+    }
+
+    List<(IOverlay, RectF)> OpenOverlays()
+    {
+        var list = new List<(IOverlay, RectF)>();
+        foreach (var root in Roots())
+            foreach (var d in root.FindAll<Dropdown>())
+                if (d.OverlayOpen) list.Add((d, d.WorldRect()));
+        return list;
+    }
+
+    /// <summary>The controls Tab moves through, in order.</summary>
+    public List<Selectable> TabOrder()
+    {
+        var all = new List<Selectable>();
+        foreach (var root in Roots())
+            all.AddRange(root.FindAll<Selectable>().Where(s => s.tabStop && s.CanTakeInput));
+        return all.Select((s, i) => (s, i)).OrderBy(p => p.s.tabIndex).ThenBy(p => p.i).Select(p => p.s).ToList();
+    }
+
+    /// <summary>Keyboard handling of one frame: focus moves, then the focused control's keys.</summary>
+    internal void HandleKeys()
+    {
+        if (selected != null && !selected.activeInHierarchy) SetSelectedGameObject(null);
+        if (Keys.GetKeyDown(Key.Tab))
+        {
+            var order = TabOrder();
+            if (order.Count > 0)
+            {
+                var i = selected == null ? -1 : order.IndexOf(selected);
+                var next = Keys.Shift ? (i <= 0 ? order.Count - 1 : i - 1) : (i + 1) % order.Count;
+                SetSelectedGameObject(order[next]);
+            }
+            return;
+        }
+        if (selected == null) return;
+        if (selected is Button b && (Keys.GetKeyDown(Key.Enter)))
+        {
+            b.Press(0, 0);
+            return;
+        }
+        if (selected is Toggle t && Keys.GetKeyDown(Key.Enter))
+        {
+            t.Press(0, 0);
+            return;
+        }
+        if (selected is Dropdown d && Keys.GetKeyDown(Key.Enter))
+        {
+            if (d.OverlayOpen) d.Hide(); else d.Show();
+            return;
+        }
+        selected.HandleKeys();
+    }
+}

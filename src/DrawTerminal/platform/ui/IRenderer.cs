@@ -1,0 +1,74 @@
+namespace DrawTerminal.Platform;
+
+public enum Align { Left, Center, Right }
+public enum VAlign { Top, Middle, Bottom }
+
+/// <summary>What a host draws with. Nodes draw themselves through it in design units; the host
+/// scales design space to the window.</summary>
+public interface IRenderer
+{
+    void FillRect(RectF r, Rgba color, float radius = 0);
+    void StrokeRect(RectF r, Rgba color, float thickness, float radius = 0);
+    void Line(float x1, float y1, float x2, float y2, float thickness, Rgba color);
+    void Circle(float cx, float cy, float radius, Rgba color);
+    void Ring(float cx, float cy, float inner, float outer, float startDeg, float endDeg, Rgba color);
+    void Triangle(float x1, float y1, float x2, float y2, float x3, float y3, Rgba color);
+    void Text(RectF r, string text, float size, Rgba color, Align align = Align.Left, VAlign valign = VAlign.Middle, bool wrap = false);
+    float MeasureText(string text, float size);
+    void Image(RectF r, string path, Rgba tint);
+    void PushClip(RectF r);
+    void PopClip();
+    void Scene(View3D view, RectF r);
+}
+
+/// <summary>Draws nothing; counts calls. Used by the headless host and benchmarks.</summary>
+public sealed class NullRenderer : IRenderer
+{
+    public long Calls;
+    public void FillRect(RectF r, Rgba color, float radius = 0) => Calls++;
+    public void StrokeRect(RectF r, Rgba color, float thickness, float radius = 0) => Calls++;
+    public void Line(float x1, float y1, float x2, float y2, float thickness, Rgba color) => Calls++;
+    public void Circle(float cx, float cy, float radius, Rgba color) => Calls++;
+    public void Ring(float cx, float cy, float inner, float outer, float startDeg, float endDeg, Rgba color) => Calls++;
+    public void Triangle(float x1, float y1, float x2, float y2, float x3, float y3, Rgba color) => Calls++;
+    public void Text(RectF r, string text, float size, Rgba color, Align align, VAlign valign, bool wrap) => Calls++;
+    public float MeasureText(string text, float size) => text.Length * size * 0.55f;
+    public void Image(RectF r, string path, Rgba tint) => Calls++;
+    public void PushClip(RectF r) => Calls++;
+    public void PopClip() => Calls++;
+    public void Scene(View3D view, RectF r) { Calls++; view.Draw3D(null); }
+}
+
+/// <summary>Walks a node tree in draw order: a node, then its children; popups last.</summary>
+public static class DrawWalk
+{
+    public static void Draw(IRenderer r, Node root)
+    {
+        var overlays = new List<(Node, RectF)>();
+        Walk(r, root, root.Parent == null ? new RectF(0, 0, Screen.DesignWidth, Screen.DesignHeight) : root.Parent.WorldRect(), overlays, true);
+        foreach (var (n, rect) in overlays) ((IOverlay)n).DrawOverlay(r, rect);
+    }
+
+    static void Walk(IRenderer r, Node node, RectF parentRect, List<(Node, RectF)> overlays, bool isRoot)
+    {
+        if (!node.activeSelf || node.Destroyed) return;
+        var rect = isRoot && node.Parent == null ? node.Layout(parentRect) : node.Layout(parentRect);
+        node.Draw(r, rect);
+        if (node is IOverlay o && o.OverlayOpen) overlays.Add((node, rect));
+        if (node.Children.Count == 0) return;
+        var (ox, oy) = node.ChildOffset;
+        var inner = rect.Offset(ox, oy);
+        if (node.ClipsChildren) r.PushClip(rect);
+        foreach (var c in node.Children) Walk(r, c, inner, overlays, false);
+        if (node.ClipsChildren) r.PopClip();
+    }
+}
+
+/// <summary>A node that draws a popup above everything else (an open choice list).</summary>
+public interface IOverlay
+{
+    bool OverlayOpen { get; }
+    void DrawOverlay(IRenderer r, RectF ownerRect);
+    /// <summary>Handles a press while open; true when the press was taken.</summary>
+    bool PressOverlay(float x, float y, RectF ownerRect);
+}

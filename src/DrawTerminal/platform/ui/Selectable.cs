@@ -1,0 +1,141 @@
+namespace DrawTerminal.Platform;
+
+/// <summary>A control that can be pressed and take the keyboard focus.</summary>
+public abstract class Selectable : Panel
+{
+    public bool interactable = true;
+
+    /// <summary>Whether Tab stops at this control.</summary>
+    public bool tabStop = true;
+
+    /// <summary>Order of Tab stops; equal values keep the tree order.</summary>
+    public int tabIndex;
+
+    protected Selectable(string name, RectF rect) : base(name, rect) { }
+
+    public bool IsSelected => ReferenceEquals(EventSystem.current.currentSelectedGameObject, this);
+
+    public bool CanTakeInput => interactable && activeInHierarchy;
+
+    /// <summary>A pointer press (or Enter / Space on the focused control).</summary>
+    internal abstract void Press(float x, float y);
+
+    internal virtual void OnSelected() { }
+    internal virtual void OnDeselected() { }
+    internal virtual void HandleKeys() { }
+}
+
+/// <summary>A push button with a caption.</summary>
+public class Button : Selectable
+{
+    public UiEvent onClick = new();
+    public string caption = "";
+    public float fontSize = Theme.Button;
+    public Rgba textColor = Theme.Text;
+    public Rgba disabledColor = Theme.Disabled;
+    public Align captionAlign = Align.Center;
+
+    public Button(string name = "", RectF rect = default, string caption = "") : base(name, rect)
+    {
+        this.caption = caption;
+        color = Theme.Accent;
+        radius = Theme.Radius;
+    }
+
+    internal override void Press(float x, float y)
+    {
+        if (CanTakeInput) onClick.Invoke();
+    }
+
+    /// <summary>Presses the button as a pointer would (tests and keyboard paths).</summary>
+    public void Click() => Press(0, 0);
+
+    protected override void CopyEvents() => onClick = onClick.Copy();
+
+    public override void Draw(IRenderer r, RectF world)
+    {
+        var fill = interactable ? color : disabledColor;
+        if (fill.A > 0) r.FillRect(world, fill, radius);
+        if (borderWidth > 0 && borderColor.A > 0) r.StrokeRect(world, borderColor, borderWidth, radius);
+        if (IsSelected && interactable) r.StrokeRect(world.Inset(-3), Theme.Focus, 3, radius + 2);
+        if (!string.IsNullOrEmpty(caption))
+            r.Text(captionAlign == Align.Center ? world : world.Inset(12), caption, fontSize, interactable ? textColor : Theme.DisabledText, captionAlign);
+    }
+}
+
+/// <summary>An on/off control. <see cref="isOn"/> notifies; <see cref="SetIsOnWithoutNotify"/> does not.</summary>
+public class Toggle : Selectable
+{
+    bool on;
+    public UiEvent<bool> onValueChanged = new();
+    public string caption = "";
+    public float fontSize = Theme.Button;
+    public Rgba onColor = Theme.Open;
+    public Rgba textColor = Theme.Text;
+    public Rgba onTextColor = Theme.Text;
+    /// <summary>Toggles of one group: turning one on turns the others off.</summary>
+    public ToggleGroup? group;
+
+    public Toggle(string name = "", RectF rect = default, string caption = "") : base(name, rect)
+    {
+        this.caption = caption;
+        color = Theme.Panel;
+        borderColor = Theme.PanelBorder;
+        borderWidth = 2;
+        radius = Theme.Radius;
+    }
+
+    public bool isOn
+    {
+        get => on;
+        set
+        {
+            if (on == value) return;
+            if (!value && group is { allowSwitchOff: false } g && g.ActiveCount(this) == 0) return;
+            on = value;
+            if (on) group?.TurnOthersOff(this);
+            onValueChanged.Invoke(on);
+        }
+    }
+
+    public void SetIsOnWithoutNotify(bool value) => on = value;
+
+    internal override void Press(float x, float y)
+    {
+        if (CanTakeInput) isOn = !isOn;
+    }
+
+    public void Click() => Press(0, 0);
+
+    protected override void CopyEvents() => onValueChanged = onValueChanged.Copy();
+
+    public override void Draw(IRenderer r, RectF world)
+    {
+        var fill = !interactable ? Theme.Disabled : on ? onColor : color;
+        r.FillRect(world, fill, radius);
+        if (borderWidth > 0) r.StrokeRect(world, on ? onColor.Lerp(Rgba.White, 0.35f) : borderColor, borderWidth, radius);
+        if (IsSelected) r.StrokeRect(world.Inset(-3), Theme.Focus, 3, radius + 2);
+        if (!string.IsNullOrEmpty(caption))
+            r.Text(world, caption, fontSize, !interactable ? Theme.DisabledText : on ? onTextColor : textColor, Align.Center);
+    }
+}
+
+public sealed class ToggleGroup
+{
+    readonly List<Toggle> toggles = new();
+    public bool allowSwitchOff = true;
+
+    public void Register(Toggle t)
+    {
+        toggles.Add(t);
+        t.group = this;
+    }
+
+    internal int ActiveCount(Toggle except) => toggles.Count(t => t != except && t.isOn);
+
+    internal void TurnOthersOff(Toggle on)
+    {
+        foreach (var t in toggles)
+            if (t != on && t.isOn) t.isOn = false;
+    }
+}
