@@ -1,0 +1,310 @@
+using PdfSharp.Drawing;
+using PdfSharp.Pdf;
+
+namespace DrawTerminal.Documents;
+
+/// <summary>
+/// A printed document of the terminal: a list of blocks (text lines, tables, pictures, a barcode)
+/// laid out top-down on pages of one size, every block left-aligned inside the margins, in the
+/// document font in bold black. Everything is laid out and rendered in memory; <see cref="Save"/>
+/// then puts the file in place in one step, so a printer never sees half a ticket.
+/// </summary>
+public sealed class TicketDocument
+{
+    /// <summary>Line height as a multiple of the font size.</summary>
+    public const double Leading = 1.3;
+    /// <summary>Padding inside a table cell and thickness of its border.</summary>
+    public const double CellPadding = 2, CellBorder = 0.5;
+    /// <summary>Widest module of a barcode, bar height and the size of the text under the bars.</summary>
+    public const double BarcodeModule = 1.0, BarcodeHeight = 34, BarcodeTextSize = 8;
+    /// <summary>Light modules left of the bars, so a scanner finds the start.</summary>
+    public const int QuietModules = 10;
+
+    abstract record Block;
+    sealed record TextBlock(string Text, double Size) : Block;
+    sealed record TableBlock(int Columns, double WidthPercent, IReadOnlyList<string> Cells, double Size, bool Borders) : Block;
+    sealed record PictureBlock(string ImagePath, double BoxWidth, double BoxHeight, string Text, double TextSize) : Block;
+    sealed record BarcodeBlock(string Code) : Block;
+
+    readonly List<Block> blocks = new();
+
+    public double PageWidth { get; }
+    public double PageHeight { get; }
+    public double Margin { get; }
+    public string Title { get; set; } = "";
+
+    public TicketDocument(double pageWidth, double pageHeight, double margin)
+    {
+        PageWidth = pageWidth;
+        PageHeight = pageHeight;
+        Margin = margin;
+    }
+
+    double TextWidth => PageWidth - 2 * Margin;
+
+    /// <summary>A paragraph of one line of text; a line wider than the page wraps at blanks.</summary>
+    public TicketDocument Line(string text, double size = 8)
+    {
+        blocks.Add(new TextBlock(text ?? "", size));
+        return this;
+    }
+
+    /// <summary>A table of <paramref name="columns"/> equal columns over <paramref name="widthPercent"/>
+    /// of the text width, placed at the left and filled row by row. A short last row stays open.</summary>
+    public TicketDocument Table(int columns, double widthPercent, IEnumerable<string> cells, double size = 7, bool borders = true)
+    {
+        blocks.Add(new TableBlock(Math.Max(1, columns), Math.Clamp(widthPercent, 1, 100), cells.ToList(), size, borders));
+        return this;
+    }
+
+    /// <summary>A picture scaled to fit the box (keeping its proportions), followed on the same line
+    /// by <paramref name="text"/>. A picture that cannot be read leaves the text alone and is logged.</summary>
+    public TicketDocument Picture(string imagePath, double boxWidth, double boxHeight, string text = "", double textSize = 8)
+    {
+        blocks.Add(new PictureBlock(imagePath, boxWidth, boxHeight, text ?? "", textSize));
+        return this;
+    }
+
+    /// <summary>A Code 128 barcode of <paramref name="code"/>, drawn as bars with the code under them.</summary>
+    public TicketDocument Barcode(string code)
+    {
+        blocks.Add(new BarcodeBlock(code ?? ""));
+        return this;
+    }
+
+    /// <summary>Renders the document and writes it to <paramref name="path"/>, replacing a file of that
+    /// name. Returns false (and logs why) when the document could not be written; an older file of
+    /// the same name is then left as it was.</summary>
+    public bool Save(string path)
+    {
+        string? temp = null;
+        try
+        {
+            var bytes = ToPdf();
+            var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
+            temp = Path.Combine(folder, "." + Guid.NewGuid().ToString("N") + ".part");
+            File.WriteAllBytes(temp, bytes);
+            File.Move(temp, path, overwrite: true);
+            return true;
+        }
+        catch (Exception e)
+        {
+            Platform.Debug.Log("Document could not be written: " + path + ": " + e.Message);
+            if (temp != null) { try { File.Delete(temp); } catch (Exception) { /* nothing more to tidy */ } }
+            return false;
+        }
+    }
+
+    /// <summary>The document as PDF bytes.</summary>
+    public byte[] ToPdf()
+    {
+        DocumentFonts.Install();
+        using var pdf = new PdfDocument();
+        pdf.Info.Title = Title;
+        pdf.Info.Creator = "DrawTerminal";
+        var images = new List<XImage>();
+        try
+        {
+            var layout = new Layouter(this, pdf, images);
+            foreach (var block in blocks) layout.Place(block);
+            layout.Finish();
+            using var stream = new MemoryStream();
+            pdf.Save(stream, false);
+            return stream.ToArray();
+        }
+        finally
+        {
+            foreach (var image in images) image.Dispose();
+        }
+    }
+
+    /// <summary>Places blocks from the top of the page down, starting a new page of the same size
+    /// when a block (or a table row) does not fit below what is already there.</summary>
+    sealed class Layouter
+    {
+        readonly TicketDocument doc;
+        readonly PdfDocument pdf;
+        readonly List<XImage> images;
+        readonly Dictionary<double, XFont> fonts = new();
+        XGraphics gfx = null!;
+        double y;
+        bool pageEmpty;
+
+        public Layouter(TicketDocument doc, PdfDocument pdf, List<XImage> images)
+        {
+            this.doc = doc;
+            this.pdf = pdf;
+            this.images = images;
+            NewPage();
+        }
+
+        double Left => doc.Margin;
+        double Bottom => doc.PageHeight - doc.Margin;
+
+        void NewPage()
+        {
+            gfx?.Dispose();
+            var page = pdf.AddPage();
+            page.Width = XUnit.FromPoint(doc.PageWidth);
+            page.Height = XUnit.FromPoint(doc.PageHeight);
+            gfx = XGraphics.FromPdfPage(page);
+            y = doc.Margin;
+            pageEmpty = true;
+        }
+
+        public void Finish() => gfx.Dispose();
+
+        XFont Font(double size)
+        {
+            if (!fonts.TryGetValue(size, out var font))
+                fonts[size] = font = new XFont(DocumentFonts.Family, size, XFontStyleEx.Bold);
+            return font;
+        }
+
+        /// <summary>Makes room for <paramref name="height"/>: a new page when it does not fit here,
+        /// unless the page is still empty (a block taller than a page is cut at the bottom).</summary>
+        void Reserve(double height)
+        {
+            if (y + height > Bottom + 0.001 && !pageEmpty) NewPage();
+            pageEmpty = false;
+        }
+
+        public void Place(Block block)
+        {
+            switch (block)
+            {
+                case TextBlock t: PlaceText(t); break;
+                case TableBlock t: PlaceTable(t); break;
+                case PictureBlock p: PlacePicture(p); break;
+                case BarcodeBlock b: PlaceBarcode(b); break;
+            }
+        }
+
+        void PlaceText(TextBlock t)
+        {
+            var font = Font(t.Size);
+            foreach (var line in Wrap(t.Text, font, doc.TextWidth))
+            {
+                var h = t.Size * Leading;
+                Reserve(h);
+                DrawLine(line, font, Left, y, h);
+                y += h;
+            }
+        }
+
+        /// <summary>Draws one line vertically centred in a band of height <paramref name="band"/>.</summary>
+        void DrawLine(string text, XFont font, double x, double top, double band)
+        {
+            if (text.Length == 0) return;
+            var (ascent, descent) = Extent(font);
+            var baseline = top + (band - ascent - descent) / 2 + ascent;
+            gfx.DrawString(text, font, XBrushes.Black, new XPoint(x, baseline), XStringFormats.BaseLineLeft);
+        }
+
+        /// <summary>Height of the font above and below its baseline, in points.</summary>
+        static (double Ascent, double Descent) Extent(XFont font)
+        {
+            var m = font.Metrics;
+            if (m.UnitsPerEm <= 0) return (font.Size * 0.8, font.Size * 0.2);
+            return (font.Size * m.Ascent / m.UnitsPerEm, font.Size * Math.Abs(m.Descent) / m.UnitsPerEm);
+        }
+
+        void PlaceTable(TableBlock t)
+        {
+            var font = Font(t.Size);
+            var cellWidth = doc.TextWidth * t.WidthPercent / 100 / t.Columns;
+            var inner = Math.Max(1, cellWidth - 2 * CellPadding);
+            for (var start = 0; start < t.Cells.Count; start += t.Columns)
+            {
+                var row = t.Cells.Skip(start).Take(t.Columns).Select(c => Wrap(c ?? "", font, inner)).ToList();
+                var lines = row.Max(r => r.Count);
+                var lineHeight = t.Size * Leading;
+                var h = lines * lineHeight + 2 * CellPadding;
+                Reserve(h);
+                for (var c = 0; c < row.Count; c++)
+                {
+                    var x = Left + c * cellWidth;
+                    if (t.Borders)
+                        gfx.DrawRectangle(new XPen(XColors.Black, CellBorder), x + CellBorder / 2, y + CellBorder / 2, cellWidth - CellBorder, h - CellBorder);
+                    for (var l = 0; l < row[c].Count; l++)
+                        DrawLine(row[c][l], font, x + CellPadding, y + CellPadding + l * lineHeight, lineHeight);
+                }
+                y += h;
+            }
+        }
+
+        void PlacePicture(PictureBlock p)
+        {
+            var font = Font(p.TextSize);
+            XImage? image = null;
+            try
+            {
+                image = XImage.FromFile(p.ImagePath);
+                images.Add(image);
+            }
+            catch (Exception e)
+            {
+                Platform.Debug.Log("Picture could not be read: " + p.ImagePath + ": " + e.Message);
+            }
+            double w = 0, h = 0;
+            if (image != null && image.PointWidth > 0 && image.PointHeight > 0)
+            {
+                var scale = Math.Min(p.BoxWidth / image.PointWidth, p.BoxHeight / image.PointHeight);
+                w = image.PointWidth * scale;
+                h = image.PointHeight * scale;
+            }
+            var textBand = p.TextSize * Leading;
+            var band = Math.Max(h, textBand);
+            Reserve(band);
+            if (image != null && w > 0) gfx.DrawImage(image, Left, y + band - h, w, h);
+            // The text stands on the picture's bottom line, as words beside an inline picture do.
+            var (ascent, descent) = Extent(font);
+            var baseline = y + band - (textBand - ascent - descent) / 2 - descent;
+            if (p.Text.Length > 0)
+                gfx.DrawString(p.Text, font, XBrushes.Black, new XPoint(Left + w, baseline), XStringFormats.BaseLineLeft);
+            y += band;
+        }
+
+        void PlaceBarcode(BarcodeBlock b)
+        {
+            var modules = Code128Bars.Modules(b.Code);
+            var font = Font(BarcodeTextSize);
+            var textBand = BarcodeTextSize * Leading;
+            if (modules == null)
+            {
+                Platform.Debug.Log("Barcode could not be encoded: " + b.Code);
+                Reserve(textBand);
+                DrawLine(b.Code, font, Left, y, textBand);
+                y += textBand;
+                return;
+            }
+            var module = Math.Min(BarcodeModule, doc.TextWidth / (modules.Length + QuietModules));
+            var x0 = Left + QuietModules * module;
+            Reserve(BarcodeHeight + textBand);
+            foreach (var (start, width) in Code128Bars.Bars(modules))
+                gfx.DrawRectangle(XBrushes.Black, x0 + start * module, y, width * module, BarcodeHeight);
+            y += BarcodeHeight;
+            DrawLine(b.Code, font, x0, y, textBand);
+            y += textBand;
+        }
+
+        /// <summary>Splits <paramref name="text"/> into lines no wider than <paramref name="width"/>,
+        /// breaking after a blank where one fits and inside a word only when it must. Blanks inside
+        /// a line are kept as they are: receipts align their columns with runs of blanks.</summary>
+        List<string> Wrap(string text, XFont font, double width)
+        {
+            var lines = new List<string>();
+            while (text.Length > 0 && gfx.MeasureString(text, font).Width > width)
+            {
+                var fit = 1;
+                while (fit < text.Length && gfx.MeasureString(text[..(fit + 1)], font).Width <= width) fit++;
+                var cut = text.LastIndexOf(' ', fit - 1, fit);
+                var end = cut > 0 ? cut + 1 : fit;
+                lines.Add(text[..end].TrimEnd());
+                text = text[end..].TrimStart();
+            }
+            if (text.Length > 0 || lines.Count == 0) lines.Add(text);
+            return lines;
+        }
+    }
+}

@@ -1,0 +1,62 @@
+using DrawTerminal.Platform;
+
+namespace DrawTerminal.Screens;
+
+/// <summary>The registry of the terminal's screens: number, name and design.</summary>
+public static class TerminalScreens
+{
+    public static void RegisterAll()
+    {
+        ScreenManager.Register(0, "login", () => new PlaceholderScreen("DrawTerminal", "Login"));
+        ScreenManager.Register(1, "report", () => new PlaceholderScreen("Reports", "The reports screen is not in this build yet."));
+        ScreenManager.Register(2, "threedigit", () => new PlaceholderScreen("Three-digit game", "The three-digit board is not in this build yet."));
+        ScreenManager.Register(3, "tentimes", () => new PlaceholderScreen("Ten-times game", "The ten-times board is not in this build yet."));
+        ScreenManager.Register(4, "football", () => new PlaceholderScreen("Football", "The football game is not in this build yet."));
+        ScreenManager.Register(5, "card", () => new PlaceholderScreen("Cards", "The card game is not in this build yet."));
+        ScreenManager.Register(6, "horse", () => new PlaceholderScreen("Horses", "The horse game is not in this build yet."));
+        ScreenManager.Register(7, "results", () => new PlaceholderScreen("Results", "The results browser is not in this build yet."));
+        ScreenManager.Register(8, "drawresults", () => new PlaceholderScreen("Draw results", "The draw-time browser is not in this build yet."));
+        ScreenManager.Register(9, "offline", () => new PlaceholderScreen("Offline", "The game server could not be reached."));
+    }
+}
+
+/// <summary>A plain screen that says what it will be, with a way back to the login screen.</summary>
+public sealed class PlaceholderScreen : IScreenDesign
+{
+    readonly string title;
+    readonly string message;
+
+    public PlaceholderScreen(string title, string message)
+    {
+        this.title = title;
+        this.message = message;
+    }
+
+    public void Build(Screen screen)
+    {
+        var root = screen.Root;
+        root.Add(new Panel("background", new RectF(0, 0, 1920, 1080), Theme.Background));
+        TopBar.Build(root, title);
+        var card = root.Add(new Panel("card", new RectF(460, 300, 1000, 420), Theme.Panel) { borderColor = Theme.PanelBorder, borderWidth = 2, radius = 16 });
+        card.Add(new Label("message", new RectF(40, 60, 920, 160), message, Theme.Heading, Align.Center) { wrap = true });
+        if (screen.number != 0)
+        {
+            var back = card.Add(new Button("0", new RectF(350, 280, 300, 80), "Back to login"));
+            back.onClick.AddListener(() => ScreenManager.Load(0));
+        }
+    }
+}
+
+/// <summary>The bar across the top of every screen, so the terminal reads as one product.</summary>
+public static class TopBar
+{
+    public const float Height = 120;
+
+    public static Panel Build(Node root, string title)
+    {
+        var bar = root.Add(new Panel("topBar", new RectF(0, 0, 1920, Height), Theme.Panel) { borderColor = Theme.PanelBorder, borderWidth = 0 });
+        bar.Add(new Panel("topBarLine", new RectF(0, Height - 3, 1920, 3), Theme.Accent));
+        bar.Add(new Label("gameTitle", new RectF(40, 0, 900, Height), title, 44));
+        return bar;
+    }
+}
