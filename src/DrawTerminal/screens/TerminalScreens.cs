@@ -9,8 +9,8 @@ public static class TerminalScreens
     {
         ScreenManager.Register(0, "login", () => new PlaceholderScreen("DrawTerminal", "Login"));
         ScreenManager.Register(1, "report", () => new PlaceholderScreen("Reports", "The reports screen is not in this build yet."));
-        ScreenManager.Register(2, "threedigit", () => new PlaceholderScreen("Three-digit game", "The three-digit board is not in this build yet."));
-        ScreenManager.Register(3, "tentimes", () => new PlaceholderScreen("Ten-times game", "The ten-times board is not in this build yet."));
+        ScreenManager.Register(2, "threedigit", () => new ThreeDigitScreen());
+        ScreenManager.Register(3, "tentimes", () => new ThreeDigitScreen());
         ScreenManager.Register(4, "football", () => new PlaceholderScreen("Football", "The football game is not in this build yet."));
         ScreenManager.Register(5, "card", () => new PlaceholderScreen("Cards", "The card game is not in this build yet."));
         ScreenManager.Register(6, "horse", () => new PlaceholderScreen("Horses", "The horse game is not in this build yet."));
