@@ -50,7 +50,9 @@ public sealed class TicketDocument
     }
 
     /// <summary>A table of <paramref name="columns"/> equal columns over <paramref name="widthPercent"/>
-    /// of the text width, placed at the left and filled row by row. A short last row stays open.</summary>
+    /// of the text width, placed at the left and filled row by row. A short last row is drawn with
+    /// the cells it has, except that a short last row of nothing but blanks is left out: writers
+    /// add blank cells to complete a last row, and they must not add a row of their own.</summary>
     public TicketDocument Table(int columns, double widthPercent, IEnumerable<string> cells, double size = 7, bool borders = true)
     {
         blocks.Add(new TableBlock(Math.Max(1, columns), Math.Clamp(widthPercent, 1, 100), cells.ToList(), size, borders));
@@ -216,7 +218,9 @@ public sealed class TicketDocument
             var inner = Math.Max(1, cellWidth - 2 * CellPadding);
             for (var start = 0; start < t.Cells.Count; start += t.Columns)
             {
-                var row = t.Cells.Skip(start).Take(t.Columns).Select(c => Wrap(c ?? "", font, inner)).ToList();
+                var texts = t.Cells.Skip(start).Take(t.Columns).ToList();
+                if (texts.Count < t.Columns && texts.All(string.IsNullOrWhiteSpace)) break;
+                var row = texts.Select(c => Wrap(c ?? "", font, inner)).ToList();
                 var lines = row.Max(r => r.Count);
                 var lineHeight = t.Size * Leading;
                 var h = lines * lineHeight + 2 * CellPadding;

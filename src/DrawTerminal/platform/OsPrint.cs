@@ -13,9 +13,9 @@ namespace DrawTerminal.Platform;
 /// </summary>
 public static class OsPrint
 {
-    /// <summary>Runs a notice on the main loop. The print process ends on a pool thread; the
-    /// engine points this at its main-thread queue. Until then notices run where they arrive.</summary>
-    public static Action<Action> Dispatch { get; set; } = action => action();
+    /// <summary>Carries a notice to the main loop: the print process ends on a pool thread, and
+    /// the notice runs on the process-wide context, so it still runs after a screen change.</summary>
+    public static Action<Action> Dispatch { get; set; } = MainThread.Post;
 
     /// <summary>Starts printing <paramref name="path"/>. <paramref name="exited"/> runs (through
     /// <see cref="Dispatch"/>) once the print process has ended. Returns false, with the reason in

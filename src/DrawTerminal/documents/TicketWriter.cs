@@ -1,0 +1,157 @@
+using DrawTerminal.Platform;
+
+namespace DrawTerminal.Documents;
+
+/// <summary>
+/// What every ticket document writer of a game screen does besides writing its document: print the
+/// document it wrote last, and run the game's reprint panel (fill it from the print history, select
+/// a row, print the selected document again and mark it reprinted once that print has ended, view
+/// it, close the panel). The writers differ in their folder and in a few small habits below.
+/// </summary>
+public abstract class TicketWriter : Behaviour
+{
+    /// <summary>Full path of the document written last; the cancel marks this file.</summary>
+    public string path = "";
+
+    /// <summary>The rows of the reprint panel (the first <see cref="PrintHistory.Kept"/> are filled).</summary>
+    public rePrintTwelve[] reprintObj = [];
+
+    /// <summary>Full path of the selected row's document; empty while nothing is selected.</summary>
+    public string CurrentDataPath = "";
+
+    /// <summary>Text of the selected row.</summary>
+    public string fileName = "";
+
+    /// <summary>The selected row.</summary>
+    public rePrintTwelve? reprintT;
+
+    /// <summary>The reprint panel, hidden by <see cref="closePrint"/>.</summary>
+    public Node? reprintPanel;
+
+    /// <summary>The game's delete-last-ticket button: a reprinted ticket can no longer be cancelled.
+    /// Left empty where a reprint does not touch it.</summary>
+    public Button? deleteButton;
+
+    /// <summary>Optional label of the panel that names the selected row.</summary>
+    public Label? selectedText;
+
+    /// <summary>Optional label of the panel shown while the folder holds no document.</summary>
+    public Label? emptyText;
+
+    /// <summary>The game's print history folder (one of the <see cref="PrintHistory"/> folders).</summary>
+    public abstract string HistoryFolder { get; }
+
+    /// <summary>Blanks that stand for each "(" of a name on a reprint row.</summary>
+    protected virtual int RowBlanks => 16;
+
+    /// <summary>Whether printing writes "file found" when the document is there.</summary>
+    protected virtual bool LogsFileFound => true;
+
+    /// <summary>Whether filling the panel also shows it (else the game screen shows it).</summary>
+    protected virtual bool ShowsPanelWhenFilled => false;
+
+    /// <summary>Whether printing again makes the selected row unusable at once.</summary>
+    protected virtual bool DisablesRowOnReprint => true;
+
+    /// <summary>Whether viewing writes the path to the log.</summary>
+    protected virtual bool LogsViewedPath => false;
+
+    /// <summary>Called when a document is about to be printed again, with the selected row.</summary>
+    protected virtual void Reprinting(rePrintTwelve? row) { }
+
+    /// <summary>Renders <paramref name="document"/> to <paramref name="target"/> and prints it.
+    /// Nothing is printed when the file could not be written.</summary>
+    protected bool WriteAndPrint(TicketDocument document, string target)
+    {
+        if (!document.Save(target)) return false;
+        PrintFiles();
+        return true;
+    }
+
+    /// <summary>Prints the document written last.</summary>
+    public void PrintFiles()
+    {
+        Platform.Debug.Log(path);
+        if (string.IsNullOrEmpty(path)) return;
+        if (!File.Exists(path))
+        {
+            Platform.Debug.Log("file not found");
+            return;
+        }
+        if (LogsFileFound) Platform.Debug.Log("file found");
+        OsPrint.Print(path);
+    }
+
+    /// <summary>Fills the reprint panel with the newest documents of the game's folder, the newest
+    /// on the first row, after deleting the oldest beyond eight. Rows beyond the documents keep
+    /// what they showed.</summary>
+    public void reprint()
+    {
+        var files = PrintHistory.KeepNewest(PrintHistory.FolderPath(HistoryFolder));
+        var rows = Math.Min(Math.Min(files.Count, reprintObj.Length), PrintHistory.Kept);
+        for (var i = 0; i < rows; i++)
+        {
+            var file = files[files.Count - 1 - i];
+            var name = Path.GetFileName(file);
+            var row = reprintObj[i];
+            row.dataPath = file;
+            row.button.interactable = !PrintHistory.IsMarked(name);
+            row.textName = PrintHistory.RowText(name, RowBlanks);
+            row.ShowSelected(false);
+            row.gameObject.SetActive(true);
+        }
+        emptyText?.SetActive(files.Count == 0);
+        if (ShowsPanelWhenFilled) reprintPanel?.SetActive(true);
+    }
+
+    /// <summary>Selects a row of the panel.</summary>
+    public void pathSelect(rePrintTwelve row)
+    {
+        reprintT?.ShowSelected(false);
+        reprintT = row;
+        CurrentDataPath = row.dataPath;
+        fileName = row.textName;
+        row.ShowSelected(true);
+        if (selectedText != null) selectedText.text = fileName.Trim();
+    }
+
+    /// <summary>Prints the selected document again and marks it reprinted when that print ends.</summary>
+    public void ReprintButton()
+    {
+        if (DisablesRowOnReprint && reprintT != null) reprintT.button.interactable = false;
+        if (string.IsNullOrEmpty(CurrentDataPath) || !File.Exists(CurrentDataPath))
+        {
+            Platform.Debug.Log("file not found");
+            return;
+        }
+        Platform.Debug.Log("file found");
+        Reprinting(reprintT);
+        if (deleteButton != null) deleteButton.interactable = false;
+        var printed = CurrentDataPath;
+        OsPrint.Print(printed, () => PrintHistory.MarkReprinted(printed));
+    }
+
+    /// <summary>Opens the selected document in the device's viewer.</summary>
+    public void ViewFile()
+    {
+        if (string.IsNullOrEmpty(CurrentDataPath)) return;
+        if (LogsViewedPath) Platform.Debug.Log(CurrentDataPath);
+        if (!File.Exists(CurrentDataPath))
+        {
+            Platform.Debug.Log("file not found");
+            return;
+        }
+        OsOpen.Open(CurrentDataPath);
+    }
+
+    /// <summary>Ends the selection and hides the panel.</summary>
+    public void closePrint()
+    {
+        CurrentDataPath = "";
+        reprintT?.ShowSelected(false);
+        reprintT = null;
+        fileName = "";
+        if (selectedText != null) selectedText.text = "";
+        reprintPanel?.SetActive(false);
+    }
+}
