@@ -34,7 +34,7 @@ public abstract class Behaviour
     internal bool Started => started;
     internal bool Ended => ended;
 
-    internal void Attach(Node node)
+    internal void AttachTo(Node node)
     {
         gameObject = node;
         Context = ScreenManager.ContextFor(node);

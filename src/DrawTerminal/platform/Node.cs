@@ -104,7 +104,7 @@ public class Node
     /// <summary>Attaches a behaviour; it starts before the next frame's update.</summary>
     public T AddBehaviour<T>(T behaviour) where T : Behaviour
     {
-        behaviour.Attach(this);
+        behaviour.AttachTo(this);
         behaviours.Add(behaviour);
         return behaviour;
     }

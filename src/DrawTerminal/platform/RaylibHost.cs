@@ -55,6 +55,8 @@ public sealed class RaylibHost : Host
     protected override void ReadInput()
     {
         renderer.UpdateScale();
+        Display.width = Raylib.GetScreenWidth();
+        Display.height = Raylib.GetScreenHeight();
         for (var i = 0; i < KeyMap.Length; i++)
         {
             var (rk, k) = KeyMap[i];

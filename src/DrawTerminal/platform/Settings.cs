@@ -35,6 +35,9 @@ public sealed class Settings
     /// <summary>Version string sent at login; empty means the terminal's own build version.</summary>
     public string AppVersion { get; set; } = "";
 
+    /// <summary>Whether each screen's log panel is shown when the screen opens (Space shows and hides it).</summary>
+    public bool LogPanelShownAtStart { get; set; } = true;
+
     public LocalServerSettings LocalServers { get; set; } = new();
 
     public static Settings Current { get; set; } = new();

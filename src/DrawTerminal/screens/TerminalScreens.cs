@@ -7,16 +7,30 @@ public static class TerminalScreens
 {
     public static void RegisterAll()
     {
-        ScreenManager.Register(0, "login", () => new PlaceholderScreen("DrawTerminal", "Login"));
-        ScreenManager.Register(1, "report", () => new PlaceholderScreen("Reports", "The reports screen is not in this build yet."));
-        ScreenManager.Register(2, "threedigit", () => new ThreeDigitScreen());
-        ScreenManager.Register(3, "tentimes", () => new ThreeDigitScreen());
-        ScreenManager.Register(4, "football", () => new PlaceholderScreen("Football", "The football game is not in this build yet."));
-        ScreenManager.Register(5, "card", () => new PlaceholderScreen("Cards", "The card game is not in this build yet."));
-        ScreenManager.Register(6, "horse", () => new PlaceholderScreen("Horses", "The horse game is not in this build yet."));
-        ScreenManager.Register(7, "results", () => new PlaceholderScreen("Results", "The results browser is not in this build yet."));
-        ScreenManager.Register(8, "drawresults", () => new PlaceholderScreen("Draw results", "The draw-time browser is not in this build yet."));
-        ScreenManager.Register(9, "offline", () => new PlaceholderScreen("Offline", "The game server could not be reached."));
+        // Every screen carries the diagnostics log, drawn over the rest of its design.
+        static void Add(int number, string name, Func<IScreenDesign> design) =>
+            ScreenManager.Register(number, name, () => new WithLog(design()));
+
+        Add(0, "login", () => new PlaceholderScreen("DrawTerminal", "Login"));
+        Add(1, "report", () => new PlaceholderScreen("Reports", "The reports screen is not in this build yet."));
+        Add(2, "threedigit", () => new ThreeDigitScreen());
+        Add(3, "tentimes", () => new ThreeDigitScreen());
+        Add(4, "football", () => new PlaceholderScreen("Football", "The football game is not in this build yet."));
+        Add(5, "card", () => new PlaceholderScreen("Cards", "The card game is not in this build yet."));
+        Add(6, "horse", () => new PlaceholderScreen("Horses", "The horse game is not in this build yet."));
+        Add(7, "results", () => new PlaceholderScreen("Results", "The results browser is not in this build yet."));
+        Add(8, "drawresults", () => new PlaceholderScreen("Draw results", "The draw-time browser is not in this build yet."));
+        Add(9, "offline", () => new PlaceholderScreen("Offline", "The game server could not be reached."));
+    }
+}
+
+/// <summary>A screen's design with the diagnostics log panel on top.</summary>
+sealed class WithLog(IScreenDesign design) : IScreenDesign
+{
+    public void Build(Screen screen)
+    {
+        design.Build(screen);
+        Session.testingDebug.AddTo(screen.Root);
     }
 }
 
