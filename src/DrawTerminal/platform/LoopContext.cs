@@ -150,16 +150,12 @@ public static class Guard
         catch (Exception e) { Debug.Log(e.ToString()); }
     }
 
-    /// <summary>Starts a task and logs whatever it throws; the caller does not wait.</summary>
-    public static void Forget(this Task task)
+    /// <summary>Lets a task run on without the caller waiting; what it throws goes to the log, on
+    /// the main loop of the context that started it.</summary>
+    public static async void Forget(this Task task)
     {
-        if (task.IsCompleted)
-        {
-            if (task.Exception != null) Debug.Log(task.Exception.InnerException?.ToString() ?? task.Exception.ToString());
-            return;
-        }
-        task.ContinueWith(t => Debug.Log(t.Exception!.InnerException?.ToString() ?? t.Exception.ToString()),
-            CancellationToken.None, TaskContinuationOptions.OnlyOnFaulted, TaskScheduler.Default);
+        try { await task; }
+        catch (Exception e) { Debug.Log(e.ToString()); }
     }
 }
 

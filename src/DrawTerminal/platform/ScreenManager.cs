@@ -132,8 +132,8 @@ public static class ScreenManager
         if (loaded == null) return;
         var old = loaded;
         loaded = null;
-        old.Context.Close();
         old.Root.Destroy();
+        old.Context.Close();
         EventSystem.current.Reset();
     }
 

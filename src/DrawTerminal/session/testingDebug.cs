@@ -18,7 +18,8 @@ public sealed class testingDebug : Behaviour
     public Node? panel;
     public Label? text;
 
-    static readonly Random random = new();
+    /// <summary>The source of log file numbers (tests fix it).</summary>
+    internal static Random random = new();
 
     protected override void Awake()
     {

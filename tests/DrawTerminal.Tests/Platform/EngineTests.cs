@@ -1,0 +1,189 @@
+using DrawTerminal.Platform;
+using DrawTerminal.Tests.Support;
+
+namespace DrawTerminal.Tests.Platform;
+
+/// <summary>A screen built from a delegate, so a test can place exactly the nodes it needs.</summary>
+sealed class TestDesign(Action<Screen> build) : IScreenDesign
+{
+    public void Build(Screen screen) => build(screen);
+}
+
+sealed class Probe : Behaviour
+{
+    public readonly List<string> Steps = new();
+    public Func<Probe, Task>? Task;
+
+    protected override void Start()
+    {
+        Steps.Add("start");
+        if (Task != null) StartTask(() => Task(this));
+    }
+
+    protected override void Update() => Steps.Add("update");
+    protected override void OnEnable() => Steps.Add("enable");
+    protected override void OnDisable() => Steps.Add("disable");
+}
+
+public class EngineTests
+{
+    static TestTerminal Terminal(params (int Number, Action<Screen> Build)[] screens)
+    {
+        var t = new TestTerminal(openScreen: null, registerScreens: false);
+        foreach (var (n, build) in screens) ScreenManager.Register(n, "s" + n, () => new TestDesign(build));
+        return t;
+    }
+
+    [Fact]
+    public void Timed_steps_follow_game_time_and_die_with_their_screen()
+    {
+        Probe? probe = null;
+        var reached = new List<string>();
+        using var t = Terminal(
+            (1, s => probe = s.Root.AddBehaviour(new Probe
+            {
+                Task = async p =>
+                {
+                    await Frames.Next();
+                    reached.Add("next");
+                    await Frames.Seconds(2);
+                    reached.Add("2s");
+                    await Frames.Seconds(5);
+                    reached.Add("7s");
+                },
+            })),
+            (2, s => { }));
+        t.Host.Open(1);
+        t.Host.Step(2);
+        Assert.Equal(["next"], reached);
+        t.Host.Advance(1.9);
+        Assert.Equal(["next"], reached);
+        t.Host.Advance(0.2);
+        Assert.Equal(["next", "2s"], reached);
+
+        ScreenManager.Load(2);
+        t.Host.Step();
+        t.Host.Advance(10);
+        Assert.Equal(["next", "2s"], reached);
+        Assert.Contains("disable", probe!.Steps);
+        Assert.Equal(2, ScreenManager.ActiveScreenNumber);
+    }
+
+    [Fact]
+    public void A_reply_that_arrives_after_its_screen_ended_is_never_applied()
+    {
+        var gate = new TaskCompletionSource<string>(TaskCreationOptions.RunContinuationsAsynchronously);
+        var applied = false;
+        using var t = Terminal(
+            (1, s => s.Root.AddBehaviour(new Probe { Task = async _ => { await gate.Task; applied = true; } })),
+            (2, s => { }));
+        t.Host.Open(1);
+        t.Host.Step();
+        ScreenManager.Load(2);
+        t.Host.Step();
+        gate.SetResult("late reply");
+        Thread.Sleep(50);
+        t.Host.Step(3);
+        Assert.False(applied);
+    }
+
+    [Fact]
+    public void Invoke_runs_once_on_game_time_and_an_exception_in_a_task_goes_to_the_log()
+    {
+        var calls = 0;
+        using var t = Terminal((1, s => s.Root.AddBehaviour(new Probe
+        {
+            Task = async p =>
+            {
+                p.Invoke(() => calls++, 0.5f);
+                await Frames.Seconds(0.1);
+                throw new InvalidOperationException("boom in a task");
+            },
+        })));
+        t.Host.Open(1);
+        t.Host.Advance(1);
+        Assert.Equal(1, calls);
+        Assert.True(t.Logged("boom in a task"));
+        t.Host.Step();
+    }
+
+    [Fact]
+    public void Kept_alive_objects_survive_loads_and_are_found_by_name()
+    {
+        using var t = Terminal(
+            (1, s =>
+            {
+                if (ScreenManager.Find("holder") == null)
+                {
+                    var holder = s.Root.Add(new Node("holder"));
+                    holder.AddBehaviour(new Probe());
+                    ScreenManager.DontDestroyOnLoad(holder);
+                }
+            }),
+            (2, s => s.Root.Add(new Node("only on two"))));
+        t.Host.Open(1);
+        t.Host.Step();
+        var holder = ScreenManager.Find("holder");
+        ScreenManager.Load(2);
+        t.Host.Step();
+        ScreenManager.Load("s1");
+        t.Host.Step(2);
+        Assert.Same(holder, ScreenManager.Find("holder"));
+        Assert.Single(ScreenManager.KeptAlive.Children);
+        Assert.Null(ScreenManager.Find("only on two"));
+        Assert.True(holder!.GetBehaviour<Probe>()!.Steps.Count(s => s == "update") >= 3);
+    }
+
+    [Fact]
+    public void Tab_moves_through_fields_and_Enter_presses_the_focused_button()
+    {
+        var pressed = 0;
+        using var t = Terminal((1, s =>
+        {
+            s.Root.Add(new InputField("id", new RectF(0, 0, 200, 60)) { contentType = ContentType.IntegerNumber, characterLimit = 6 });
+            s.Root.Add(new InputField("pw", new RectF(0, 100, 200, 60)) { contentType = ContentType.Password });
+            s.Root.Add(new Button("go", new RectF(0, 200, 200, 60))).onClick.AddListener(() => pressed++);
+        }));
+        t.Host.Open(1);
+        t.Host.Type("id", "12ab-34567890");
+        Assert.Equal("123456", t.Host.Node<InputField>("id").text);
+        t.Host.Press(Key.Tab);
+        Assert.Equal("pw", EventSystem.current.SelectedName);
+        t.Host.TypeKeys("a&b=c");
+        Assert.Equal("*****", t.Host.Node<InputField>("pw").DisplayText);
+        t.Host.Press(Key.Tab);
+        t.Host.Press(Key.Enter);
+        Assert.Equal(1, pressed);
+        t.Host.PressShifted(Key.Tab);
+        Assert.Equal("pw", EventSystem.current.SelectedName);
+    }
+
+    [Fact]
+    public void Field_events_and_hidden_or_blocked_controls()
+    {
+        var ends = new List<string>();
+        var clicks = 0;
+        using var t = Terminal((1, s =>
+        {
+            var f = s.Root.Add(new InputField("f", new RectF(0, 0, 200, 60)) { contentType = ContentType.IntegerNumber });
+            f.onEndEdit.AddListener(ends.Add);
+            s.Root.Add(new Button("b", new RectF(0, 100, 200, 60))).onClick.AddListener(() => clicks++);
+            s.Root.Add(new Panel("blocker", new RectF(0, 90, 400, 100)) { BlocksPointer = true }).SetActive(false);
+        }));
+        t.Host.Open(1);
+        t.Host.Type("f", "42");
+        t.Host.Press(Key.Enter);
+        Assert.Equal(["42"], ends);
+        t.Host.Node("blocker").SetActive(true);
+        t.Host.Click("b");
+        Assert.Equal(0, clicks);
+        t.Host.Node("blocker").SetActive(false);
+        t.Host.Click("b");
+        Assert.Equal(1, clicks);
+
+        t.Host.Click("f");
+        t.Host.Node("f").SetActive(false);
+        t.Host.Step();
+        Assert.Equal("", EventSystem.current.SelectedName);
+    }
+}
