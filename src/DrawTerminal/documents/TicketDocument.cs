@@ -164,11 +164,14 @@ public sealed class TicketDocument
         }
 
         /// <summary>Makes room for <paramref name="height"/>: a new page when it does not fit here,
-        /// unless the page is still empty (a block taller than a page is cut at the bottom).</summary>
-        void Reserve(double height)
+        /// unless the page is still empty (a block taller than a page is cut at the bottom).
+        /// True when the block comes first on its page.</summary>
+        bool Reserve(double height)
         {
             if (y + height > Bottom + 0.001 && !pageEmpty) NewPage();
+            var first = pageEmpty;
             pageEmpty = false;
+            return first;
         }
 
         public void Place(Block block)
@@ -214,8 +217,11 @@ public sealed class TicketDocument
         void PlaceTable(TableBlock t)
         {
             var font = Font(t.Size);
-            var cellWidth = doc.TextWidth * t.WidthPercent / 100 / t.Columns;
+            // Neighbouring cells share their border line, and the outer lines stay inside the margins.
+            var edge = t.Borders ? CellBorder / 2 : 0;
+            var cellWidth = (doc.TextWidth * t.WidthPercent / 100 - 2 * edge) / t.Columns;
             var inner = Math.Max(1, cellWidth - 2 * CellPadding);
+            var pen = new XPen(XColors.Black, CellBorder);
             for (var start = 0; start < t.Cells.Count; start += t.Columns)
             {
                 var texts = t.Cells.Skip(start).Take(t.Columns).ToList();
@@ -224,17 +230,17 @@ public sealed class TicketDocument
                 var lines = row.Max(r => r.Count);
                 var lineHeight = t.Size * Leading;
                 var h = lines * lineHeight + 2 * CellPadding;
-                Reserve(h);
+                if (Reserve(h + 2 * edge) || start == 0) y += edge;
                 for (var c = 0; c < row.Count; c++)
                 {
-                    var x = Left + c * cellWidth;
-                    if (t.Borders)
-                        gfx.DrawRectangle(new XPen(XColors.Black, CellBorder), x + CellBorder / 2, y + CellBorder / 2, cellWidth - CellBorder, h - CellBorder);
+                    var x = Left + edge + c * cellWidth;
+                    if (t.Borders) gfx.DrawRectangle(pen, x, y, cellWidth, h);
                     for (var l = 0; l < row[c].Count; l++)
                         DrawLine(row[c][l], font, x + CellPadding, y + CellPadding + l * lineHeight, lineHeight);
                 }
                 y += h;
             }
+            y += edge;
         }
 
         void PlacePicture(PictureBlock p)

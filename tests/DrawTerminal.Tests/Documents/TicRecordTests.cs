@@ -1,0 +1,50 @@
+using DrawTerminal.Documents;
+using DrawTerminal.Platform;
+using DrawTerminal.Tests.Support;
+
+namespace DrawTerminal.Tests.Documents;
+
+public sealed class TicRecordTests : IDisposable
+{
+    readonly TestTerminal terminal = new(openScreen: null, registerScreens: false);
+
+    public void Dispose() => terminal.Dispose();
+
+    [Fact]
+    public void NineEntriesLeaveTheSecondToTheNinthUnderIndices0To7()
+    {
+        var position = 0;
+        for (var i = 1; i <= 9; i++) position = TicRecord.Add(position, "entry" + i);
+
+        Assert.Equal(8, position);
+        Assert.Equal(Enumerable.Range(2, 8).Select(i => "entry" + i), Enumerable.Range(0, 8).Select(k => Prefs.GetString("tic" + k)));
+        Assert.False(Prefs.HasKey("tic8"));
+        Assert.Single(terminal.Log, "jj");
+    }
+
+    [Fact]
+    public void AReopenedScreenOverwritesFromIndex0AndKeepsTheHigherEntries()
+    {
+        var position = 0;
+        for (var i = 1; i <= 3; i++) position = TicRecord.Add(position, "old" + i);
+
+        position = TicRecord.Add(0, "new1");
+
+        Assert.Equal(1, position);
+        Assert.Equal(["new1", "old2", "old3"], Enumerable.Range(0, 3).Select(k => Prefs.GetString("tic" + k)));
+    }
+
+    [Fact]
+    public void AFullRecordShiftsInOrderEvenOverKeysNeverWritten()
+    {
+        Prefs.SetString("tic3", "three");
+        var position = TicRecord.Add(8, "newest");
+
+        Assert.Equal(8, position);
+        Assert.Equal(["", "", "three", "", "", "", "", "newest"], Enumerable.Range(0, 8).Select(k => Prefs.GetString("tic" + k)));
+    }
+
+    [Fact]
+    public void EntryHoldsTicketDrawTimeAndQuantity() =>
+        Assert.Equal("512      09:05      40", TicRecord.Entry("512", new DateTime(2026, 1, 2, 9, 5, 0), 40));
+}
