@@ -1,0 +1,42 @@
+using GameServers.Games;
+using Microsoft.AspNetCore.Http;
+
+namespace GameServers.Endpoints;
+
+/// <summary>One request as the handlers see it: the game of its server and its query or form values.</summary>
+internal sealed class Request(Game? game, IQueryCollection query, IFormCollection? form)
+{
+    /// <summary>The game of the server asked; null on the results server.</summary>
+    public Game? Game { get; } = game;
+
+    public Game Played => Game ?? throw new InvalidOperationException("The results server plays no game.");
+
+    /// <summary>A query value (keys match in any case), or null when the key is missing.</summary>
+    public string? Query(string key) => query.TryGetValue(key, out var value) ? value.ToString() : null;
+
+    /// <summary>A query value with surrounding blanks removed; empty when the key is missing.</summary>
+    public string QueryText(string key) => Query(key)?.Trim() ?? "";
+
+    public string? Form(string key) => form is not null && form.TryGetValue(key, out var value) ? value.ToString() : null;
+}
+
+internal delegate string Handler(Request request);
+
+/// <summary>The endpoints of every server: base URL prefix + "/Home/" + path.</summary>
+internal sealed class EndpointTable
+{
+    private readonly Dictionary<string, (Handler Handle, Handler Refuse)> routes = new(StringComparer.OrdinalIgnoreCase);
+
+    /// <summary>
+    /// Adds an endpoint. <paramref name="refuse"/> answers in the endpoint's own form when the handler fails
+    /// unexpectedly, so a terminal gets a protocol answer rather than an HTTP error.
+    /// </summary>
+    public void Add(string prefix, string path, Handler handle, Handler refuse) => routes[Key(prefix, path)] = (handle, refuse);
+
+    public bool TryFind(string prefix, string path, out (Handler Handle, Handler Refuse) endpoint) =>
+        routes.TryGetValue(Key(prefix, path), out endpoint);
+
+    public IEnumerable<string> Paths => routes.Keys;
+
+    private static string Key(string prefix, string path) => prefix + "/" + path;
+}
