@@ -1,16 +1,63 @@
+using GameServers;
+
 namespace DrawTerminal.Platform;
 
-/// <summary>Starts the built-in game servers inside the terminal when the settings ask for them.</summary>
+/// <summary>
+/// Starts the built-in game servers inside the terminal on 127.0.0.1 when the settings ask for
+/// them, so a new user has a working terminal with one command. With the setting off, nothing is
+/// started and the terminal talks to the servers its settings name.
+/// </summary>
 public static class LocalServers
 {
-    public static IDisposable Start(Settings settings)
+    public static IDisposable Start(Settings settings, Func<DateTime>? now = null)
     {
-        // The service itself arrives with the game servers; until then nothing is started.
-        return new Nothing();
+        var local = settings.LocalServers;
+        if (!local.Enabled) return new Running(null);
+        try
+        {
+            var options = new GameServerOptions
+            {
+                Port = local.Port,
+                DataFolder = Path.Combine(AppPaths.persistentDataPath, "gameservers"),
+                Seed = local.Seed,
+                TerminalVersion = settings.Version(),
+                Retailers = local.DemoRetailers.Select(r => new RetailerSeed(r.Id, r.Password, r.Balance)).ToList(),
+            };
+            if (now != null) options.Now = now;
+            var host = GameServerHost.StartAsync(options).GetAwaiter().GetResult();
+            if (host.Port != local.Port) PointAt(settings, local.Port, host.Port);
+            Console.WriteLine("Local game servers on " + host.BaseUrl("card").Replace("/card/Home/", "/"));
+            return new Running(host);
+        }
+        catch (Exception e)
+        {
+            // Another copy of the servers may already hold the port; the terminal then talks to it.
+            Debug.Log("Local game servers not started: " + e.Message);
+            Console.Error.WriteLine("Local game servers not started: " + e.Message);
+            return new Running(null);
+        }
     }
 
-    sealed class Nothing : IDisposable
+    /// <summary>Moves every base URL that names the configured local port to the port actually taken.</summary>
+    static void PointAt(Settings settings, int configured, int actual)
     {
-        public void Dispose() { }
+        string Move(string url) => url.Replace("127.0.0.1:" + configured + "/", "127.0.0.1:" + actual + "/");
+        var s = settings.Servers;
+        s.ThreeDigit = Move(s.ThreeDigit); s.TenTimes = Move(s.TenTimes); s.Card = Move(s.Card);
+        s.Horse = Move(s.Horse); s.Football = Move(s.Football); s.Results = Move(s.Results);
+        foreach (var b in new[] { settings.ResultsBrowser, settings.Reports })
+        {
+            b.urlOne = Move(b.urlOne); b.urlTwo = Move(b.urlTwo); b.urlThree = Move(b.urlThree); b.urlFour = Move(b.urlFour);
+        }
+    }
+
+    sealed class Running(GameServerHost? host) : IDisposable
+    {
+        public GameServerHost? Host => host;
+
+        public void Dispose()
+        {
+            if (host != null) host.StopAsync().GetAwaiter().GetResult();
+        }
     }
 }
