@@ -112,7 +112,7 @@ public abstract class TicketWriter : Behaviour
         CurrentDataPath = row.dataPath;
         fileName = row.textName;
         row.ShowSelected(true);
-        if (selectedText != null) selectedText.text = fileName.Trim();
+        if (selectedText != null) selectedText.text = "Selected:   " + fileName.Trim();
     }
 
     /// <summary>Prints the selected document again and marks it reprinted when that print ends.</summary>

@@ -75,8 +75,9 @@ public static class OsPrint
         int? code = null;
         try
         {
-            // Lets the output readers reach the end of what the command wrote.
-            process.WaitForExit();
+            // Lets the output readers reach the end of what the command wrote (bounded: a helper
+            // the command left running may hold its output open).
+            process.WaitForExit(TimeSpan.FromSeconds(5));
             code = process.ExitCode;
         }
         catch (Exception) { /* a shell-started process may not report its code */ }
