@@ -11,7 +11,7 @@ public static class TerminalScreens
         static void Add(int number, string name, Func<IScreenDesign> design) =>
             ScreenManager.Register(number, name, () => new WithLog(design()));
 
-        Add(0, "login", () => new PlaceholderScreen("DrawTerminal", "Login"));
+        Add(0, "login", () => new LoginScreen());
         Add(1, "report", () => new PlaceholderScreen("Reports", "The reports screen is not in this build yet."));
         Add(2, "threedigit", () => new ThreeDigitScreen());
         Add(3, "tentimes", () => new ThreeDigitScreen());
@@ -20,7 +20,7 @@ public static class TerminalScreens
         Add(6, "horse", () => new PlaceholderScreen("Horses", "The horse game is not in this build yet."));
         Add(7, "results", () => new PlaceholderScreen("Results", "The results browser is not in this build yet."));
         Add(8, "drawresults", () => new PlaceholderScreen("Draw results", "The draw-time browser is not in this build yet."));
-        Add(9, "offline", () => new PlaceholderScreen("Offline", "The game server could not be reached."));
+        Add(9, "offline", () => new OfflineScreen());
     }
 }
 

@@ -1,0 +1,222 @@
+using System.Globalization;
+using DrawTerminal.Documents;
+using DrawTerminal.Platform;
+
+namespace DrawTerminal.Session;
+
+/// <summary>
+/// The login screen's component and the holder of the session. It runs the login (retailer ID
+/// and password sent with the device's identity to the login server, the version check, the wipe
+/// of the previous retailer's data, the hand-over to screen 2), and its statics are the session
+/// values every screen reads for the whole life of the process.
+/// </summary>
+public sealed class loginID : Behaviour
+{
+    // ---- Session values: one copy for the process, alive across every screen ----
+
+    /// <summary>The logged-in retailer ID, sent with every request.</summary>
+    public static string logedId = "";
+    /// <summary>The retailer's password for this process; only the login request uses it. Never
+    /// written to the log, a file or the preference store.</summary>
+    public static string password = "";
+    /// <summary>The last network notice, shown by the login screen when it opens.</summary>
+    public static string networkError = "";
+    /// <summary>The game screen the reports screen returns to.</summary>
+    public static int sceneBack;
+    /// <summary>Base URL of the current three-digit game server.</summary>
+    public static string url = Settings.Current.Servers.ThreeDigit;
+    /// <summary>Base URL of the login server, and of the current quick-game or report server.</summary>
+    public static string urlFour = Settings.Current.Servers.Card;
+    /// <summary>The device's unique identifier, sent with the login.</summary>
+    public static string imei = "";
+    /// <summary>The device's memory size in megabytes, as decimal text, sent with the login.</summary>
+    public static string ram = "";
+
+    public const string IndiaZone = "India Standard Time";
+
+    // ---- Objects of the screen design ----
+
+    public InputField logId = null!;
+    public InputField passwordId = null!;
+    /// <summary>Shown when the server refuses the login.</summary>
+    public Node exclam = null!;
+    /// <summary>Shown when the server names another app version than this build's.</summary>
+    public Node updateVersion = null!;
+    public Label networkErrortext = null!;
+    /// <summary>The kept-alive holder of the last ticket numbers, found when the screen opens.</summary>
+    public allval? allVal;
+    /// <summary>The on-screen number pad of the retailer-ID field (optional).</summary>
+    public Node? numberPad;
+
+    /// <summary>The device model read when the screen opens.</summary>
+    public string deviceModel = "";
+
+    /// <summary>The login server: the card game's server.</summary>
+    static string LoginServer => Settings.Current.Servers.Card;
+
+    /// <summary>The print history folders emptied when another retailer logs in, in this order.</summary>
+    static readonly string[] retailerFolders = [PrintHistory.Card, PrintHistory.Hockey, PrintHistory.FootBall, PrintHistory.Future];
+
+    protected override void Start()
+    {
+        if (!SingleInstance.TryAcquire())
+        {
+            Debug.Log("Another copy of the terminal is running");
+            exitFunc();
+            return;
+        }
+        urlFour = LoginServer;
+        allVal = allval.Find();
+        logId.text = Prefs.GetString(StoredValues.PlayerName);
+        networkErrortext.text = networkError;
+        deviceModel = Device.deviceModel;
+        imei = Device.deviceUniqueIdentifier;
+        ram = Device.systemMemorySize.ToString(CultureInfo.InvariantCulture);
+        Device.neverSleep = true;
+        directoryCheck();
+    }
+
+    /// <summary>The login button.</summary>
+    public void EnterFunc()
+    {
+        exclam.SetActive(false);
+        loginTrig();
+        networkError = "";
+    }
+
+    /// <summary>The exit button: ends the application.</summary>
+    public void exitFunc() => Host.Quit();
+
+    /// <summary>Switches the retailer-ID field's on-screen keyboard to the number pad.</summary>
+    public void numKeyboard()
+    {
+        logId.numberPad = true;
+        numberPad?.SetActive(true);
+    }
+
+    /// <summary>Puts the number pad away again.</summary>
+    public void hideNumberPad()
+    {
+        logId.numberPad = false;
+        numberPad?.SetActive(false);
+    }
+
+    /// <summary>Writes the local time converted to India Standard Time to the log.</summary>
+    public void changeTimeZone() => Debug.Log(Clock.NowIn(IndiaZone).ToString(Clock.Culture));
+
+    void loginTrig()
+    {
+        logedId = logId.text;
+        password = passwordId.text;
+        updateVersion.SetActive(false);
+        if (string.IsNullOrWhiteSpace(logedId) || string.IsNullOrWhiteSpace(password)) return;
+        var userName = logedId;
+        var passwordText = password;
+        StartTask(() => logInCall(userName, passwordText));
+    }
+
+    async Task logInCall(string userName, string passwordText)
+    {
+        urlFour = LoginServer;
+        var request = RequestUrl.Of(urlFour, "LoginClient/?username=", userName)
+            .AndSecret("password", passwordText)
+            .And("IMEIno", imei)
+            .And("mobiledesc", ram);
+        Debug.Log(request.ForLog);
+        var reply = await Web.Get(request.Text);
+        Debug.Log(reply.Text);
+        var record = Replies.Read<loginObjdraw>(reply.Text);
+        if (FallBack.Failed(reply, FallBackRoute.LogOnly)) return;
+
+        var player = record?.LoginClient_Result.FirstOrDefault();
+        if (player == null)
+        {
+            // Not a login record, or no player in it: the screen stays as it is, ready for another try.
+            Debug.Log("Login reply not readable");
+            return;
+        }
+        if (!player.Status)
+        {
+            Debug.Log(player.Message);
+            exclam.SetActive(true);
+            return;
+        }
+        if (!string.Equals(player.version, Settings.Current.Version(), StringComparison.Ordinal))
+        {
+            updateVersion.SetActive(true);
+            return;
+        }
+
+        // The session belongs to the retailer whose login was accepted, also when the field was
+        // changed and pressed again while this reply was on its way.
+        logedId = userName;
+        var stored = Prefs.GetString(StoredValues.PlayerName);
+        Debug.Log(stored);
+        Debug.Log(logedId);
+        if (!string.Equals(stored, logedId, StringComparison.Ordinal)) clearRetailerData();
+        Debug.Log(reply.Text);
+        kickStart.mainMoney = player.BALANCE_POINTS;
+        password = passwordText;
+        Prefs.SetString(StoredValues.PlayerName, logedId);
+        StartTask(logInSuccess);
+    }
+
+    /// <summary>A different retailer logged in: the previous one's tickets, last ticket numbers
+    /// and stored keys go.</summary>
+    void clearRetailerData()
+    {
+        foreach (var folder in retailerFolders) PrintHistory.Empty(folder);
+        allVal?.deleteData();
+        Prefs.DeleteAll();
+    }
+
+    async Task logInSuccess()
+    {
+        exclam.SetActive(false);
+        await Frames.Seconds(1);
+        ScreenManager.Load(2);
+    }
+
+    void directoryCheck()
+    {
+        try
+        {
+            Directory.CreateDirectory(AppPaths.persistentDataPath + "/atwo/");
+        }
+        catch (Exception e)
+        {
+            Debug.Log("ERROR : " + e.Message);
+        }
+    }
+
+    /// <summary>Back to the values of a fresh process (tests).</summary>
+    internal static void ResetSession()
+    {
+        logedId = password = networkError = imei = ram = "";
+        sceneBack = 0;
+        url = Settings.Current.Servers.ThreeDigit;
+        urlFour = Settings.Current.Servers.Card;
+        kickStart.mainMoney = 0;
+    }
+
+    /// <summary>The login reply.</summary>
+    public sealed class loginObjdraw
+    {
+        public List<Player> LoginClient_Result = new();
+    }
+
+    public sealed class Player
+    {
+        public bool Status;
+        public float BALANCE_POINTS;
+        public float recievedPoints;
+        public float sentPoints;
+        public string parentid = "";
+        public string Message = "";
+        public string ISACTIVE = "";
+        public string AgentID = "";
+        public string version = "";
+        public string CustomerName = "";
+        public string CustomerID = "";
+    }
+}
