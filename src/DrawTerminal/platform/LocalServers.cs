@@ -25,7 +25,8 @@ public static class LocalServers
             };
             if (now != null) options.Now = now;
             var host = GameServerHost.StartAsync(options).GetAwaiter().GetResult();
-            if (host.Port != local.Port) PointAt(settings, local.Port, host.Port);
+            PointAt(settings, Settings.DefaultLocalPort, host.Port);
+            if (local.Port != Settings.DefaultLocalPort) PointAt(settings, local.Port, host.Port);
             Console.WriteLine("Local game servers on " + host.BaseUrl("card").Replace("/card/Home/", "/"));
             return new Running(host);
         }
@@ -38,9 +39,11 @@ public static class LocalServers
         }
     }
 
-    /// <summary>Moves every base URL that names the configured local port to the port actually taken.</summary>
+    /// <summary>Moves every base URL that names a local port (the default one, or the one the
+    /// settings ask for) to the port the servers actually took.</summary>
     static void PointAt(Settings settings, int configured, int actual)
     {
+        if (configured == actual) return;
         string Move(string url) => url.Replace("127.0.0.1:" + configured + "/", "127.0.0.1:" + actual + "/");
         var s = settings.Servers;
         s.ThreeDigit = Move(s.ThreeDigit); s.TenTimes = Move(s.TenTimes); s.Card = Move(s.Card);

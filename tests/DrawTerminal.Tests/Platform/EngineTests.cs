@@ -174,6 +174,10 @@ public class EngineTests
         t.Host.Type("f", "42");
         t.Host.Press(Key.Enter);
         Assert.Equal(["42"], ends);
+        t.Host.TypeKeys("9");
+        Assert.Equal("42", t.Host.Node<InputField>("f").text);
+        t.Host.Type("f", "7");
+        Assert.Equal("427", t.Host.Node<InputField>("f").text);
         t.Host.Node("blocker").SetActive(true);
         t.Host.Click("b");
         Assert.Equal(0, clicks);

@@ -88,7 +88,9 @@ public class InputField : Selectable
 
     internal override void Press(float x, float y)
     {
-        if (CanTakeInput) EventSystem.current.SetSelectedGameObject(this);
+        if (!CanTakeInput) return;
+        if (IsSelected && !editing) OnSelected();
+        else EventSystem.current.SetSelectedGameObject(this);
     }
 
     internal override void OnSelected()
