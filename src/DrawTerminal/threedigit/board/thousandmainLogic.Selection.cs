@@ -1,0 +1,327 @@
+using DrawTerminal.Platform;
+
+namespace DrawTerminal.ThreeDigit.Board;
+
+/// <summary>Set and series selection of the board.</summary>
+public sealed partial class thousandmainLogic
+{
+    // ---- toggles switched on --------------------------------------------------------------
+
+    /// <summary>Called by a series toggle switched on.</summary>
+    public void seriesChanges(string? control = null) => tripleLogicSeriesCheck(control);
+
+    /// <summary>Called by a set toggle switched on.</summary>
+    public void setsChanges(string? control = null) => tripleLogicSetsCheck(control);
+
+    /// <summary>
+    /// Shows the chosen set and records the grid's current quantities for it, so that what was
+    /// typed while one set was shown is carried over to the set added.
+    /// </summary>
+    public void tripleLogicSetsCheck(string? control = null)
+    {
+        if (!toggleYes)
+        {
+            var i = ParseIndex(Fired(control));
+            if (i < 0 || i >= alphaNames.Count) return;
+            initials = alphaNames[i];
+        }
+        for (var s = 0; s < seriesBool.Count; s++)
+        {
+            if (!seriesBool[s]) continue;
+            initialsSeries = Txt(s);
+            Relabel(initials);
+            CommitGrid();
+        }
+        if (!toggleYes) FillFromStored();
+        ShowTotals(rowTextsToo: true);
+    }
+
+    /// <summary>Re-labels and re-records the grid for every selected set.</summary>
+    public void tripleLogicSeriesCheck(string? control = null)
+    {
+        if (!toggleYes)
+        {
+            var i = ParseIndex(Fired(control));
+            if (i < 0 || i >= seriesBool.Count) return;
+            initialsSeries = Txt(i);
+        }
+        for (var m = 0; m < setsBool.Count && m < alphaNames.Count; m++)
+        {
+            if (!setsBool[m]) continue;
+            Relabel(alphaNames[m]);
+            CommitGrid();
+            if (sceneNum == 2) ShowRanges();
+            ShowBalance();
+            ShowTotals(rowTextsToo: false);
+        }
+        if (!toggleYes) FillFromStored();
+    }
+
+    void ShowRanges()
+    {
+        for (var r = 0; r < rowRange.Count; r++)
+            rowRange[r].text = initialsSeries + Txt(r) + "00-" + initialsSeries + Txt(r) + "99";
+    }
+
+    // ---- toggles switched off -------------------------------------------------------------
+
+    /// <summary>Removes the bets of set <paramref name="first"/> (its index as text).</summary>
+    public void setsIndiClear(string first)
+    {
+        var idx = ParseIndex(first);
+        if (idx < 0 || idx >= alphaNames.Count) return;
+        RemoveSetEntries(idx);
+        AfterSetsRemoved([idx]);
+    }
+
+    /// <summary>Removes a set's bets. Pair bets of the ten-times kinds belong to no set and stay.</summary>
+    void RemoveSetEntries(int idx)
+    {
+        var label = alphaNames[idx];
+        foreach (var key in betvalue.Keys.Where(k => k.StartsWith(label, StringComparison.Ordinal) && !k.Contains('*')).ToList())
+            Drop(key);
+        if (idx < rowTexts.Count) rowTexts[idx].text = "";
+    }
+
+    /// <summary>After sets were removed: the grid moves off a removed set, the totals follow, and
+    /// the board never stays without a selected set.</summary>
+    void AfterSetsRemoved(IReadOnlyCollection<int> removed)
+    {
+        if (removed.Contains(ShownSet()))
+        {
+            var next = HighestSelectedSet();
+            if (next >= 0) ShowSet(alphaNames[next]);
+        }
+        SumBet();
+        if (sceneNum == 2) ShowRowTexts();
+        if (allSets != null)
+        {
+            seriesYes = true;
+            allSets.isOn = false;
+            seriesYes = false;
+        }
+        if (!setsBool.Any(b => b))
+        {
+            if (sceneNum == 2) clearFunc();
+            else
+            {
+                setsBool[0] = true;
+                ShowSet(alphaNames[0]);
+            }
+        }
+        ShowTotals(rowTextsToo: true);
+    }
+
+    /// <summary>The highest-numbered selected set among sets 0 to 9, else among the others; -1 when none.</summary>
+    int HighestSelectedSet()
+    {
+        var count = Math.Min(setsBool.Count, alphaNames.Count);
+        for (var i = Math.Min(9, count - 1); i >= 0; i--)
+            if (setsBool[i]) return i;
+        for (var i = count - 1; i >= 10; i--)
+            if (setsBool[i]) return i;
+        return -1;
+    }
+
+    /// <summary>Removes every bet whose key starts with the series digit <paramref name="first"/>.</summary>
+    public void seriesIndiClear(string first)
+    {
+        if (string.IsNullOrEmpty(first)) return;
+        foreach (var key in betvalue.Keys.Where(k => k.StartsWith(first, StringComparison.Ordinal)).ToList())
+            Drop(key);
+        if (!seriesBool.Any(b => b)) seriesBool[0] = true;
+        LoadGrid();
+        SumBet();
+        ShowTotals(rowTextsToo: true);
+    }
+
+    // ---- buttons that show one set or series ----------------------------------------------
+
+    /// <summary>A set button: the pressed set becomes the only selected one and is shown with its
+    /// stored quantities; what the grid held is kept under the set shown before.</summary>
+    public void tripleLogicSetsClear(string? control = null)
+    {
+        var idx = ParseIndex(Fired(control));
+        if (idx < 0 || idx >= alphaNames.Count) return;
+        EmptyEntryFields();
+        Quietly(() =>
+        {
+            for (var i = 0; i < sets.Count; i++) sets[i].isOn = false;
+            for (var i = 0; i < setsBool.Count; i++) setsBool[i] = false;
+            foreach (var c in colorSets) c.color = Rgba.White;
+            CommitGrid();
+            setsBool[idx] = true;
+            ShowSet(alphaNames[idx]);
+        });
+        ShowTotals(rowTextsToo: true);
+    }
+
+    /// <summary>A series button: the pressed series becomes the only selected one; the draw desk's
+    /// result slots are refilled with that series' results.</summary>
+    public void tripleLogicSeriesClear(string? control = null)
+    {
+        var idx = ParseIndex(Fired(control));
+        if (idx < 0 || idx >= seriesBool.Count) return;
+        EmptyEntryFields();
+        Quietly(() =>
+        {
+            for (var i = 0; i < series.Count; i++) series[i].isOn = false;
+            for (var i = 0; i < seriesBool.Count; i++) seriesBool[i] = false;
+            CommitGrid();
+            seriesBool[idx] = true;
+            initialsSeries = Txt(idx);
+            ShowSet(initials);
+            if (sceneNum == 2) ShowRanges();
+        });
+        Debug.Log("0020");
+        RefillDeskResults(idx);
+    }
+
+    void RefillDeskResults(int seriesIndex)
+    {
+        if (deskResultText == null) return;
+        foreach (var slot in deskResultText) slot.text = "";
+        if (deskResults == null) return;
+        foreach (var result in deskResults)
+        {
+            if (result is not { Length: >= 3 } || !char.IsAsciiDigit(result[1]) || !char.IsAsciiDigit(result[2])) continue;
+            if (result[1] - '0' != seriesIndex) continue;
+            var slot = result[2] - '0';
+            if (slot < deskResultText.Count) deskResultText[slot].text += result;
+        }
+    }
+
+    /// <summary>A series button that only changes the series shown.</summary>
+    public void tripleLogicSeries(string? control = null)
+    {
+        var idx = ParseIndex(Fired(control));
+        if (idx < 0 || idx >= seriesBool.Count) return;
+        CommitGrid();
+        initialsSeries = Txt(idx);
+        ShowSet(initials);
+    }
+
+    /// <summary>A set button that only changes the set shown (the frame takes the set's colour).</summary>
+    public void tripleLogicSets(string? control = null)
+    {
+        var idx = ParseIndex(Fired(control));
+        if (idx < 0 || idx >= alphaNames.Count) return;
+        CommitGrid();
+        if (border != null && idx < borderColor.Count) border.borderColor = borderColor[idx];
+        ShowSet(alphaNames[idx]);
+    }
+
+    // ---- all and half toggles -------------------------------------------------------------
+
+    /// <summary>The all-sets toggle: selects every set, or clears them all.</summary>
+    public void allSetsToggle()
+    {
+        if (seriesYes || allSets == null) return;
+        var all = Enumerable.Range(0, Math.Min(sets.Count, alphaNames.Count)).ToList();
+        if (allSets.isOn)
+        {
+            SelectSets(all);
+            return;
+        }
+        Quietly(() =>
+        {
+            foreach (var i in all) sets[i].isOn = false;
+            for (var i = 0; i < setsBool.Count; i++) setsBool[i] = false;
+            foreach (var f in allTarget) f.Show(0);
+            EmptyEntryFields();
+            if (sceneNum == 2) clearFunc();
+            else foreach (var i in all) RemoveSetEntries(i);
+            var again = Math.Max(0, ShownSet());
+            if (again < setsBool.Count) setsBool[again] = true;
+            if (sceneNum != 2 && again < alphaNames.Count) ShowSet(alphaNames[again]);
+        });
+        SumBet();
+        ShowTotals(rowTextsToo: true);
+    }
+
+    /// <summary>The first-half toggle: sets 0 to 9.</summary>
+    public void allSetsToggleFirstHalf()
+    {
+        if (half == null) return;
+        var range = Enumerable.Range(0, Math.Min(10, Math.Min(sets.Count, alphaNames.Count))).ToList();
+        if (half.isOn) SelectSets(range);
+        else ClearSets(range);
+    }
+
+    /// <summary>The second-half toggle: sets 10 to the last.</summary>
+    public void allSetsToggleSecondHalf()
+    {
+        if (secondHalf == null) return;
+        var count = Math.Min(sets.Count, alphaNames.Count);
+        var range = count > 10 ? Enumerable.Range(10, count - 10).ToList() : new List<int>();
+        if (secondHalf.isOn) SelectSets(range);
+        else ClearSets(range);
+    }
+
+    void SelectSets(List<int> range)
+    {
+        Quietly(() =>
+        {
+            foreach (var i in range)
+            {
+                sets[i].isOn = true;
+                setsBool[i] = true;
+                initials = alphaNames[i];
+                tripleLogicSetsCheck();
+            }
+            FillFromStored();
+        });
+        ShowTotals(rowTextsToo: true);
+    }
+
+    void ClearSets(List<int> range)
+    {
+        if (range.Count == 0) return;
+        Quietly(() =>
+        {
+            foreach (var i in range)
+            {
+                sets[i].isOn = false;
+                setsBool[i] = false;
+                RemoveSetEntries(i);
+            }
+        });
+        AfterSetsRemoved(range);
+    }
+
+    /// <summary>The all-series toggle: selects every series, or clears the whole board's bets.</summary>
+    public void allSeriesToggle()
+    {
+        if (allSeries == null) return;
+        if (allSeries.isOn)
+        {
+            Quietly(() =>
+            {
+                for (var s = 0; s < series.Count && s < seriesBool.Count; s++)
+                {
+                    series[s].isOn = true;
+                    seriesBool[s] = true;
+                    initialsSeries = Txt(s);
+                    tripleLogicSeriesCheck();
+                }
+                FillFromStored();
+            });
+            return;
+        }
+        Quietly(() =>
+        {
+            foreach (var f in allTarget) f.Show(0);
+            EmptyEntryFields();
+            betvalue.Clear();
+            for (var i = 0; i < rowInts.Count; i++) rowInts[i] = 0;
+            foreach (var t in rowTexts) t.text = "";
+            betMoney = 0;
+            foreach (var t in series) t.isOn = false;
+            for (var i = 0; i < seriesBool.Count; i++) seriesBool[i] = false;
+            var label = allTarget.Count > 0 ? allTarget[0].nameInt : "";
+            var again = label.Length >= 2 && char.IsAsciiDigit(label[1]) ? label[1] - '0' : 0;
+            seriesBool[again < seriesBool.Count ? again : 0] = true;
+        });
+        ShowTotals(rowTextsToo: true);
+    }
+}
