@@ -53,8 +53,8 @@ public sealed class GameServerHost : IAsyncDisposable
         var database = new Database(options.DataFolder);
         try
         {
-            var store = new GameStore(database, new ResultDrawer(options.Seed), options.Now);
-            store.SeedRetailers(options.Retailers);
+            var store = await GameStore.OpenAsync(database, new ResultDrawer(options.Seed), options.Now).ConfigureAwait(false);
+            await store.SeedRetailers(options.Retailers).ConfigureAwait(false);
             var table = new EndpointTable();
             SessionEndpoints.Map(table, store, options);
             DrawEndpoints.Map(table, store);
@@ -81,7 +81,7 @@ public sealed class GameServerHost : IAsyncDisposable
         }
         catch
         {
-            database.Dispose();
+            await database.DisposeAsync().ConfigureAwait(false);
             throw;
         }
     }
@@ -102,7 +102,7 @@ public sealed class GameServerHost : IAsyncDisposable
         {
             var form = context.Request.HasFormContentType ? await context.Request.ReadFormAsync(context.RequestAborted).ConfigureAwait(false) : null;
             request = new Request(game, context.Request.Query, form);
-            reply = endpoint.Handle(request);
+            reply = await endpoint.Handle(request).ConfigureAwait(false);
         }
         catch (Exception e) when (e is not OperationCanceledException)
         {
@@ -137,7 +137,7 @@ public sealed class GameServerHost : IAsyncDisposable
         finally
         {
             await app.DisposeAsync().ConfigureAwait(false);
-            database.Dispose();
+            await database.DisposeAsync().ConfigureAwait(false);
         }
     }
 

@@ -25,12 +25,12 @@ internal static class DrawEndpoints
     private static string Empty(Request request) => Reply.ListOrWrapped(request.Game, "api_result", Array.Empty<object>());
 
     /// <summary>The last ten draws, newest first. An unknown retailer gets an empty list.</summary>
-    private static string LastResults(Request request, GameStore store, string retailerKey)
+    private static async Task<string> LastResults(Request request, GameStore store, string retailerKey)
     {
         var retailer = request.QueryText(retailerKey);
         if (store.Balance(retailer) is null) return Empty(request);
         var game = request.Played;
-        var last = store.LastResultsFor(game, retailer);
+        var last = await store.LastResultsFor(game, retailer);
         var serverTime = TimeTexts.Full(last.Now);
         var nextId = Id(last.NextDrawId);
         var nextTime = TimeTexts.Full(DrawSchedule.TimeOf(last.NextDrawId));
@@ -55,20 +55,20 @@ internal static class DrawEndpoints
     }
 
     /// <summary>Every draw of the day that has taken place, newest first; an unreadable date gives none.</summary>
-    private static string DayResults(Request request, GameStore store)
+    private static async Task<string> DayResults(Request request, GameStore store)
     {
         if (ParseDay(request.QueryText("DRAWDATE1")) is not DateOnly day) return Empty(request);
-        var records = store.DayResults(request.Played, day).Select(r => new DayResultRecord(
+        var records = (await store.DayResults(request.Played, day)).Select(r => new DayResultRecord(
             ResultTexts.DayResult(r), TimeTexts.Full(r.DrawTime), TimeTexts.Short(r.DrawTime), "DECLARED",
             "Result of the draw at " + TimeTexts.Short(r.DrawTime), ResultTexts.Number(r), 0));
         return Reply.ListOrWrapped(request.Game, "api_result", records);
     }
 
     /// <summary>The results server: ten records per three-digit draw, record k naming sets k and k + 10.</summary>
-    private static string PositionResults(Request request, GameStore store)
+    private static async Task<string> PositionResults(Request request, GameStore store)
     {
         if (ParseDay(request.QueryText("DRAWDATE1")) is not DateOnly day) return Reply.List(Array.Empty<object>());
-        var records = store.DayResults(Game.ThreeDigit, day).SelectMany(r => Enumerable.Range(0, 10).Select(k => new PositionResultRecord(
+        var records = (await store.DayResults(Game.ThreeDigit, day)).SelectMany(r => Enumerable.Range(0, 10).Select(k => new PositionResultRecord(
             ResultTexts.Position(r, k), TimeTexts.Full(r.DrawTime), "DECLARED", "Result of the draw at " + TimeTexts.Short(r.DrawTime),
             ResultTexts.Two(r.Values[k]) + " " + ResultTexts.Two(r.Values[k + 10]), 0)));
         return Reply.List(records);

@@ -25,8 +25,8 @@ internal static class ReportEndpoints
         }
     }
 
-    private static string CashSummary(Request request, GameStore store) =>
-        Cash(request.Played, Figures(request, store).Select(d => new CashSummaryRecord(
+    private static async Task<string> CashSummary(Request request, GameStore store) =>
+        Cash(request.Played, (await Figures(request, store)).Select(d => new CashSummaryRecord(
             TimeTexts.Day(d.Day.ToDateTime(TimeOnly.MinValue)), Number(d.OpeningBalance), Number(d.Payable), Number(d.Play),
             Number(d.Winning), Number(d.Commission), Number(d.Net), Number(d.Payable), Number(d.Play))).ToList());
 
@@ -39,11 +39,11 @@ internal static class ReportEndpoints
     /// stays with the retailer (commission and wins), NetToPayPer NETTOPAY as a percentage of POINT. The
     /// outstanding columns run over the days of the range; nothing is recorded as paid.
     /// </summary>
-    private static string Ledger(Request request, GameStore store)
+    private static async Task<string> Ledger(Request request, GameStore store)
     {
         var outstanding = 0.0;
         var records = new List<LedgerRecord>();
-        foreach (var d in Figures(request, store))
+        foreach (var d in await Figures(request, store))
         {
             var old = outstanding;
             outstanding += d.Payable;
@@ -59,10 +59,10 @@ internal static class ReportEndpoints
     private static string Ledger(Game game, IReadOnlyList<LedgerRecord> records) =>
         game == Game.Card ? Reply.Wrapped(LedgerKey, records) : Reply.List(records);
 
-    private static IReadOnlyList<DayFigures> Figures(Request request, GameStore store)
+    private static async Task<IReadOnlyList<DayFigures>> Figures(Request request, GameStore store)
     {
         if (Day(request, "d1", "m1", "y1") is not DateOnly from || Day(request, "d2", "m2", "y2") is not DateOnly to) return [];
-        return store.Report(request.Played, request.QueryText("RETAILERID"), from, to);
+        return await store.Report(request.Played, request.QueryText("RETAILERID"), from, to);
     }
 
     /// <summary>

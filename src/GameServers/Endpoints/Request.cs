@@ -20,20 +20,22 @@ internal sealed class Request(Game? game, IQueryCollection query, IFormCollectio
     public string? Form(string key) => form is not null && form.TryGetValue(key, out var value) ? value.ToString() : null;
 }
 
-internal delegate string Handler(Request request);
+internal delegate Task<string> Handler(Request request);
+
+internal delegate string Refusal(Request request);
 
 /// <summary>The endpoints of every server: base URL prefix + "/Home/" + path.</summary>
 internal sealed class EndpointTable
 {
-    private readonly Dictionary<string, (Handler Handle, Handler Refuse)> routes = new(StringComparer.OrdinalIgnoreCase);
+    private readonly Dictionary<string, (Handler Handle, Refusal Refuse)> routes = new(StringComparer.OrdinalIgnoreCase);
 
     /// <summary>
     /// Adds an endpoint. <paramref name="refuse"/> answers in the endpoint's own form when the handler fails
     /// unexpectedly, so a terminal gets a protocol answer rather than an HTTP error.
     /// </summary>
-    public void Add(string prefix, string path, Handler handle, Handler refuse) => routes[Key(prefix, path)] = (handle, refuse);
+    public void Add(string prefix, string path, Handler handle, Refusal refuse) => routes[Key(prefix, path)] = (handle, refuse);
 
-    public bool TryFind(string prefix, string path, out (Handler Handle, Handler Refuse) endpoint) =>
+    public bool TryFind(string prefix, string path, out (Handler Handle, Refusal Refuse) endpoint) =>
         routes.TryGetValue(Key(prefix, path), out endpoint);
 
     public IEnumerable<string> Paths => routes.Keys;

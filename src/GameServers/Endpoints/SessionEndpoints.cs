@@ -8,12 +8,12 @@ internal static class SessionEndpoints
 {
     public static void Map(EndpointTable table, GameStore store, GameServerOptions options)
     {
-        table.Add(Game.Card.Key(), "LoginClient", r => Login(r, store, options.TerminalVersion),
+        table.Add(Game.Card.Key(), "LoginClient", r => Task.FromResult(Login(r, store, options.TerminalVersion)),
             _ => LoginReply(Refused("The login could not be checked; try again.")));
 
         foreach (var game in GameNames.All)
         {
-            table.Add(game.Key(), "GetSP_GET_POINT_BALANCE", r => Balance(r, store),
+            table.Add(game.Key(), "GetSP_GET_POINT_BALANCE", r => Task.FromResult(Balance(r, store)),
                 r => Reply.ListOrWrapped(r.Game, "api_result", Array.Empty<BalanceRecord>()));
         }
     }

@@ -34,13 +34,13 @@ internal static class TicketEndpoints
         table.Add(Game.TenTimes.Key(), "Fun_sp_get_ticket_win_details", r => WinDetails(r, store), _ => Reply.List(Array.Empty<object>()));
     }
 
-    private static string TicketNumber(Request request, GameStore store)
+    private static async Task<string> TicketNumber(Request request, GameStore store)
     {
         var game = request.Played;
         var retailer = request.QueryText("username");
         if (retailer.Length == 0 || request.QueryText("usercode") != retailer)
             return TicketNumberReply(game, "", "username and usercode must both name the retailer.");
-        var number = store.IssueTicketNumber(game, retailer);
+        var number = await store.IssueTicketNumber(game, retailer);
         return number is null ? TicketNumberReply(game, "", "Invalid Counter.") : TicketNumberReply(game, number, "");
     }
 
@@ -49,12 +49,12 @@ internal static class TicketEndpoints
             ? Reply.Object(new TicketNumberRecord(number, message))
             : Reply.Wrapped("SaveTicket_Generatenew2_result", [new QuickTicketNumberRecord(number, message)]);
 
-    private static string Save(Request r, GameStore store)
+    private static async Task<string> Save(Request r, GameStore store)
     {
         var form = new TicketForm(r.Form("drawtime"), r.Form("drawid"), r.Form("retailerid"), r.Form("ticketnumber"),
             r.Form("totalqty"), r.Form("totalpoints"), r.Form("number"), r.Form("qty"), r.Form("point"),
             r.Form("numbers1"), r.Form("setnames"), r.Form("IMEIno"));
-        return SaveReply(r.Played, store.Save(r.Played, form));
+        return SaveReply(r.Played, await store.Save(r.Played, form));
     }
 
     /// <summary>A `Status` of "False" is the refusal; an accepted ticket says "True" and carries the new balance.</summary>
@@ -64,15 +64,15 @@ internal static class TicketEndpoints
         return game.SendsLists() ? Reply.Object(record) : Reply.Wrapped("api_result", [record]);
     }
 
-    private static string DetailsList(Request request, GameStore store)
+    private static async Task<string> DetailsList(Request request, GameStore store)
     {
-        var check = store.Check(request.Played, request.QueryText("retailerid"), TicketText(request.QueryText("ticketnumber")));
+        var check = await store.Check(request.Played, request.QueryText("retailerid"), TicketText(request.QueryText("ticketnumber")));
         return Reply.List(ScanRecords(check));
     }
 
-    private static string WinDetails(Request request, GameStore store)
+    private static async Task<string> WinDetails(Request request, GameStore store)
     {
-        var check = store.CheckAnyCounter(request.Played, TicketText(request.QueryText("ticketnumber")));
+        var check = await store.CheckAnyCounter(request.Played, TicketText(request.QueryText("ticketnumber")));
         return Reply.List(ScanRecords(check).Zip(KindsOf(check), (s, kind) => new WinRecord(s.Message, s.Winning_points, s.STATUS,
             s.NARRATION, s.number, s.winningpoints, s.wINNINGnUMBER, kind)));
     }
@@ -100,38 +100,38 @@ internal static class TicketEndpoints
         return [new ScanRecord(message, claimed, StatusCode(check.State), Narration(check), "", 0, drawn)];
     }
 
-    private static string DetailsQuick(Request request, GameStore store)
+    private static async Task<string> DetailsQuick(Request request, GameStore store)
     {
-        var check = store.Check(request.Played, request.QueryText("username"), TicketText(request.QueryText("TICKETNUMBER")));
+        var check = await store.Check(request.Played, request.QueryText("username"), TicketText(request.QueryText("TICKETNUMBER")));
         var amount = check.State is TicketState.Won or TicketState.Claimed ? (float)check.TotalWin : 0;
         var record = new QuickScanRecord(amount, StatusCode(check.State), QuickWord(check.State, request.Played) + "," + QuickDetail(check));
         return Reply.Wrapped("Get_TICKETDETAILS_Result", [record]);
     }
 
-    private static string ClaimList(Request request, GameStore store)
+    private static async Task<string> ClaimList(Request request, GameStore store)
     {
-        var outcome = store.Claim(request.Played, request.QueryText("retailerid"), TicketText(request.QueryText("winval")));
+        var outcome = await store.Claim(request.Played, request.QueryText("retailerid"), TicketText(request.QueryText("winval")));
         var status = outcome.Credited ? "Points claimed." : StatusWord(outcome.Check.State);
         return Reply.List([new ClaimRecord(status, (float)outcome.Balance)]);
     }
 
-    private static string ClaimQuick(Request request, GameStore store)
+    private static async Task<string> ClaimQuick(Request request, GameStore store)
     {
-        var outcome = store.Claim(request.Played, request.QueryText("username"), TicketText(request.QueryText("TICKETNUMBER")));
+        var outcome = await store.Claim(request.Played, request.QueryText("username"), TicketText(request.QueryText("TICKETNUMBER")));
         var status = outcome.Credited ? "CLAIMED" : QuickWord(outcome.Check.State, request.Played);
         return Reply.Wrapped("Get_ClaimDetails_Result", [new QuickClaimRecord(status, (float)outcome.Balance)]);
     }
 
     /// <summary>The key "drawid" carries the number of the ticket to cancel.</summary>
-    private static string Cancel(Request request, GameStore store) =>
-        CancelReply(request.Played, store.Cancel(request.Played, request.QueryText("retailerid"), TicketText(request.QueryText("drawid"))));
+    private static async Task<string> Cancel(Request request, GameStore store) =>
+        CancelReply(request.Played, await store.Cancel(request.Played, request.QueryText("retailerid"), TicketText(request.QueryText("drawid"))));
 
     private static string CancelReply(Game game, CancelOutcome outcome) =>
         Reply.ListOrWrapped(game, "api_result", [new CancelRecord(outcome.Message, (float)outcome.Balance)]);
 
-    private static string Take(Request request, GameStore store)
+    private static async Task<string> Take(Request request, GameStore store)
     {
-        var outcome = store.Take(request.Played, request.QueryText("PlayerID"), request.Query("amount"));
+        var outcome = await store.Take(request.Played, request.QueryText("PlayerID"), request.Query("amount"));
         var balance = (float)outcome.Balance;
         return Reply.Object(new TakeRecord(outcome.Accepted ? "True" : "False", outcome.Message, (float)outcome.Paid, balance, balance));
     }

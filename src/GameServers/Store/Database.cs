@@ -1,17 +1,24 @@
+using System.Runtime.CompilerServices;
+using System.Threading.Channels;
 using Microsoft.Data.Sqlite;
 
 namespace GameServers.Store;
 
 /// <summary>
-/// The SQLite file of the servers. Every request opens its own pooled connection; readers run side by side
-/// (WAL), writers take turns through one in-process gate so that they never meet SQLite's busy back-off.
+/// The SQLite file of the servers. Reads open their own pooled connection and run side by side (WAL).
+/// Writes are queued to one writer, which runs whatever has queued up in one transaction, each write under
+/// its own savepoint: a write that refuses or fails is rolled back alone, and one commit serves them all.
+/// A write's caller hears of its outcome only after the commit.
 /// </summary>
-internal sealed class Database : IDisposable
+internal sealed class Database : IAsyncDisposable
 {
     public const string FileName = "gameservers.db";
+    private const int MostWritesPerCommit = 64;
 
     private readonly string connectionString;
-    private readonly Lock writeGate = new();
+    private readonly ConditionalWeakTable<object, object> configured = new();
+    private readonly Channel<WriteJob> queue = Channel.CreateUnbounded<WriteJob>(new UnboundedChannelOptions { SingleReader = true });
+    private readonly Task writer;
 
     public Database(string folder)
     {
@@ -23,21 +30,23 @@ internal sealed class Database : IDisposable
             Pooling = true,
             DefaultTimeout = 30,
         }.ToString();
-        using var connection = Open();
-        Execute(connection, null, "PRAGMA journal_mode=WAL;");
-        lock (writeGate)
+        using (var connection = Open())
         {
+            Execute(connection, null, "PRAGMA journal_mode=WAL;");
             using var tx = connection.BeginTransaction();
             foreach (var statement in Schema.Statements) Execute(connection, tx, statement);
             tx.Commit();
         }
+        writer = Task.Run(WriteLoop);
     }
 
     public SqliteConnection Open()
     {
         var connection = new SqliteConnection(connectionString);
         connection.Open();
-        Execute(connection, null, "PRAGMA busy_timeout=5000; PRAGMA synchronous=NORMAL; PRAGMA foreign_keys=ON;");
+        // Pooled connections keep their settings; set them once per underlying handle.
+        if (connection.Handle is { } handle && configured.TryAdd(handle, this))
+            Execute(connection, null, "PRAGMA busy_timeout=5000; PRAGMA synchronous=NORMAL; PRAGMA foreign_keys=ON;");
         return connection;
     }
 
@@ -47,36 +56,153 @@ internal sealed class Database : IDisposable
         return work(connection);
     }
 
-    /// <summary>Runs <paramref name="work"/> in one transaction; it commits only when work returns.</summary>
-    public T Write<T>(Func<SqliteConnection, SqliteTransaction, T> work)
+    /// <summary>Queues a write; it is kept when it returns and committed before the task completes.</summary>
+    public Task<T> Write<T>(Func<SqliteConnection, SqliteTransaction, T> work) => WriteIf((c, tx) => (work(c, tx), true));
+
+    /// <summary>As <see cref="Write{T}"/>, but the changes are kept only when work says so.</summary>
+    public Task<T> WriteIf<T>(Func<SqliteConnection, SqliteTransaction, (T Value, bool Keep)> work)
     {
-        lock (writeGate)
+        var job = new WriteJob<T>(work);
+        if (!queue.Writer.TryWrite(job)) throw new ObjectDisposedException(nameof(Database));
+        return job.Done.Task;
+    }
+
+    private async Task WriteLoop()
+    {
+        using var connection = Open();
+        var commands = new Dictionary<string, SqliteCommand>();
+        KeptCommands.Add(connection, commands);
+        try
         {
-            using var connection = Open();
-            using var tx = connection.BeginTransaction();
-            var result = work(connection, tx);
-            tx.Commit();
-            return result;
+            await WriteBatches(connection).ConfigureAwait(false);
+        }
+        finally
+        {
+            foreach (var command in commands.Values) command.Dispose();
         }
     }
 
-    public void Dispose()
+    private async Task WriteBatches(SqliteConnection connection)
     {
+        var batch = new List<WriteJob>(MostWritesPerCommit);
+        while (await queue.Reader.WaitToReadAsync().ConfigureAwait(false))
+        {
+            batch.Clear();
+            try
+            {
+                using var tx = connection.BeginTransaction();
+                while (batch.Count < MostWritesPerCommit && queue.Reader.TryRead(out var job))
+                {
+                    batch.Add(job);
+                    Execute(connection, tx, "SAVEPOINT job");
+                    try
+                    {
+                        if (!job.Run(connection, tx)) Execute(connection, tx, "ROLLBACK TO job");
+                    }
+                    catch (Exception e)
+                    {
+                        Execute(connection, tx, "ROLLBACK TO job");
+                        job.Fail(e);
+                    }
+                    Execute(connection, tx, "RELEASE job");
+                }
+                tx.Commit();
+            }
+            catch (Exception e)
+            {
+                foreach (var job in batch) job.Fail(e);
+                continue;
+            }
+            foreach (var job in batch) job.Complete();
+        }
+    }
+
+    public async ValueTask DisposeAsync()
+    {
+        queue.Writer.TryComplete();
+        await writer.ConfigureAwait(false);
         using var connection = new SqliteConnection(connectionString);
         SqliteConnection.ClearPool(connection);
     }
 
+    private abstract class WriteJob
+    {
+        /// <summary>Runs the write; false rolls it back.</summary>
+        public abstract bool Run(SqliteConnection connection, SqliteTransaction tx);
+
+        public abstract void Fail(Exception error);
+
+        public abstract void Complete();
+    }
+
+    private sealed class WriteJob<T>(Func<SqliteConnection, SqliteTransaction, (T Value, bool Keep)> work) : WriteJob
+    {
+        private T value = default!;
+        private bool failed;
+
+        public TaskCompletionSource<T> Done { get; } = new(TaskCreationOptions.RunContinuationsAsynchronously);
+
+        public override bool Run(SqliteConnection connection, SqliteTransaction tx)
+        {
+            (value, var keep) = work(connection, tx);
+            return keep;
+        }
+
+        public override void Fail(Exception error)
+        {
+            failed = true;
+            Done.TrySetException(error);
+        }
+
+        public override void Complete()
+        {
+            if (!failed) Done.TrySetResult(value);
+        }
+    }
+
     public static int Execute(SqliteConnection connection, SqliteTransaction? tx, string sql, params (string Name, object? Value)[] parameters)
     {
-        using var command = Command(connection, tx, sql, parameters);
-        return command.ExecuteNonQuery();
+        var command = Reuse(connection, tx, sql, parameters, out var kept);
+        try
+        {
+            return command.ExecuteNonQuery();
+        }
+        finally
+        {
+            if (!kept) command.Dispose();
+        }
     }
 
     public static object? Scalar(SqliteConnection connection, SqliteTransaction? tx, string sql, params (string Name, object? Value)[] parameters)
     {
-        using var command = Command(connection, tx, sql, parameters);
-        var value = command.ExecuteScalar();
-        return value is DBNull ? null : value;
+        var command = Reuse(connection, tx, sql, parameters, out var kept);
+        try
+        {
+            var value = command.ExecuteScalar();
+            return value is DBNull ? null : value;
+        }
+        finally
+        {
+            if (!kept) command.Dispose();
+        }
+    }
+
+    /// <summary>The writer keeps its commands, so each statement is prepared once and only rebound.</summary>
+    private static readonly ConditionalWeakTable<SqliteConnection, Dictionary<string, SqliteCommand>> KeptCommands = new();
+
+    private static SqliteCommand Reuse(SqliteConnection connection, SqliteTransaction? tx, string sql, (string Name, object? Value)[] parameters, out bool kept)
+    {
+        kept = KeptCommands.TryGetValue(connection, out var commands);
+        if (!kept) return Command(connection, tx, sql, parameters);
+        if (!commands!.TryGetValue(sql, out var command))
+        {
+            commands[sql] = command = connection.CreateCommand();
+            command.CommandText = sql;
+        }
+        command.Transaction = tx;
+        command.Parameters.Clear();
+        foreach (var (name, value) in parameters) command.Parameters.AddWithValue(name, value ?? DBNull.Value);
+        return command;
     }
 
     public static SqliteCommand Command(SqliteConnection connection, SqliteTransaction? tx, string sql, params (string Name, object? Value)[] parameters)

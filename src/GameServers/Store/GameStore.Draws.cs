@@ -15,14 +15,14 @@ internal sealed partial class GameStore
     /// The results of the draws <paramref name="first"/> to <paramref name="last"/> whose time has passed,
     /// drawing those that nobody has asked for before. A result, once drawn, is kept and never changes.
     /// </summary>
-    public IReadOnlyDictionary<int, DrawResult> Results(Game game, int first, int last)
+    public async Task<IReadOnlyDictionary<int, DrawResult>> Results(Game game, int first, int last)
     {
         var now = Now();
         last = Math.Min(last, DrawSchedule.LastDrawId(now));
         if (last < first) return new Dictionary<int, DrawResult>();
         var found = db.Read(c => ReadResults(c, null, game, first, last));
         if (found.Count == last - first + 1) return found;
-        return db.Write((c, tx) => ResultsIn(c, tx, game, first, last, now));
+        return await db.Write((c, tx) => ResultsIn(c, tx, game, first, last, now));
     }
 
     private Dictionary<int, DrawResult> ResultsIn(SqliteConnection c, SqliteTransaction tx, Game game, int first, int last, DateTime now)
@@ -58,12 +58,12 @@ internal sealed partial class GameStore
     }
 
     /// <summary>The last draws (newest first), the coming draw and the retailer's tickets and wins in them.</summary>
-    public LastResults LastResultsFor(Game game, string retailer)
+    public async Task<LastResults> LastResultsFor(Game game, string retailer)
     {
         var now = Now();
         var last = DrawSchedule.LastDrawId(now);
         var first = last - LastResultsCount + 1;
-        var results = Results(game, first, last);
+        var results = await Results(game, first, last);
         return db.Read(c =>
         {
             var ticketsForNext = Convert.ToInt32(Database.Scalar(c, null,
@@ -83,11 +83,11 @@ internal sealed partial class GameStore
     }
 
     /// <summary>The draws of one day that have taken place, newest first.</summary>
-    public IReadOnlyList<DrawResult> DayResults(Game game, DateOnly day)
+    public async Task<IReadOnlyList<DrawResult>> DayResults(Game game, DateOnly day)
     {
         var (first, last) = DrawSchedule.DayRange(day);
         // Days before these servers existed have no results, except the draws shown in the first last results.
-        var drawn = Results(game, Math.Max(first, firstKeptDraw), last);
+        var drawn = await Results(game, Math.Max(first, firstKeptDraw), last);
         var earlier = first < firstKeptDraw ? db.Read(c => ReadResults(c, null, game, first, Math.Min(last, firstKeptDraw - 1))) : [];
         return drawn.Values.Concat(earlier.Values).OrderByDescending(r => r.DrawId).ToList();
     }

@@ -21,7 +21,7 @@ internal sealed record DayFigures(DateOnly Day, double Play, double Winning, dou
 internal sealed partial class GameStore
 {
     /// <summary>The days from <paramref name="from"/> to <paramref name="to"/> on which the retailer played this game.</summary>
-    public IReadOnlyList<DayFigures> Report(Game game, string retailer, DateOnly from, DateOnly to)
+    public async Task<IReadOnlyList<DayFigures>> Report(Game game, string retailer, DateOnly from, DateOnly to)
     {
         if (from > to) return [];
         var now = Now();
@@ -35,7 +35,7 @@ internal sealed partial class GameStore
         if (tickets.Count == 0) return [];
 
         var declared = tickets.Where(t => t.DrawTime <= now).Select(t => t.DrawId).Distinct().ToList();
-        var results = declared.Count == 0 ? new Dictionary<int, DrawResult>() : ResultsFor(game, declared);
+        var results = declared.Count == 0 ? new Dictionary<int, DrawResult>() : await ResultsFor(game, declared);
         return db.Read(c => tickets
             .GroupBy(t => DateOnly.FromDateTime(t.DrawTime))
             .OrderBy(g => g.Key)
@@ -48,11 +48,11 @@ internal sealed partial class GameStore
             .ToList());
     }
 
-    private Dictionary<int, DrawResult> ResultsFor(Game game, IReadOnlyCollection<int> ids)
+    private async Task<Dictionary<int, DrawResult>> ResultsFor(Game game, IReadOnlyCollection<int> ids)
     {
         var found = new Dictionary<int, DrawResult>();
         foreach (var id in ids)
-            foreach (var (key, value) in Results(game, id, id)) found[key] = value;
+            foreach (var (key, value) in await Results(game, id, id)) found[key] = value;
         return found;
     }
 

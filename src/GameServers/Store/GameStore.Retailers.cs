@@ -8,14 +8,14 @@ internal sealed record LoginOutcome(bool Accepted, string Id, string Name, doubl
 internal sealed partial class GameStore
 {
     /// <summary>Adds the retailers that are not known yet; a known retailer keeps its password and balance.</summary>
-    public void SeedRetailers(IEnumerable<RetailerSeed> seeds)
+    public async Task SeedRetailers(IEnumerable<RetailerSeed> seeds)
     {
         foreach (var seed in seeds)
         {
             if (string.IsNullOrWhiteSpace(seed.Id) || seed.Password is null) continue;
             if (db.Read(c => Database.Scalar(c, null, "SELECT 1 FROM retailers WHERE id = $id", ("$id", seed.Id))) is not null) continue;
             var (salt, hash) = PasswordHasher.Hash(seed.Password);
-            db.Write((c, tx) => Database.Execute(c, tx,
+            await db.Write((c, tx) => Database.Execute(c, tx,
                 "INSERT OR IGNORE INTO retailers (id, name, salt, hash, iterations, balance) VALUES ($id, $name, $salt, $hash, $it, $balance)",
                 ("$id", seed.Id), ("$name", "Retailer " + seed.Id), ("$salt", salt), ("$hash", hash),
                 ("$it", PasswordHasher.Iterations), ("$balance", Points(seed.Balance))));
@@ -54,11 +54,14 @@ internal sealed partial class GameStore
     /// <summary>Moves points on a retailer's balance and journals the move; returns the new balance.</summary>
     private double Book(SqliteConnection c, SqliteTransaction tx, string retailer, Game game, string kind, double delta, string? ticket, DateTime at)
     {
-        Database.Execute(c, tx, "UPDATE retailers SET balance = round(balance + $delta, 2) WHERE id = $id",
+        var balance = Database.Scalar(c, tx, "UPDATE retailers SET balance = round(balance + $delta, 2) WHERE id = $id RETURNING balance",
             ("$delta", Points(delta)), ("$id", retailer));
+        Journal(c, tx, retailer, game, kind, delta, ticket, at);
+        return balance as double? ?? 0;
+    }
+
+    private static void Journal(SqliteConnection c, SqliteTransaction tx, string retailer, Game game, string kind, double delta, string? ticket, DateTime at) =>
         Database.Execute(c, tx,
             "INSERT INTO journal (retailer, at, game, kind, delta, ticket) VALUES ($id, $at, $game, $kind, $delta, $ticket)",
             ("$id", retailer), ("$at", TimeTexts.Full(at)), ("$game", game.Key()), ("$kind", kind), ("$delta", Points(delta)), ("$ticket", ticket));
-        return BalanceIn(c, tx, retailer) ?? 0;
-    }
 }

@@ -42,19 +42,20 @@ internal sealed partial class GameStore
     /// Hands out a new ticket number: 10 random digits, never issued before, bound to this game and retailer.
     /// Null for an unknown retailer.
     /// </summary>
-    public string? IssueTicketNumber(Game game, string retailer)
+    public async Task<string?> IssueTicketNumber(Game game, string retailer)
     {
         var now = Now();
-        return db.Write((c, tx) =>
+        // Retailers are never removed, so one known now is known when the number is stored.
+        if (Balance(retailer) is null) return null;
+        return await db.Write((c, tx) =>
         {
-            if (BalanceIn(c, tx, retailer) is null) return null;
             while (true)
             {
                 var number = (FirstTicketNumber + (long)(RandomUInt64() % TicketNumberRange)).ToString(CultureInfo.InvariantCulture);
-                var added = Database.Execute(c, tx,
-                    "INSERT OR IGNORE INTO ticket_numbers (number, game, retailer, issued_at) VALUES ($n, $game, $r, $at)",
-                    ("$n", number), ("$game", game.Key()), ("$r", retailer), ("$at", TimeTexts.Full(now)));
-                if (added == 1) return number;
+                if (Database.Execute(c, tx,
+                        "INSERT OR IGNORE INTO ticket_numbers (number, game, retailer, issued_at) VALUES ($n, $game, $r, $at)",
+                        ("$n", number), ("$game", game.Key()), ("$r", retailer), ("$at", TimeTexts.Full(now))) == 1)
+                    return number;
             }
         });
     }
@@ -67,30 +68,40 @@ internal sealed partial class GameStore
     }
 
     /// <summary>Saves a ticket, or refuses it with a reason; a refused ticket changes nothing.</summary>
-    public SaveOutcome Save(Game game, TicketForm form)
+    public async Task<SaveOutcome> Save(Game game, TicketForm form)
     {
         var now = Now();
         var retailer = form.RetailerId?.Trim() ?? "";
         var parsed = ParseForm(game, form, now);
-        return db.Write((c, tx) =>
+        if (parsed.Error is not null)
         {
-            if (BalanceIn(c, tx, retailer) is not double balance) return new SaveOutcome(false, 0, "Unknown retailer.");
-            if (parsed.Error is not null) return new SaveOutcome(false, balance, parsed.Error);
+            return Balance(retailer) is double known
+                ? new SaveOutcome(false, known, parsed.Error)
+                : new SaveOutcome(false, 0, "Unknown retailer.");
+        }
 
-            var number = form.TicketNumber!.Trim();
-            using (var command = Database.Command(c, tx, "SELECT game, retailer, used FROM ticket_numbers WHERE number = $n", ("$n", number)))
-            using (var reader = command.ExecuteReader())
+        var number = form.TicketNumber!.Trim();
+        return await db.WriteIf((c, tx) =>
+        {
+            // The queue may have held the ticket past its draw.
+            if (DrawSchedule.TimeOf(parsed.DrawId) <= Now())
+                return (new SaveOutcome(false, BalanceIn(c, tx, retailer) ?? 0, "Bet time is over."), false);
+            // The stake leaves the balance only when the balance covers it.
+            var charged = Database.Scalar(c, tx,
+                "UPDATE retailers SET balance = round(balance - $p, 2) WHERE id = $r AND balance + 0.001 >= $p RETURNING balance",
+                ("$p", Points(parsed.TotalPoints)), ("$r", retailer));
+            if (charged is not double balance)
             {
-                if (!reader.Read() || reader.GetString(0) != game.Key())
-                    return new SaveOutcome(false, balance, "Unknown ticket number.");
-                if (reader.GetString(1) != retailer)
-                    return new SaveOutcome(false, balance, "The ticket number was given to another counter.");
-                if (reader.GetInt64(2) != 0)
-                    return new SaveOutcome(false, balance, "The ticket number has been used already.");
+                return BalanceIn(c, tx, retailer) is double have
+                    ? (new SaveOutcome(false, have, "Insufficient balance."), false)
+                    : (new SaveOutcome(false, 0, "Unknown retailer."), false);
             }
-            if (balance + 0.001 < parsed.TotalPoints) return new SaveOutcome(false, balance, "Insufficient balance.");
 
-            Database.Execute(c, tx, "UPDATE ticket_numbers SET used = 1 WHERE number = $n", ("$n", number));
+            var taken = Database.Execute(c, tx,
+                "UPDATE ticket_numbers SET used = 1 WHERE number = $n AND game = $game AND retailer = $r AND used = 0",
+                ("$n", number), ("$game", game.Key()), ("$r", retailer));
+            if (taken != 1) return (new SaveOutcome(false, Points(balance + parsed.TotalPoints), WhyNumberRefused(c, tx, game, retailer, number)), false);
+
             Database.Execute(c, tx,
                 """
                 INSERT INTO tickets (number, game, retailer, draw_id, sold_at, total_points,
@@ -106,13 +117,21 @@ internal sealed partial class GameStore
             for (var i = 0; i < parsed.Lines.Count; i++)
             {
                 var line = parsed.Lines[i];
-                Database.Execute(c, tx,
-                    "INSERT INTO bet_lines (ticket, line, number, qty, kind, points) VALUES ($t, $i, $n, $q, $k, $p)",
+                Database.Execute(c, tx, "INSERT INTO bet_lines (ticket, line, number, qty, kind, points) VALUES ($t, $i, $n, $q, $k, $p)",
                     ("$t", number), ("$i", i), ("$n", line.Number), ("$q", line.Qty), ("$k", line.Kind), ("$p", line.Points));
             }
-            var newBalance = Book(c, tx, retailer, game, "sale", -parsed.TotalPoints, number, now);
-            return new SaveOutcome(true, newBalance, "Ticket saved.");
+            Journal(c, tx, retailer, game, "sale", -parsed.TotalPoints, number, now);
+            return (new SaveOutcome(true, balance, "Ticket saved."), true);
         });
+    }
+
+    private static string WhyNumberRefused(SqliteConnection c, SqliteTransaction tx, Game game, string retailer, string number)
+    {
+        using var command = Database.Command(c, tx, "SELECT game, retailer, used FROM ticket_numbers WHERE number = $n", ("$n", number));
+        using var reader = command.ExecuteReader();
+        if (!reader.Read() || reader.GetString(0) != game.Key()) return "Unknown ticket number.";
+        if (reader.GetString(1) != retailer) return "The ticket number was given to another counter.";
+        return "The ticket number has been used already.";
     }
 
     private sealed record ParsedForm(string? Error, int DrawId, double TotalPoints, IReadOnlyList<BetLine> Lines);
@@ -175,21 +194,21 @@ internal sealed partial class GameStore
     private static bool SameItems(string[] a, string[]? b) => b is not null && a.SequenceEqual(b, StringComparer.Ordinal);
 
     /// <summary>Checks a ticket as the retailer <paramref name="retailer"/> scanned it on this game's server.</summary>
-    public TicketCheck Check(Game game, string retailer, string number)
+    public async Task<TicketCheck> Check(Game game, string retailer, string number)
     {
         var now = Now();
         var ticket = db.Read(c => FindTicket(c, null, game, number));
         if (ticket is null || ticket.Retailer != retailer || ticket.CancelledAt is not null || ticket.DrawTime > now)
             return Judge(ticket, retailer, null, now);
-        var results = Results(game, ticket.DrawId, ticket.DrawId);
+        var results = await Results(game, ticket.DrawId, ticket.DrawId);
         return Judge(ticket, retailer, results.GetValueOrDefault(ticket.DrawId), now);
     }
 
     /// <summary>The ten-times win details name no retailer: the ticket is checked for the counter that sold it.</summary>
-    public TicketCheck CheckAnyCounter(Game game, string number)
+    public async Task<TicketCheck> CheckAnyCounter(Game game, string number)
     {
         var ticket = db.Read(c => FindTicket(c, null, game, number));
-        return ticket is null ? Judge(null, "", null, Now()) : Check(game, ticket.Retailer, number);
+        return ticket is null ? Judge(null, "", null, Now()) : await Check(game, ticket.Retailer, number);
     }
 
     private static TicketCheck Judge(TicketRow? ticket, string retailer, DrawResult? result, DateTime now)
@@ -204,11 +223,11 @@ internal sealed partial class GameStore
     }
 
     /// <summary>Credits a winning ticket's points once; any other ticket leaves the balance as it is.</summary>
-    public ClaimOutcome Claim(Game game, string retailer, string number)
+    public Task<ClaimOutcome> Claim(Game game, string retailer, string number)
     {
-        var now = Now();
         return db.Write((c, tx) =>
         {
+            var now = Now();
             var balance = BalanceIn(c, tx, retailer);
             var ticket = FindTicket(c, tx, game, number);
             DrawResult? result = null;
@@ -232,11 +251,11 @@ internal sealed partial class GameStore
     /// Cancels the retailer's last ticket on this game while its draw is still open and gives the stake back.
     /// Only the very last ticket qualifies; once it is cancelled, the one before it does not become cancellable.
     /// </summary>
-    public CancelOutcome Cancel(Game game, string retailer, string number)
+    public Task<CancelOutcome> Cancel(Game game, string retailer, string number)
     {
-        var now = Now();
         return db.Write((c, tx) =>
         {
+            var now = Now();
             if (BalanceIn(c, tx, retailer) is not double balance) return new CancelOutcome(false, "Invalid Counter.", 0);
             var ticket = FindTicket(c, tx, game, number);
             if (ticket is null) return new CancelOutcome(false, "Invalid Ticket.", balance);
@@ -259,12 +278,12 @@ internal sealed partial class GameStore
     /// Pays the retailer's unclaimed wins of the game's last draw (the `winner` of the last results) and marks
     /// those tickets claimed. An amount of 0 takes nothing; the amount never raises what is paid.
     /// </summary>
-    public TakeOutcome Take(Game game, string retailer, string? amountText)
+    public Task<TakeOutcome> Take(Game game, string retailer, string? amountText)
     {
-        var now = Now();
-        var last = DrawSchedule.LastDrawId(now);
         return db.Write((c, tx) =>
         {
+            var now = Now();
+            var last = DrawSchedule.LastDrawId(now);
             if (BalanceIn(c, tx, retailer) is not double balance) return new TakeOutcome(false, 0, 0, "Invalid Counter.");
             if (!double.TryParse(amountText?.Trim(), NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var asked))
                 return new TakeOutcome(false, 0, balance, "The amount is not a number.");

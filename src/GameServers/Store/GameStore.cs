@@ -15,18 +15,25 @@ internal sealed partial class GameStore
     private readonly Func<DateTime> clock;
     private readonly int firstKeptDraw;
 
-    public GameStore(Database db, ResultDrawer drawer, Func<DateTime> clock)
+    private GameStore(Database db, ResultDrawer drawer, Func<DateTime> clock, int firstKeptDraw)
     {
         this.db = db;
         this.drawer = drawer;
         this.clock = clock;
-        firstKeptDraw = db.Write((c, tx) =>
+        this.firstKeptDraw = firstKeptDraw;
+    }
+
+    public static async Task<GameStore> OpenAsync(Database db, ResultDrawer drawer, Func<DateTime> clock)
+    {
+        DateTime Now() => DateTime.SpecifyKind(clock(), DateTimeKind.Unspecified);
+        var firstKeptDraw = await db.Write((c, tx) =>
         {
             Database.Execute(c, tx, "INSERT OR IGNORE INTO meta (key, value) VALUES ('created', $at)", ("$at", TimeTexts.Full(Now())));
             var created = DateTime.ParseExact((string)Database.Scalar(c, tx, "SELECT value FROM meta WHERE key = 'created'")!,
                 TimeTexts.FullFormat, CultureInfo.InvariantCulture);
             return DrawSchedule.LastDrawId(created) - LastResultsCount + 1;
         });
+        return new GameStore(db, drawer, clock, firstKeptDraw);
     }
 
     /// <summary>Records in a last-results reply, newest first.</summary>
