@@ -35,8 +35,9 @@ public sealed class Settings
     /// <summary>Version string sent at login; empty means the terminal's own build version.</summary>
     public string AppVersion { get; set; } = "";
 
-    /// <summary>Whether each screen's log panel is shown when the screen opens (Space shows and hides it).</summary>
-    public bool LogPanelShownAtStart { get; set; } = true;
+    /// <summary>Whether each screen's log panel is shown when the screen opens. Off by default: the
+    /// panel covers a good part of the board, so it is a maintenance aid that Space brings up.</summary>
+    public bool LogPanelShownAtStart { get; set; }
 
     public LocalServerSettings LocalServers { get; set; } = new();
 

@@ -9,7 +9,7 @@ public class DiagnosticsLogTests
 {
     static TestTerminal WithLogScreens(out Func<testingDebug> current)
     {
-        var t = new TestTerminal(openScreen: null, registerScreens: false);
+        var t = new TestTerminal(openScreen: null, registerScreens: false, settings: new Settings { LogPanelShownAtStart = true });
         testingDebug? log = null;
         ScreenManager.Register(1, "one", () => new TestDesign(s => log = testingDebug.AddTo(s.Root)));
         ScreenManager.Register(2, "two", () => new TestDesign(s => log = testingDebug.AddTo(s.Root)));
