@@ -115,6 +115,21 @@ public sealed class DrawScheduleTests
     }
 
     [Theory]
+    [InlineData("2019-12-31 23:59:59.999")]
+    [InlineData("2020-01-01 00:00:00.000")]
+    [InlineData("2025-03-12 10:14:59.999")]
+    [InlineData("2025-03-12 10:15:00.000")]
+    public void A_draw_ID_names_the_latest_quarter_hour_and_the_next_ID_the_next_one(string now)
+    {
+        var id = DrawSchedule.LastDrawId(At(now));
+        var time = DrawSchedule.TimeOf(id);
+        Assert.True(time <= At(now) && At(now) < time.AddMinutes(15), $"{time} for {now}");
+        Assert.Equal(0, time.Minute % 15);
+        Assert.Equal(time.AddMinutes(15), DrawSchedule.TimeOf(DrawSchedule.NextDrawId(At(now))));
+        Assert.Equal(id, DrawSchedule.IdAt(time));
+    }
+
+    [Theory]
     [InlineData("10:30", "2025-03-12 10:05:00.000", "2025-03-12T10:30:00")]
     [InlineData("00:00", "2025-03-12 23:55:00.000", "2025-03-13T00:00:00")]
     [InlineData("23:45", "2025-03-13 00:05:00.000", "2025-03-12T23:45:00")]

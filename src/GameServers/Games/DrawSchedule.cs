@@ -10,7 +10,13 @@ internal static class DrawSchedule
     public static readonly DateTime Epoch = new(2020, 1, 1, 0, 0, 0, DateTimeKind.Unspecified);
 
     /// <summary>The draw whose time is the latest quarter hour at or before <paramref name="now"/>.</summary>
-    public static int LastDrawId(DateTime now) => (int)Math.Floor((now - Epoch).Ticks / (double)Period.Ticks);
+    public static int LastDrawId(DateTime now)
+    {
+        var ticks = (now - Epoch).Ticks;
+        var id = ticks / Period.Ticks;
+        if (ticks % Period.Ticks < 0) id--;
+        return (int)id;
+    }
 
     public static int NextDrawId(DateTime now) => LastDrawId(now) + 1;
 
