@@ -69,16 +69,25 @@ internal sealed class Database : IAsyncDisposable
 
     private async Task WriteLoop()
     {
-        using var connection = Open();
-        var commands = new Dictionary<string, SqliteCommand>();
-        KeptCommands.Add(connection, commands);
         try
         {
-            await WriteBatches(connection).ConfigureAwait(false);
+            using var connection = Open();
+            var commands = new Dictionary<string, SqliteCommand>();
+            KeptCommands.Add(connection, commands);
+            try
+            {
+                await WriteBatches(connection).ConfigureAwait(false);
+            }
+            finally
+            {
+                foreach (var command in commands.Values) command.Dispose();
+            }
         }
-        finally
+        catch (Exception e)
         {
-            foreach (var command in commands.Values) command.Dispose();
+            // Without a writer no write can succeed: refuse the queued ones and every later one.
+            queue.Writer.TryComplete(e);
+            while (queue.Reader.TryRead(out var job)) job.Fail(e);
         }
     }
 
