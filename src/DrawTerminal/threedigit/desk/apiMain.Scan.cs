@@ -1,0 +1,269 @@
+using System.Globalization;
+using System.Text;
+using DrawTerminal.Documents;
+using DrawTerminal.Platform;
+using DrawTerminal.Session;
+
+namespace DrawTerminal.ThreeDigit.Desk;
+
+// Ticket scan, win check, claim and the cancel of the last ticket.
+public sealed partial class apiMain
+{
+    public InputField scanNum = null!;
+    public bool youWin;
+
+    /// <summary>The result view: shown for every checked ticket until it is closed or the next check.</summary>
+    public Node anim = null!;
+    /// <summary>Screen 2: the panel with the list of winning bets.</summary>
+    public Node? winPanel;
+    /// <summary>The panel with the detail texts.</summary>
+    public Node ticketInfoText = null!;
+    public Picture winImage = null!;
+    public Picture textIm = null!;
+    public Label winText = null!;
+    public Label scanText = null!;
+    /// <summary>The area behind <see cref="winText"/>; its height follows the number of winning bets.</summary>
+    public Node textrect = null!;
+    public const float WinLineHeight = 50;
+
+    // The status pictures and their caption pictures (drawn by the screen design).
+    public Action<IRenderer, RectF>? alreadyClaimed, alreadyText, lost, lostText, deleted, deleteText,
+        invalid, invalidtext, notDeclared, notDecText, counter, winImtext, winrefHoc;
+
+    /// <summary>The notice shown after a successful cancel.</summary>
+    public Node? deleteTicket;
+    /// <summary>The text of the cancel notice; shows the server's word when it gives one.</summary>
+    public Label? deleteTicketText;
+
+    char PrefixLetter => TenTimes ? 'H' : 'T';
+
+    /// <summary>Checks the scan field's code once it has the expected length.</summary>
+    public void scanAuto()
+    {
+        Debug.Log(Int(ticketNumLength));
+        var code = scanNum.text;
+        if (code.Length != ticketNumLength) return;
+        if (!TenTimes)
+        {
+            if (code.Length < 4) return;
+            Debug.Log("ASDAD");
+        }
+        else if (code.Length < 3) return;
+        if (code[2] == PrefixLetter) Check(code[3..]);
+    }
+
+    /// <summary>Checks the scan field's code whatever its length (at least the prefix).</summary>
+    public void scanAutotWO()
+    {
+        var code = scanNum.text;
+        if (!TenTimes) Debug.Log("ASDAD");
+        if (code.Length < 3 || code[2] != PrefixLetter) return;
+        // The same code just checked by its length (a reader's Enter after the last character) is not asked again.
+        if (code == autoChecked) return;
+        var ticket = code[3..];
+        Debug.Log(ticket);
+        StartTask(() => scanAPI(ticket));
+        if (TenTimes) Debug.Log(Int(ticketNumLength));
+    }
+
+    string autoChecked = "";
+
+    void Check(string ticket)
+    {
+        autoChecked = scanNum.text;
+        StartTask(() => scanAPI(ticket));
+    }
+
+    /// <summary>Starts the check of <paramref name="sendTic"/>.</summary>
+    public void scanApiFunc(string sendTic) => StartTask(() => scanAPI(sendTic));
+
+    /// <summary>The scan field changed: a new code may be checked again.</summary>
+    public void scanChanged()
+    {
+        if (scanNum.text != autoChecked) autoChecked = "";
+        scanAuto();
+    }
+
+    /// <summary>Asks the server about a ticket and shows what it says.</summary>
+    public async Task scanAPI(string sendTic)
+    {
+        var url = RequestUrl.Of(loginID.url, "fun_get_ticketdetails?ticketnumber=", sendTic).And("retailerid", loginID.logedId);
+        var reply = await ServerRequest.GetList<scanObj>(url, "Get_TICKETDETAILS_Result", FallBackRoute.LogOnly);
+        var records = reply?.Get_TICKETDETAILS_Result.Where(r => r != null).ToList() ?? [];
+        if (records.Count == 0)
+        {
+            Debug.Log("Ticket details reply without a record");
+            return;
+        }
+        var r0 = records[0];
+        // The ticket shown now is the only one a claim may be for.
+        youWin = false;
+        var wins = r0.winningpoints > 0;
+        if (!TenTimes) winPanel?.SetActive(false);
+        anim.SetActive(true);
+        if (!wins)
+        {
+            ShowStatus(r0, (r0.Message ?? "").Split(',')[0]);
+            return;
+        }
+        if (TenTimes)
+        {
+            StartTask(() => winapi(sendTic));
+            return;
+        }
+        winPanel?.SetActive(true);
+        textIm.painter = winImtext;
+        winImage.painter = null;
+        var bets = new StringBuilder();
+        var total = 0L;
+        foreach (var r in records)
+        {
+            var number = r.number ?? "";
+            Debug.Log(number);
+            Debug.Log(number.Length > 0 ? number[..1] : "");
+            bets.Append(WinningBet(number)).Append(' ');
+            total += r.winningpoints;
+        }
+        winText.text = bets.ToString();
+        youWin = true;
+        scanText.text = "Win Points : " + total.ToString(CultureInfo.InvariantCulture);
+        SizeWinList(records.Count);
+        Debug.Log(r0.NARRATION);
+        ticketInfoText.SetActive(true);
+    }
+
+    /// <summary>A screen-2 winning bet as the board names it: the set's label and the field's two digits.</summary>
+    string WinningBet(string number)
+    {
+        var label = "";
+        if (number.Length >= 4 && int.TryParse(number.AsSpan(1, 3), NumberStyles.None, CultureInfo.InvariantCulture, out var set))
+        {
+            var names = TmainLogic.alphaNames;
+            if (set >= 0 && set < names.Count) label = names[set];
+        }
+        return label + (number.Length > 4 ? number[4..] : "");
+    }
+
+    void ShowStatus(scanclass r0, string status)
+    {
+        var row = status switch
+        {
+            "Ticket already claimed" => (alreadyClaimed, alreadyText, true),
+            "No Winning." => (lost, lostText, false),
+            "Ticket is Cancelled." => (deleted, deleteText, false),
+            "Invalid Ticket." => (invalid, invalidtext, false),
+            "Result not declared yet." => (notDeclared, notDecText, false),
+            "Invalid Counter." => (counter, invalidtext, false),
+            _ => ((Action<IRenderer, RectF>?, Action<IRenderer, RectF>?, bool)?)null,
+        };
+        if (row is not var (picture, caption, details)) return;
+        winImage.painter = picture;
+        textIm.painter = caption;
+        winText.text = "";
+        if (details) scanText.text = r0.Message ?? "";
+        ticketInfoText.SetActive(details);
+        Debug.Log(r0.NARRATION);
+    }
+
+    /// <summary>Screen 3: the winning bets of a ticket with their kinds.</summary>
+    public async Task winapi(string sendTic)
+    {
+        var url = RequestUrl.Of(loginID.url, "Fun_sp_get_ticket_win_details?ticketnumber=", sendTic);
+        var reply = await ServerRequest.GetList<winObj>(url, "Get_TICKETDETAILS_Result", FallBackRoute.Unchecked);
+        var records = reply?.Get_TICKETDETAILS_Result.Where(r => r != null).ToList() ?? [];
+        if (records.Count == 0)
+        {
+            Debug.Log("Win details reply without a record");
+            return;
+        }
+        textIm.painter = winImtext;
+        winImage.painter = winrefHoc;
+        var bets = new StringBuilder();
+        var total = 0L;
+        foreach (var r in records)
+        {
+            Debug.Log(r.number);
+            bets.Append(r.ntype).Append(' ').Append(r.number).Append(", ");
+            total += r.winningpoints;
+        }
+        winText.text = bets.ToString();
+        youWin = true;
+        scanText.text = "Win Points : " + total.ToString(CultureInfo.InvariantCulture);
+        SizeWinList(records.Count);
+        Debug.Log(records[0].NARRATION);
+        ticketInfoText.SetActive(true);
+    }
+
+    void SizeWinList(int lines) => textrect.Rect = textrect.Rect with { H = WinLineHeight * lines };
+
+    /// <summary>The claim button: claims the ticket shown when it wins, else empties the scan field.</summary>
+    public void claimPointsFunc()
+    {
+        if (!youWin)
+        {
+            scanNum.text = "";
+            return;
+        }
+        Debug.Log("Ran");
+        var code = scanNum.text;
+        var ticket = code.Length > 3 ? code[3..] : "";
+        StartTask(() => claimPointsApi(ticket));
+        youWin = false;
+    }
+
+    /// <summary>Claims a winning ticket; the reply carries the new balance.</summary>
+    public async Task claimPointsApi(string ticket)
+    {
+        var url = RequestUrl.Of(loginID.url, "Fun_sp_update_ticket_desktop/?winval=", ticket).And("retailerid", loginID.logedId);
+        var reply = await ServerRequest.GetList<claimpointsArray>(url, "Get_ClaimDetails_Result", FallBackRoute.Unchecked);
+        var first = First(reply?.Get_ClaimDetails_Result);
+        if (first == null)
+        {
+            Debug.Log("Claim reply without a record");
+            return;
+        }
+        TmainLogic.mainMoney = first.Balance;
+        TmainLogic.mainmoneyText?.text = Plain(first.Balance);
+        mainMoneyText.text = Points(first.Balance);
+        scanNum.text = "";
+    }
+
+    /// <summary>The delete button: cancels the last ticket of the screen.</summary>
+    public void deleteticket()
+    {
+        var ticket = ticketNumPrint.text;
+        if (string.IsNullOrWhiteSpace(ticket) || ticket == NotSaved)
+        {
+            Debug.Log("No ticket to cancel");
+            return;
+        }
+        StartTask(() => cancelBetAPI(ticket));
+    }
+
+    public async Task cancelBetAPI(string ticket)
+    {
+        var url = RequestUrl.Of(loginID.url, "Fun_delete_last_ticket/?retailerid=", loginID.logedId).And("drawid", ticket);
+        var reply = await ServerRequest.GetList<cancelbetarray>(url, "api_result", FallBackRoute.LogOnly);
+        var first = First(reply?.api_result);
+        if (first == null)
+        {
+            Debug.Log("Cancel reply without a record");
+            return;
+        }
+        if (TmainLogic.printObj is { } writer) PrintHistory.MarkDeleted(writer.path);
+        if (deleteTicketText != null && !string.IsNullOrWhiteSpace(first.Message)) deleteTicketText.text = first.Message;
+        deleteTicket?.SetActive(true);
+        ShowBalance(first.Balance);
+        TmainLogic.mainmoneyText?.text = Plain(first.Balance);
+        TmainLogic.touchDisable?.SetActive(false);
+        TmainLogic.deleteButton?.interactable = false;
+        oneTime = false;
+    }
+
+    /// <summary>Closes the result view.</summary>
+    public void gifDone()
+    {
+        anim.SetActive(false);
+        ticketInfoText.SetActive(false);
+    }
+}

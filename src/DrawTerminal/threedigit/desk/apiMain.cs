@@ -1,0 +1,264 @@
+using System.Globalization;
+using DrawTerminal.Documents;
+using DrawTerminal.Platform;
+using DrawTerminal.Session;
+using DrawTerminal.ThreeDigit.Board;
+
+namespace DrawTerminal.ThreeDigit.Desk;
+
+/// <summary>
+/// The draw desk of screens 2 and 3: keeps the screen in step with the server's draws (countdown,
+/// close of betting, result search, balance, last results) and does every exchange of the screen
+/// with its server: ticket submission, scan, claim, cancel and the results panel.
+/// </summary>
+public sealed partial class apiMain : Behaviour, IThreeDigitDesk
+{
+    public const double DrawPeriod = 900;
+    public const double CloseBefore = 10;
+
+    // The board of the same screen and the kept-alive holder of last ticket numbers.
+    public thousandmainLogic TmainLogic = null!;
+    public allval? allVal;
+
+    // Draw cycle.
+    public double timer = 30;
+    public bool oneTime;
+    public bool firstDone;
+    public DateTime datevalue1;
+    public DateTime datevalueSix;
+    public string datetimeThree = "";
+    public DateTime hockeyCheck;
+    public string currentdrawid = "";
+    public string resultNum = "";
+    public List<string> results = new();
+    public int ticketNumLength;
+    public string imei = "";
+
+    // Texts of the top bar and the result slots.
+    public Label timetext = null!;
+    public Label nextDrawText = null!;
+    public Label? currentDraw;
+    public Label mainMoneyText = null!;
+    public Label playerID = null!;
+    public Label ticketNumPrint = null!;
+    public Label[] resultText = [];
+
+    // Screen 3: the result show and the two views it switches between. Screen 2: the result animation.
+    public kickMain? kickMain;
+    public Node? camOne;
+    public Node? camTwo;
+    public Node? animationObj;
+
+    /// <summary>A group of buttons of which the last pressed one is unusable.</summary>
+    public Button[] hideButtons = [];
+
+    /// <summary>2 or 3, taken from the loaded screen when the desk starts.</summary>
+    public int sceneNum { get; private set; }
+
+    bool TenTimes => sceneNum == 3;
+
+    protected override void Start()
+    {
+        sceneNum = ScreenManager.ActiveScreenNumber == 3 ? 3 : 2;
+        TmainLogic.sceneNum = sceneNum;
+        allVal = allval.Find();
+        if (TenTimes)
+        {
+            TmainLogic.multiplier = 10;
+            loginID.url = Settings.Current.Servers.TenTimes;
+            loginID.sceneBack = 3;
+            ShowLastTicket(allVal?.lastHockey);
+        }
+        else
+        {
+            loginID.url = Settings.Current.Servers.ThreeDigit;
+            TmainLogic.multiplier = 2;
+            loginID.sceneBack = 2;
+            ShowLastTicket(allVal?.lastVerro);
+        }
+        // The card game's ticket number, when known, decides the scan length on both screens.
+        if (allval.IsShown(allVal?.lasta2b2)) ticketNumLength = allVal!.lasta2b2.Length + 3;
+        imei = Device.deviceUniqueIdentifier;
+        StartTask(balanceAPI);
+        StartTask(lastfiveAPI);
+        playerID.text = loginID.logedId ?? "";
+        timer = 30;
+    }
+
+    void ShowLastTicket(string? last)
+    {
+        if (!allval.IsShown(last)) return;
+        ticketNumLength = last!.Length + 3;
+        ticketNumPrint.text = last;
+    }
+
+    protected override void Update()
+    {
+        timer -= Time.deltaTime;
+        timetext.text = CountdownText.Format(timer);
+        if (timer < CloseBefore)
+        {
+            TmainLogic.touchDisable?.SetActive(true);
+            if (!oneTime)
+            {
+                EventSystem.current.SetSelectedGameObject(null);
+                Debug.Log("oneTime");
+                oneFunc();
+                // The ticket of a closing draw can no longer be cancelled.
+                TmainLogic.deleteButton?.interactable = false;
+                if (TmainLogic.betMoney >= 1) TmainLogic.clearFunc();
+            }
+        }
+        if (timer < 0)
+        {
+            timer = DrawPeriod;
+            StartTask(searchResultFunc);
+        }
+    }
+
+    public void oneFunc()
+    {
+        Debug.Log("oneFunc");
+        oneTime = true;
+    }
+
+    /// <summary>After a draw: waits for the server to declare it, then asks for the last results and the balance.</summary>
+    public async Task searchResultFunc()
+    {
+        if (!TenTimes) animationObj?.SetActive(true);
+        await Frames.Seconds(TenTimes ? 3 : 2);
+        oneTime = true;
+        StartTask(lastfiveAPI);
+        StartTask(balanceAPI);
+    }
+
+    /// <summary>Screen 2: hides the result animation one second after the result has arrived.</summary>
+    public async Task resultShowOut()
+    {
+        await Frames.Seconds(1);
+        animationObj?.SetActive(false);
+    }
+
+    /// <summary>The balance of the retailer on this screen's server.</summary>
+    public async Task balanceAPI()
+    {
+        var url = RequestUrl.Of(loginID.url, "GetSP_GET_POINT_BALANCE/?username=", loginID.logedId);
+        var reply = await ServerRequest.GetList<balanceclassArray>(url, "api_result", FallBackRoute.ToLogin, timeout: 4);
+        if (First(reply?.api_result) is not { } first)
+        {
+            Debug.Log("Balance reply without a balance");
+            return;
+        }
+        ShowBalance(first.BALANCE_POINTS);
+    }
+
+    /// <summary>The last results and the current draw: the next draw's time, the countdown and the slots.</summary>
+    public async Task lastfiveAPI()
+    {
+        var url = RequestUrl.Of(loginID.url, "Fun_sp_lastresult/?RETAILERID=", loginID.logedId);
+        Debug.Log(url.ForLog);
+        var reply = await Web.Get(url.Text, timeout: 4);
+        if (FallBack.Failed(reply, FallBackRoute.ToLogin)) return;
+        var records = ServerRequest.Read<lastfiveObj>(reply, "api_result", FallBackRoute.ToLogin)?.api_result.Where(r => r != null).ToList() ?? [];
+        if (records.Count == 0 || !ReadDrawTime(records[0].drawtimeFULL, out var lastDraw))
+        {
+            // Nothing to go by: keep the cycle running, and ask again when this reply answered a search.
+            Debug.Log("Last results without a readable draw");
+            if (oneTime && timer > CloseBefore) StartTask(searchResultFunc);
+            return;
+        }
+        var now = Clock.Now;
+        var r0 = records[0];
+        mainMoneyText.text = Points(TmainLogic.mainMoney);
+        currentdrawid = r0.DrawID ?? "";
+        TmainLogic.deleteButton?.interactable = false;
+        datevalue1 = lastDraw.AddSeconds(DrawPeriod);
+        datetimeThree = Clock.Format(datevalue1, "h:mm");
+        datevalueSix = datevalue1;
+        nextDrawText.text = datetimeThree;
+
+        if (TenTimes)
+        {
+            for (var i = 0; i < records.Count && i < resultText.Length; i++) resultText[i].text = records[i].result ?? "";
+            resultNum = r0.result ?? "";
+        }
+        else
+        {
+            if (currentDraw != null) currentDraw.text = r0.drawtime ?? "";
+            results.Clear();
+            foreach (var slot in resultText) slot.text = "";
+            results.AddRange(ResultSlots.Entries(r0.result, records.Count > 1 ? records[1].result : null));
+            var shown = ResultSlots.Fill(results, resultText.Length);
+            for (var i = 0; i < resultText.Length; i++) resultText[i].text = shown[i];
+        }
+
+        timer = (datevalue1 - now).TotalSeconds;
+        if (timer > DrawPeriod)
+        {
+            Debug.Log("The next draw is more than 15 minutes ahead of this device's clock");
+            ScreenManager.Load(0);
+            return;
+        }
+        TmainLogic.touchDisable?.SetActive(false);
+        if (!firstDone)
+        {
+            firstDone = true;
+            hockeyCheck = datevalue1;
+        }
+        if (oneTime)
+        {
+            Debug.Log("dsjdsdds");
+            if (!TenTimes) StartTask(resultShowOut);
+            else if (datevalue1 != hockeyCheck)
+            {
+                Debug.Log(datevalue1.ToString(CultureInfo.InvariantCulture));
+                Debug.Log(hockeyCheck.ToString(CultureInfo.InvariantCulture));
+                hockeyCheck = datevalue1;
+                camOne?.SetActive(false);
+                camTwo?.SetActive(true);
+                kickMain?.kickMainFunc();
+            }
+            else StartTask(searchResultFunc);
+            oneTime = false;
+        }
+    }
+
+    /// <summary>Reads a draw time as the servers send it (a general date and time).</summary>
+    static bool ReadDrawTime(string? text, out DateTime value) => Clock.TryParse(text, out value);
+
+    /// <summary>Makes every button of <see cref="hideButtons"/> usable except the one just pressed
+    /// (its object name is its index in the group).</summary>
+    public void hide()
+    {
+        if (!int.TryParse(EventSystem.current.SelectedName, NumberStyles.None, CultureInfo.InvariantCulture, out var pressed)) return;
+        for (var i = 0; i < hideButtons.Length; i++) hideButtons[i].interactable = i != pressed;
+    }
+
+    /// <summary>Opens the reports screen.</summary>
+    public void reports() => ScreenManager.Load(1);
+
+    /// <summary>Shows a new balance everywhere the screen shows it, and keeps it on the board.</summary>
+    void ShowBalance(float balance)
+    {
+        TmainLogic.mainMoney = balance;
+        mainMoneyText.text = Points(balance);
+    }
+
+    /// <summary>Points with no decimals (rounded).</summary>
+    static string Points(float value) => value.ToString("f0", CultureInfo.InvariantCulture);
+
+    /// <summary>The default decimal text of a number of points (no thousands separator, no trailing zeros).</summary>
+    static string Plain(float value) => value.ToString(CultureInfo.InvariantCulture);
+
+    static string Int(int value) => value.ToString(CultureInfo.InvariantCulture);
+
+    static T? First<T>(List<T>? list) where T : class => list?.FirstOrDefault(r => r != null);
+
+    // What the ticket writer reads: while a submission runs, the bets it sends.
+    int IThreeDigitDesk.sceneNum => sceneNum;
+    IEnumerable<KeyValuePair<string, int>> IThreeDigitDesk.betvalue => sending?.Bets ?? (IEnumerable<KeyValuePair<string, int>>)TmainLogic.betvalue;
+    int IThreeDigitDesk.betMoney => sending?.BetMoney ?? TmainLogic.betMoney;
+    DateTime IThreeDigitDesk.datevalue1 => datevalue1;
+    string IThreeDigitDesk.nextDrawText => nextDrawText.text;
+    string IThreeDigitDesk.logedId => loginID.logedId ?? "";
+}

@@ -1,0 +1,19 @@
+using DrawTerminal.Platform;
+
+namespace DrawTerminal.ThreeDigit.Desk;
+
+/// <summary>One row of the screen-2 results panel: the draw time in its first text and the draw's
+/// two-digit results in its second.</summary>
+public sealed class indiResultsSep : Behaviour
+{
+    public Label[] nums = [];
+
+    /// <summary>Puts the row's behaviour on a row copied from the template (its texts in tree order).</summary>
+    public static indiResultsSep On(Node row) => row.AddBehaviour(new indiResultsSep { nums = row.FindAll<Label>().ToArray() });
+
+    public void Show(string time, string numbers)
+    {
+        if (nums.Length > 0) nums[0].text = time;
+        if (nums.Length > 1) nums[1].text += numbers;
+    }
+}

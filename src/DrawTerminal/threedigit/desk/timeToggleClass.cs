@@ -1,0 +1,13 @@
+using DrawTerminal.Platform;
+
+namespace DrawTerminal.ThreeDigit.Desk;
+
+/// <summary>One draw toggle of the advance panel.</summary>
+public sealed class timeToggleClass : Behaviour
+{
+    /// <summary>The caption: the draw time on the 12-hour clock.</summary>
+    public Label time = null!;
+    public Toggle thisToggle = null!;
+    /// <summary>The draw time in the device's short time pattern: what a pick keeps.</summary>
+    public string times = "";
+}
