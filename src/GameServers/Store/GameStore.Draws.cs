@@ -22,7 +22,7 @@ internal sealed partial class GameStore
         if (last < first) return new Dictionary<int, DrawResult>();
         var found = db.Read(c => ReadResults(c, null, game, first, last));
         if (found.Count == last - first + 1) return found;
-        return await db.Write((c, tx) => ResultsIn(c, tx, game, first, last, now));
+        return await db.Write((c, tx) => ResultsIn(c, tx, game, first, last, now)).ConfigureAwait(false);
     }
 
     private Dictionary<int, DrawResult> ResultsIn(SqliteConnection c, SqliteTransaction tx, Game game, int first, int last, DateTime now)
@@ -63,7 +63,7 @@ internal sealed partial class GameStore
         var now = Now();
         var last = DrawSchedule.LastDrawId(now);
         var first = last - LastResultsCount + 1;
-        var results = await Results(game, first, last);
+        var results = await Results(game, first, last).ConfigureAwait(false);
         return db.Read(c =>
         {
             var ticketsForNext = Convert.ToInt32(Database.Scalar(c, null,
@@ -87,7 +87,7 @@ internal sealed partial class GameStore
     {
         var (first, last) = DrawSchedule.DayRange(day);
         // Days before these servers existed have no results, except the draws shown in the first last results.
-        var drawn = await Results(game, Math.Max(first, firstKeptDraw), last);
+        var drawn = await Results(game, Math.Max(first, firstKeptDraw), last).ConfigureAwait(false);
         var earlier = first < firstKeptDraw ? db.Read(c => ReadResults(c, null, game, first, Math.Min(last, firstKeptDraw - 1))) : [];
         return drawn.Values.Concat(earlier.Values).OrderByDescending(r => r.DrawId).ToList();
     }

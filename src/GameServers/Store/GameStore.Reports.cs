@@ -35,7 +35,7 @@ internal sealed partial class GameStore
         if (tickets.Count == 0) return [];
 
         var declared = tickets.Where(t => t.DrawTime <= now).Select(t => t.DrawId).Distinct().ToList();
-        var results = declared.Count == 0 ? new Dictionary<int, DrawResult>() : await ResultsFor(game, declared);
+        var results = declared.Count == 0 ? new Dictionary<int, DrawResult>() : await ResultsFor(game, declared).ConfigureAwait(false);
         return db.Read(c => tickets
             .GroupBy(t => DateOnly.FromDateTime(t.DrawTime))
             .OrderBy(g => g.Key)
@@ -52,7 +52,7 @@ internal sealed partial class GameStore
     {
         var found = new Dictionary<int, DrawResult>();
         foreach (var id in ids)
-            foreach (var (key, value) in await Results(game, id, id)) found[key] = value;
+            foreach (var (key, value) in await Results(game, id, id).ConfigureAwait(false)) found[key] = value;
         return found;
     }
 

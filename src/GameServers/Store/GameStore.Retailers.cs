@@ -18,7 +18,7 @@ internal sealed partial class GameStore
             await db.Write((c, tx) => Database.Execute(c, tx,
                 "INSERT OR IGNORE INTO retailers (id, name, salt, hash, iterations, balance) VALUES ($id, $name, $salt, $hash, $it, $balance)",
                 ("$id", seed.Id), ("$name", "Retailer " + seed.Id), ("$salt", salt), ("$hash", hash),
-                ("$it", PasswordHasher.Iterations), ("$balance", Points(seed.Balance))));
+                ("$it", PasswordHasher.Iterations), ("$balance", Points(seed.Balance)))).ConfigureAwait(false);
         }
     }
 

@@ -57,7 +57,7 @@ internal sealed partial class GameStore
                         ("$n", number), ("$game", game.Key()), ("$r", retailer), ("$at", TimeTexts.Full(now))) == 1)
                     return number;
             }
-        });
+        }).ConfigureAwait(false);
     }
 
     private static ulong RandomUInt64()
@@ -122,7 +122,7 @@ internal sealed partial class GameStore
             }
             Journal(c, tx, retailer, game, "sale", -parsed.TotalPoints, number, now);
             return (new SaveOutcome(true, balance, "Ticket saved."), true);
-        });
+        }).ConfigureAwait(false);
     }
 
     private static string WhyNumberRefused(SqliteConnection c, SqliteTransaction tx, Game game, string retailer, string number)
@@ -200,7 +200,7 @@ internal sealed partial class GameStore
         var ticket = db.Read(c => FindTicket(c, null, game, number));
         if (ticket is null || ticket.Retailer != retailer || ticket.CancelledAt is not null || ticket.DrawTime > now)
             return Judge(ticket, retailer, null, now);
-        var results = await Results(game, ticket.DrawId, ticket.DrawId);
+        var results = await Results(game, ticket.DrawId, ticket.DrawId).ConfigureAwait(false);
         return Judge(ticket, retailer, results.GetValueOrDefault(ticket.DrawId), now);
     }
 
@@ -208,7 +208,7 @@ internal sealed partial class GameStore
     public async Task<TicketCheck> CheckAnyCounter(Game game, string number)
     {
         var ticket = db.Read(c => FindTicket(c, null, game, number));
-        return ticket is null ? Judge(null, "", null, Now()) : await Check(game, ticket.Retailer, number);
+        return ticket is null ? Judge(null, "", null, Now()) : await Check(game, ticket.Retailer, number).ConfigureAwait(false);
     }
 
     private static TicketCheck Judge(TicketRow? ticket, string retailer, DrawResult? result, DateTime now)

@@ -32,7 +32,7 @@ internal sealed partial class GameStore
             var created = DateTime.ParseExact((string)Database.Scalar(c, tx, "SELECT value FROM meta WHERE key = 'created'")!,
                 TimeTexts.FullFormat, CultureInfo.InvariantCulture);
             return DrawSchedule.LastDrawId(created) - LastResultsCount + 1;
-        });
+        }).ConfigureAwait(false);
         return new GameStore(db, drawer, clock, firstKeptDraw);
     }
 
