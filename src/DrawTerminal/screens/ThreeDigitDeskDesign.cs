@@ -80,7 +80,7 @@ public static class ThreeDigitDeskDesign
         var bottom = BottomBar(root, screenNumber);
 
         // The panels over the board; the top bar stays in view.
-        var resultView = ResultView(root, tenTimes);
+        var resultView = ResultView(root);
         var noBalance = root.Add(Notice("noBalance", Theme.Refused, "Balance too low", "The points on the board are more than the balance. The board was cleared."));
         var deleteTicket = root.Add(Notice("deleteTicket", Theme.Open, "Last ticket", "The last ticket was cancelled."));
         var results = ResultsPanel(root, tenTimes, logic);
@@ -353,7 +353,7 @@ public static class ThreeDigitDeskDesign
 
     sealed record ResultCard(Panel Card, Picture Picture, Picture Caption, Node Info, Label ScanText, Node WinPanel, Node TextRect, Label WinText, Button Close);
 
-    static ResultCard ResultView(Node root, bool tenTimes)
+    static ResultCard ResultView(Node root)
     {
         const float w = 720, h = 560;
         var board = ThreeDigitLayout.Board;
@@ -373,7 +373,7 @@ public static class ThreeDigitDeskDesign
         var textrect = winPanel.Add(new Panel("textrect", new RectF(0, 0, w - 64, apiMain.WinLineHeight)));
         var winText = textrect.Add(new Label("winText", default, "", Theme.Button) { wrap = true, verticalAlignment = VAlign.Top, anchorMin = (0.02f, 0.08f), anchorMax = (0.98f, 1f) });
         var close = card.Add(new Button("animClose", new RectF(w - 32 - 200, h - 32 - 64, 200, 64), "Close") { color = Theme.Field, borderColor = Theme.PanelBorder, borderWidth = 2 });
-        card.Add(new Label("animHint", new RectF(32, h - 32 - 64, w - 300, 64), tenTimes ? "A win is paid with Claim win." : "A win is paid with Claim win.", Theme.Small) { color = Theme.MutedText });
+        card.Add(new Label("animHint", new RectF(32, h - 32 - 64, w - 300, 64), "A win is paid with Claim win.", Theme.Small) { color = Theme.MutedText });
         info.SetActive(false);
         card.SetActive(false);
         return new ResultCard(card, picture, caption, info, scanText, winPanel, textrect, winText, close);

@@ -222,9 +222,7 @@ public sealed partial class apiMain
             Debug.Log("Claim reply without a record");
             return;
         }
-        TmainLogic.mainMoney = first.Balance;
-        TmainLogic.mainmoneyText?.text = Plain(first.Balance);
-        mainMoneyText.text = Points(first.Balance);
+        ShowBalance(first.Balance);
         scanNum.text = "";
     }
 
@@ -254,7 +252,6 @@ public sealed partial class apiMain
         if (deleteTicketText != null && !string.IsNullOrWhiteSpace(first.Message)) deleteTicketText.text = first.Message;
         deleteTicket?.SetActive(true);
         ShowBalance(first.Balance);
-        TmainLogic.mainmoneyText?.text = Plain(first.Balance);
         TmainLogic.touchDisable?.SetActive(false);
         TmainLogic.deleteButton?.interactable = false;
         oneTime = false;

@@ -146,9 +146,7 @@ public sealed partial class apiMain
         var saved = !string.Equals(record.Status, "False", StringComparison.Ordinal);
         if (saved)
         {
-            TmainLogic.mainMoney = record.Balance;
-            TmainLogic.mainmoneyText?.text = Plain(record.Balance);
-            mainMoneyText.text = Points(record.Balance);
+            ShowBalance(record.Balance);
             if (!TenTimes)
             {
                 if (allVal != null) allVal.lastVerro = ticketNumber;

@@ -237,11 +237,13 @@ public sealed partial class apiMain : Behaviour, IThreeDigitDesk
     /// <summary>Opens the reports screen.</summary>
     public void reports() => ScreenManager.Load(1);
 
-    /// <summary>Shows a new balance everywhere the screen shows it, and keeps it on the board.</summary>
+    /// <summary>Keeps a new balance on the board and shows it in both places the screen shows it
+    /// (the top bar with no decimals, the board's total in its default text), so they never disagree.</summary>
     void ShowBalance(float balance)
     {
         TmainLogic.mainMoney = balance;
         mainMoneyText.text = Points(balance);
+        TmainLogic.mainmoneyText?.text = Plain(balance);
     }
 
     /// <summary>Points with no decimals (rounded).</summary>

@@ -16,6 +16,7 @@ public sealed class kickMain : Behaviour
 
     public void kickMainFunc()
     {
+        Debug.Log("kickMainFunc");
         if (resultLabel != null && desk != null)
             resultLabel.text = desk.resultNum.Length > 3 ? desk.resultNum[3..] : desk.resultNum;
         Invoke(() => ScreenManager.Load(3), ShowSeconds);
