@@ -42,6 +42,7 @@ public static class ThreeDigitBoardDesign
     static readonly Rgba FieldLabel = Rgba.Hex("#B4C4D6");
     static readonly Rgba EntryFill = Rgba.Hex("#15335A");
     static readonly Rgba CellFill = Rgba.Hex("#0B1524");
+    static readonly Rgba RangeText = Rgba.Hex("#C3D0DE");
 
     static string Txt(int v) => v.ToString(CultureInfo.InvariantCulture);
 
@@ -176,7 +177,7 @@ public static class ThreeDigitBoardDesign
             });
             var range = toggle.Add(new Label("range", new RectF(0, 5, SetCellW - 66, 20), BoardConfig.SetRange(screenNumber, i), 15, Align.Center)
             {
-                color = Theme.MutedText,
+                color = RangeText,
             });
             if (!tenTimes && i < 10) logic.rowRange.Add(range);
             if (!tenTimes)
@@ -328,9 +329,15 @@ public static class ThreeDigitBoardDesign
         all.onClick.AddListener(logic.allButtons);
 
         // ---- the blocker over the whole board ------------------------------------------------
-        var blocker = board.Add(new Panel("touchDisable", new RectF(0, 0, area.W, area.H), Theme.Background.WithAlpha(215)) { BlocksPointer = true });
-        blocker.Add(new Label("blockerTitle", new RectF(0, area.H / 2 - 80, area.W, 80), "Bet Time Over", 64, Align.Center) { color = Theme.Attention });
-        blocker.Add(new Label("blockerNote", new RectF(0, area.H / 2 + 10, area.W, 40), "Betting opens again when the next draw is announced.", Theme.Body, Align.Center)
+        var blocker = board.Add(new Panel("touchDisable", new RectF(0, 0, area.W, area.H), Theme.Background.WithAlpha(205)) { BlocksPointer = true });
+        var card = blocker.Add(new Panel("blockerCard", new RectF((area.W - 760) / 2, (area.H - 220) / 2, 760, 220), Theme.Panel)
+        {
+            borderColor = Theme.Refused,
+            borderWidth = 3,
+            radius = 16,
+        });
+        card.Add(new Label("blockerTitle", new RectF(0, 34, 760, 90), "Bet Time Over", 72, Align.Center) { color = Theme.Refused });
+        card.Add(new Label("blockerNote", new RectF(0, 140, 760, 40), "Betting opens again when the next draw is announced.", Theme.Body, Align.Center)
         {
             color = Theme.MutedText,
         });
