@@ -122,7 +122,7 @@ public static class ThreeDigitBoardDesign
         {
             var position = 110 + c;
             var field = grid.Add(EntryField(Txt(position), new RectF(c * (cellW + Gap), 10 * PitchY, cellW, CellH), "COL", position));
-            var mb = new multipleBets { Name = c, column = true, tmpIn = field, thousandml = logic, tc = keys };
+            var mb = new multipleBets { Name = c, tmpIn = field, thousandml = logic, tc = keys };
             field.onEndEdit.AddListener(_ => mb.verticalRows());
             field.onSelect.AddListener(_ => mb.selectInputfieldVertical());
             field.onDeselect.AddListener(_ => mb.selectInputfieldVerticalDeselect());

@@ -92,8 +92,6 @@ public sealed class BoardTerminal : IDisposable
 
     public int Bet(string key) => Board.betvalue.TryGetValue(key, out var q) ? q : 0;
 
-    public string Text(string labelName) => ((Label)Named(labelName).Children.OfType<Label>().Last()).text;
-
     public string QuantityText => Board.betText!.text;
     public string PointsText => Board.betDoubleText!.text;
 

@@ -12,9 +12,6 @@ public sealed class multipleBets : Behaviour
     /// <summary>First number field covered: the row's first field (0, 10 … 90), or the column (0 to 9).</summary>
     public int Name;
 
-    /// <summary>Whether this field covers a column (else a row).</summary>
-    public bool column;
-
     /// <summary>The quantity last applied through this field.</summary>
     public int money;
 
@@ -58,8 +55,6 @@ public sealed class multipleBets : Behaviour
         for (var k = Name; k < 100; k += 10) yield return k;
     }
 
-    IEnumerable<int> Covered() => column ? ColumnFields() : RowFields();
-
     /// <summary>A row entry gains the focus: its row lights up.</summary>
     public void selectInputfieldHorizontal() => Light(RowFields(), true);
 
@@ -91,7 +86,4 @@ public sealed class multipleBets : Behaviour
         money = 0;
         tmpIn.SetTextWithoutNotify("");
     }
-
-    /// <summary>The number fields this entry field covers.</summary>
-    internal IEnumerable<int> CoveredFields => Covered();
 }
