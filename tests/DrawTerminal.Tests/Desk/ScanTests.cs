@@ -210,6 +210,21 @@ public class ScanTests
         Assert.Equal(1, d.Server.Count("SaveTicket_advance10"));
     }
 
+    [Fact]
+    public void A_cancel_whose_document_is_gone_still_shows_the_server_balance()
+    {
+        using var d = new DeskTerminal(2, Start, s => s.On("Fun_delete_last_ticket", _ => "[{\"Message\":\"Ticket Cancelled.\",\"Balance\":4321}]")).Started();
+        d.BetOn(0, 7, 5);
+        d.Save();
+        File.Delete(d.Board.printObj!.path);
+
+        d.Tap("deleteButton");
+        d.Host.WaitForWeb();
+        Assert.Equal("4321", d.Text("mainMoneyText").text);
+        Assert.True(d.T.Logged("Document to mark not found"));
+        Assert.Empty(Directory.GetFiles(PrintHistory.FolderPath(PrintHistory.Future)));
+    }
+
     [Theory]
     [InlineData("[]")]
     [InlineData("<html>")]

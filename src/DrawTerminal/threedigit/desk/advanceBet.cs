@@ -83,9 +83,7 @@ public sealed class advanceBet : Behaviour, IAdvanceDraws
         if (n > 0 && enabledObj >= n)
             for (var i = 0; i < n && i < timeToogles.Count; i++) timeToogles[i].thisToggle.isOn = true;
         if (!inside) Rebuild(timeToogles.Where(t => t.thisToggle.isOn));
-        var picked = selectedTimes.Count;
-        if (MainLogic.betDoubleText != null)
-            MainLogic.betDoubleText.text = Int(MainLogic.betMoney * MainLogic.multiplier * Math.Max(1, picked));
+        Refresh();
     }
 
     /// <summary>Picks every offered draw.</summary>

@@ -205,6 +205,8 @@ public sealed partial class apiMain : Behaviour, IThreeDigitDesk
             firstDone = true;
             hockeyCheck = datevalue1;
         }
+        // A ticket saved while the search ran has reopened the cycle; the drawing notice still goes.
+        if (!oneTime && !TenTimes && animationObj is { activeSelf: true }) StartTask(resultShowOut);
         if (oneTime)
         {
             Debug.Log("dsjdsdds");
