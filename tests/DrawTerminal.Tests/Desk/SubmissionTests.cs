@@ -101,6 +101,28 @@ public class SubmissionTests
         Assert.Equal(3, Directory.GetFiles(PrintHistory.FolderPath(PrintHistory.Future), "*.pdf").Length);
     }
 
+    [Theory]
+    [InlineData("en-US")]
+    [InlineData("de-DE")]
+    [InlineData("ja-JP")]
+    public void Picked_draw_times_are_read_back_in_the_pattern_the_device_wrote_them_in(string culture)
+    {
+        var before = System.Globalization.CultureInfo.CurrentCulture;
+        System.Globalization.CultureInfo.CurrentCulture = new System.Globalization.CultureInfo(culture);
+        try
+        {
+            using var d = new DeskTerminal(2, Start.AddHours(-2)).Started();
+            d.BetOn(0, 7, 1);
+            d.TypeInto(d.Host.Node<InputField>("outSelectNums"), "2");
+            d.Save();
+            Assert.Equal(["12:00", "12:15"], d.Server.Requests("SaveTicket_advance10").Select(r => r.F("drawtime")));
+        }
+        finally
+        {
+            System.Globalization.CultureInfo.CurrentCulture = before;
+        }
+    }
+
     [Fact]
     public void A_refused_ticket_in_the_loop_leaves_the_next_tickets_on_their_own_draws()
     {
