@@ -75,10 +75,12 @@ public sealed class HeadlessHost : Host
         Press(key);
     }
 
-    /// <summary>Types characters into the focused control in the next frame.</summary>
-    public void TypeKeys(string chars)
+    /// <summary>Types characters into the focused control in the next frame, with keys pressed in
+    /// that same frame (a barcode reader's code and its Enter arrive together).</summary>
+    public void TypeKeys(string chars, params Key[] keysInSameFrame)
     {
         typeNext += chars;
+        pressNext.AddRange(keysInSameFrame);
         Step();
     }
 

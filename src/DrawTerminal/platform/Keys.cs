@@ -37,6 +37,14 @@ public static class Keys
     /// <summary>Characters typed in this frame, in order.</summary>
     public static IReadOnlyList<char> Typed => typed;
 
+    /// <summary>Takes the characters typed in this frame, so that only one control receives them.</summary>
+    public static string TakeTyped()
+    {
+        var text = new string(typed.ToArray());
+        typed.Clear();
+        return text;
+    }
+
     internal static void BeginFrame()
     {
         down.Clear();

@@ -57,12 +57,16 @@ public sealed class RaylibHost : Host
         renderer.UpdateScale();
         Display.width = Raylib.GetScreenWidth();
         Display.height = Raylib.GetScreenHeight();
+        // Presses come from raylib's queue: a key pressed and released within one frame (a
+        // barcode reader's Enter, a fast Tab) would be missed by IsKeyPressed.
+        int pressed;
+        while ((pressed = Raylib.GetKeyPressed()) != 0)
+            if (KeyLookup.TryGetValue((KeyboardKey)pressed, out var k)) Keys.Press(k);
         for (var i = 0; i < KeyMap.Length; i++)
         {
             var (rk, k) = KeyMap[i];
-            if (Raylib.IsKeyPressed(rk)) Keys.Press(k);
-            else if (Raylib.IsKeyPressedRepeat(rk)) Keys.Repeat(k);
-            if (Raylib.IsKeyReleased(rk)) Keys.Release(k);
+            if (Raylib.IsKeyPressedRepeat(rk)) Keys.Repeat(k);
+            if (!Raylib.IsKeyDown(rk)) Keys.Release(k);
         }
         int c;
         while ((c = Raylib.GetCharPressed()) != 0)
@@ -105,6 +109,7 @@ public sealed class RaylibHost : Host
     }
 
     static readonly (KeyboardKey, Key)[] KeyMap = BuildKeyMap();
+    static readonly Dictionary<KeyboardKey, Key> KeyLookup = KeyMap.ToDictionary(p => p.Item1, p => p.Item2);
 
     static (KeyboardKey, Key)[] BuildKeyMap()
     {

@@ -156,6 +156,12 @@ public class EngineTests
         Assert.Equal(1, pressed);
         t.Host.PressShifted(Key.Tab);
         Assert.Equal("pw", EventSystem.current.SelectedName);
+
+        // Text and Tab (or Enter) in one frame: the text goes to the field that had the focus.
+        t.Host.Node<InputField>("id").text = "";
+        t.Host.Click("id");
+        t.Host.TypeKeys("77", Key.Tab);
+        Assert.Equal(("77", "pw"), (t.Host.Node<InputField>("id").text, EventSystem.current.SelectedName));
     }
 
     [Fact]

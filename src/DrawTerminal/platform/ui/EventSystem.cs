@@ -115,6 +115,8 @@ public sealed class EventSystem
         if (selected != null && !selected.activeInHierarchy) SetSelectedGameObject(null);
         if (Keys.GetKeyDown(Key.Tab))
         {
+            // A fast typist or a reader may type and Tab within one frame: the text goes first.
+            selected?.TakeTyped();
             var order = TabOrder();
             if (order.Count > 0)
             {

@@ -117,10 +117,16 @@ public class InputField : Selectable
         onValueChanged.Invoke(value);
     }
 
+    internal override void TakeTyped()
+    {
+        if (!editing || !CanTakeInput || Keys.Typed.Count == 0) return;
+        Type(Keys.TakeTyped());
+    }
+
     internal override void HandleKeys()
     {
         if (!editing || !CanTakeInput) return;
-        if (Keys.Typed.Count > 0) Type(new string(Keys.Typed.ToArray()));
+        TakeTyped();
         if (Keys.GetKeyDownOrRepeat(Key.Backspace) && value.Length > 0)
         {
             value = value[..^1];

@@ -23,6 +23,9 @@ public abstract class Selectable : Panel
     internal virtual void OnSelected() { }
     internal virtual void OnDeselected() { }
     internal virtual void HandleKeys() { }
+
+    /// <summary>Takes the characters typed in this frame, when the control accepts text.</summary>
+    internal virtual void TakeTyped() { }
 }
 
 /// <summary>A push button with a caption.</summary>
