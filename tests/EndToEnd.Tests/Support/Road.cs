@@ -1,5 +1,6 @@
 using DrawTerminal.Platform;
 using DrawTerminal.Screens;
+using DrawTerminal.Session;
 using GameServers;
 
 [assembly: CollectionBehavior(DisableTestParallelization = true)]
@@ -11,7 +12,7 @@ namespace EndToEnd.Tests.Support;
 /// process on a free loopback port. The servers read the terminal's test clock, so letting time
 /// pass on the terminal moves the servers' day too.
 /// </summary>
-public sealed class Road : IDisposable
+public sealed partial class Road : IDisposable
 {
     public HeadlessHost Host { get; }
     public GameServerHost Servers { get; private set; }
@@ -41,6 +42,7 @@ public sealed class Road : IDisposable
             PrintCommand = PrintScript(),
             LocalServers = new LocalServerSettings { Enabled = false },
         };
+        loginID.ResetSession();
         SingleInstance.TryAcquire();
         TerminalScreens.RegisterAll();
         Host.Open(0);
