@@ -18,11 +18,9 @@ public class TenTimesRoadTests
         Assert.Equal("2:00", road.Text("nextDrawText").text);
 
         // STRAIGHT 123 (set 1, field 23), BOX 447 (set 4, field 47), FP 74* (field 74).
-        road.Tap(road.Board.sets[1].Parent!.Children.OfType<Button>().Single());
-        road.TypeInto(road.NumberField(23), "1");
+        road.BetOn(1, 23, 1);
         road.Tap("BoxButton");
-        road.Tap(road.Board.sets[4].Parent!.Children.OfType<Button>().Single());
-        road.TypeInto(road.NumberField(47), "2");
+        road.BetOn(4, 47, 2);
         road.Tap("fpButton");
         Assert.Equal("74*", road.Board.allTarget[74].nameText!.text);
         road.TypeInto(road.NumberField(74), "1");

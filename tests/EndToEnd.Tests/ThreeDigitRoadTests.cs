@@ -67,8 +67,7 @@ public class ThreeDigitRoadTests
         Assert.Equal(first, road.Text("ticketNumPrint").text);
 
         // Set C alone (its letter), 2 on field 42, for the next three draws (F5, a count of 3, done).
-        road.Tap(road.Board.sets[2].Parent!.Children.OfType<Button>().Single());
-        road.TypeInto(road.NumberField(42), "2");
+        road.BetOn(2, 42, 2);
         road.Host.Press(Key.F5);
         Assert.True(road.Shown("advanceObj"));
         road.TypeInto(road.Field("selectNums"), "3");
@@ -81,8 +80,11 @@ public class ThreeDigitRoadTests
         Assert.Equal(3, ahead.Count);
         Assert.Equal(["14_00", "14_15", "14_30"], ahead.Select(n => n.Split('(')[1]).Order());
         Assert.All(ahead, n => Assert.EndsWith("(4(.pdf", n));
-        Assert.Equal(4, road.WaitForPrinted(4).Length);
+        Assert.Equal(ahead.Select(n => Path.Combine(PrintHistory.FolderPath(PrintHistory.Future), n)).Order(), road.WaitForPrinted(4)[1..].Order());
         Assert.Equal(9928, road.Balance);
+        Assert.Equal("0", road.Text("selectedText").text);
+        Assert.Empty(road.Board.betvalue);
+        Assert.StartsWith(road.Text("ticketNumPrint").text + "(14_30(", ahead.Single(n => n.Contains("(14_30(")));
         var laterTicket = ahead.Single(n => n.Contains("(14_15(")).Split('(')[0];
 
         // Betting closes 10 s before the draw: a bet typed but not saved by then is dropped.
@@ -133,8 +135,7 @@ public class ThreeDigitRoadTests
 
         // Sell again and cancel it: the document is marked, the balance comes back.
         var balance = road.Balance;
-        road.Tap(road.Board.sets[3].Parent!.Children.OfType<Button>().Single());
-        road.TypeInto(road.NumberField(11), "3");
+        road.BetOn(3, 11, 3);
         road.Save();
         var last = road.Text("ticketNumPrint").text;
         Assert.NotEqual(first, last);

@@ -45,10 +45,9 @@ public sealed partial class Road
 
     /// <summary>
     /// Logs in from the keyboard: the retailer-ID field has the focus when the login screen opens
-    /// (it may offer the last retailer already), Tab to the password, Enter. Waits until the game
-    /// screen has its first draw.
+    /// (it may offer the last retailer already), Tab to the password, Enter.
     /// </summary>
-    public void LogIn(string id = Retailer, string password = Password)
+    public void PressLogin(string id = Retailer, string password = Password)
     {
         Host.Step();
         Assert.Equal(0, Screen);
@@ -62,7 +61,19 @@ public sealed partial class Road
         Host.Press(Key.Tab);
         Host.TypeKeys(password);
         Host.Press(Key.Enter);
-        Host.RunUntil(() => Screen == 2, maxGameSeconds: 5);
+    }
+
+    /// <summary>Logs in from the keyboard and waits until screen 2 has its first draw.</summary>
+    public void LogIn(string id = Retailer, string password = Password)
+    {
+        PressLogin(id, password);
+        WaitForScreen(2);
+    }
+
+    /// <summary>Runs until screen <paramref name="screen"/> is open and has its first draw.</summary>
+    public void WaitForScreen(int screen)
+    {
+        Host.RunUntil(() => Screen == screen, maxGameSeconds: 5);
         WaitForDraw();
     }
 
@@ -73,12 +84,21 @@ public sealed partial class Road
     public void Open(string gameButton, int screen)
     {
         Tap(gameButton);
-        Host.RunUntil(() => Screen == screen, maxGameSeconds: 1);
-        WaitForDraw();
+        WaitForScreen(screen);
     }
 
     /// <summary>The set's range toggle: adds the set to the bet (or takes it off again).</summary>
     public Toggle SetToggle(int set) => Board.sets[set];
+
+    /// <summary>The set's letter button: the bet goes on that set alone.</summary>
+    public Button SetLetter(int set) => Board.sets[set].Parent!.Children.OfType<Button>().Single();
+
+    /// <summary>Set <paramref name="set"/> alone (its letter) and <paramref name="qty"/> typed into field <paramref name="field"/>.</summary>
+    public void BetOn(int set, int field, int qty)
+    {
+        Tap(SetLetter(set));
+        TypeInto(NumberField(field), qty.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    }
 
     /// <summary>Number field <paramref name="k"/> (00-99) of the grid.</summary>
     public InputField NumberField(int k) => Board.allTarget[k].inputField;
