@@ -11,6 +11,9 @@ namespace DrawTerminal.Platform;
 public sealed class RaylibHost : Host
 {
     readonly RaylibRenderer renderer;
+    readonly List<Key> pressNext = new();
+    readonly List<Key> releaseNext = new();
+    string typeNext = "";
     bool windowOpen;
 
     protected override IRenderer Renderer => renderer;
@@ -71,6 +74,12 @@ public sealed class RaylibHost : Host
         int c;
         while ((c = Raylib.GetCharPressed()) != 0)
             if (c < 0x10000) Keys.Type((char)c);
+        foreach (var k in releaseNext) Keys.Release(k);
+        releaseNext.Clear();
+        foreach (var k in pressNext) { Keys.Press(k); releaseNext.Add(k); }
+        pressNext.Clear();
+        foreach (var ch in typeNext) Keys.Type(ch);
+        typeNext = "";
         var (x, y) = renderer.ToDesign(Raylib.GetMousePosition());
         if (Raylib.IsMouseButtonPressed(MouseButton.Left)) EventSystem.current.PointerDown(x, y);
         var wheel = Raylib.GetMouseWheelMove();
@@ -98,6 +107,13 @@ public sealed class RaylibHost : Host
 
     /// <summary>A pointer press at a point of design space, as if touched (tests of the real window).</summary>
     public void Touch(float x, float y) => EventSystem.current.PointerDown(x, y);
+
+    /// <summary>Keys that go down in the next frame and up in the one after, as if pressed on the
+    /// keyboard (tests of the real window).</summary>
+    public void PressNext(params Key[] keys) => pressNext.AddRange(keys);
+
+    /// <summary>Characters typed in the next frame, as if on the keyboard (tests of the real window).</summary>
+    public void TypeNext(string chars) => typeNext += chars;
 
     public override void Dispose()
     {

@@ -1,0 +1,13 @@
+using DrawTerminal.Platform;
+
+namespace EndToEnd.Tests.Support;
+
+/// <summary>A test that opens the real window: skipped, saying why, where no display can be had.</summary>
+public sealed class WindowFactAttribute : FactAttribute
+{
+    public WindowFactAttribute()
+    {
+        if (!RaylibHost.DisplayAvailable)
+            Skip = "no display: run it with ./test.sh --filter ScreenshotTour (it starts Xvfb when installed) or on a desktop";
+    }
+}

@@ -1,0 +1,210 @@
+using Stopwatch = System.Diagnostics.Stopwatch;
+using DrawTerminal.Platform;
+using DrawTerminal.Screens;
+using GameServers;
+
+namespace EndToEnd.Tests.Support;
+
+/// <summary>
+/// The whole terminal in the real window (<see cref="RaylibHost"/>) against the local game
+/// servers, started in the test's process on a free loopback port. Like <see cref="Road"/>, the
+/// terminal and the servers read one test clock that moves only with the frames, so a test lets
+/// a draw pass in a few hundred frames instead of minutes of wall time. Controls are found by
+/// name and pressed at their centre, keys and characters go through the keyboard's own path,
+/// and <see cref="Shot"/> saves what the window shows.
+/// </summary>
+public sealed class WindowRoad : IDisposable
+{
+    public RaylibHost Host { get; }
+    public TestClock Clock { get; }
+    public GameServerHost Servers { get; private set; }
+    public string Root { get; }
+    public string ServerData => Path.Combine(Root, "servers");
+    public List<string> Log { get; } = new();
+
+    /// <summary>The folder the pictures go to.</summary>
+    public string Shots { get; }
+
+    public const string Retailer = "1001", Password = "1234";
+    public const float Step60 = 1f / 60f;
+
+    readonly int seed;
+
+    public WindowRoad(DateTime start, string shots, int seed = 42)
+    {
+        Shots = shots;
+        Root = Path.Combine(Path.GetTempPath(), "dt-window-" + Guid.NewGuid().ToString("N")[..10]);
+        Prefs.Close();
+        AppPaths.SetRoot(Root);
+        Debug.MessageLogged += Collect;
+        Clock = new TestClock(start);
+        DrawTerminal.Platform.Clock.Source = Clock;
+        this.seed = seed;
+        Servers = StartServers();
+        Settings.Current = new Settings
+        {
+            FullScreen = false,
+            LogPanelShownAtStart = false,
+            Servers = ServerUrls.Local(Servers.Port),
+            ResultsBrowser = BrowserUrls.Local(Servers.Port),
+            Reports = BrowserUrls.Local(Servers.Port),
+            PrintCommand = "true {file}",
+            LocalServers = new LocalServerSettings { Enabled = false },
+        };
+        SingleInstance.TryAcquire();
+        Host = new RaylibHost(fullScreen: false, (int)Screen.DesignWidth, (int)Screen.DesignHeight);
+        TerminalScreens.RegisterAll();
+        Host.Open(0);
+    }
+
+    GameServerHost StartServers(int port = 0) => GameServerHost.StartAsync(new GameServerOptions
+    {
+        Port = port,
+        DataFolder = ServerData,
+        Seed = seed,
+        Now = () => Clock.Now,
+        TerminalVersion = new Settings().Version(),
+        Retailers = { new RetailerSeed(Retailer, Password, 10000) },
+    }).GetAwaiter().GetResult();
+
+    /// <summary>Stops the servers (the terminal's requests now fail).</summary>
+    public void StopServers() => Servers.StopAsync().GetAwaiter().GetResult();
+
+    /// <summary>Starts the servers again on the same port and data.</summary>
+    public void StartServersAgain() => Servers = StartServers(Servers.Port);
+
+    // ---- frames and time ------------------------------------------------------------------------
+
+    /// <summary>Runs <paramref name="frames"/> frames of <paramref name="dt"/> seconds, moving the clock with them.</summary>
+    public void Step(int frames = 1, float dt = Step60)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            Clock.Advance(TimeSpan.FromSeconds(dt));
+            Host.RunFrame(dt);
+        }
+    }
+
+    /// <summary>
+    /// Runs frames until the condition holds. While requests are on the wire it waits for them on
+    /// wall time with the clock standing still, so replies land at the same game moment however
+    /// slow the machine is.
+    /// </summary>
+    public void RunUntil(Func<bool> condition, string what, double maxGameSeconds = 30, double realSeconds = 30, float dt = Step60)
+    {
+        var wall = Stopwatch.StartNew();
+        var startGame = Time.timeAsDouble;
+        while (!condition())
+        {
+            if (wall.Elapsed.TotalSeconds > realSeconds || Time.timeAsDouble - startGame > maxGameSeconds)
+                throw new TimeoutException("the terminal did not get there: " + what + " (after " + (Time.timeAsDouble - startGame).ToString("0.0") + " s of game time)");
+            if (Web.InFlight > 0)
+            {
+                Thread.Sleep(2);
+                Host.Pump();
+            }
+            else Step(1, dt);
+        }
+    }
+
+    /// <summary>Waits (on wall time, game time standing still) until no request is on the wire and
+    /// every arrived reply has been applied.</summary>
+    public void WaitForWeb(double realSeconds = 20)
+    {
+        var wall = Stopwatch.StartNew();
+        while (Web.InFlight > 0)
+        {
+            if (wall.Elapsed.TotalSeconds > realSeconds) throw new TimeoutException("requests still on the wire");
+            Thread.Sleep(2);
+            Host.Pump();
+        }
+        Host.Pump();
+    }
+
+    // ---- what a retailer touches ----------------------------------------------------------------
+
+    /// <summary>A touch on the centre of a control, then one frame.</summary>
+    public void Tap(Node node)
+    {
+        Assert.True(node.activeInHierarchy, "'" + node.name + "' is not on the screen");
+        var r = node.WorldRect();
+        Host.Touch(r.X + r.W / 2, r.Y + r.H / 2);
+        Step();
+    }
+
+    public void Tap(string name) => Tap(Node(name));
+
+    /// <summary>Keys pressed together in one frame.</summary>
+    public void Press(params Key[] keys)
+    {
+        Host.PressNext(keys);
+        Step();
+        Step();
+    }
+
+    /// <summary>Characters typed on the keyboard into the focused control.</summary>
+    public void TypeKeys(string chars)
+    {
+        Host.TypeNext(chars);
+        Step();
+    }
+
+    /// <summary>Touches a field and types into it.</summary>
+    public void TypeInto(InputField field, string chars)
+    {
+        Tap(field);
+        TypeKeys(chars);
+    }
+
+    public void TypeInto(string name, string chars) => TypeInto(Node<InputField>(name), chars);
+
+    // ---- finding things -------------------------------------------------------------------------
+
+    public Node Node(string name) =>
+        ScreenManager.Find(name) ?? throw new InvalidOperationException("no node named '" + name + "' on screen " + ScreenManager.ActiveScreenName);
+
+    public T Node<T>(string name) where T : Node =>
+        ScreenManager.Loaded?.Root.Find<T>(name) ?? ScreenManager.KeptAlive.Find<T>(name)
+        ?? throw new InvalidOperationException("no " + typeof(T).Name + " named '" + name + "' on screen " + ScreenManager.ActiveScreenName);
+
+    public T Behaviour<T>() where T : class =>
+        (ScreenManager.Loaded?.Root.AllBehaviours().OfType<T>().FirstOrDefault()
+         ?? ScreenManager.KeptAlive.AllBehaviours().OfType<T>().FirstOrDefault())
+        ?? throw new InvalidOperationException("no " + typeof(T).Name + " on screen " + ScreenManager.ActiveScreenName);
+
+    public T? Maybe<T>() where T : class => ScreenManager.Loaded?.Root.AllBehaviours().OfType<T>().FirstOrDefault();
+
+    // ---- pictures -------------------------------------------------------------------------------
+
+    /// <summary>Draws two more frames (no time passes) and saves the window as <paramref name="name"/>.png.</summary>
+    public string Shot(string name)
+    {
+        Host.RunFrame(0);
+        Host.RunFrame(0);
+        var path = Path.Combine(Shots, name + ".png");
+        Host.SaveScreenshot(path);
+        Assert.True(File.Exists(path), "no picture was saved at " + path);
+        return path;
+    }
+
+    void Collect(string line)
+    {
+        lock (Log) Log.Add(line);
+    }
+
+    public bool Logged(string fragment)
+    {
+        lock (Log) return Log.Any(l => l.Contains(fragment, StringComparison.Ordinal));
+    }
+
+    public void Dispose()
+    {
+        Debug.MessageLogged -= Collect;
+        Host.Dispose();
+        try { Servers.StopAsync().GetAwaiter().GetResult(); } catch (ObjectDisposedException) { }
+        Prefs.Close();
+        SingleInstance.Release();
+        DrawTerminal.Platform.Clock.Source = new SystemClock();
+        try { Directory.Delete(Root, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+    }
+}
