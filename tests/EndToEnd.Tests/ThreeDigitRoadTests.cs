@@ -88,11 +88,11 @@ public class ThreeDigitRoadTests
         var laterTicket = ahead.Single(n => n.Contains("(14_15(")).Split('(')[0];
 
         // Betting closes 10 s before the draw: a bet typed but not saved by then is dropped.
-        road.RunUntil(() => road.Desk.timer < 15, 200);
+        var draw = Start.Date.AddHours(14);
+        road.RunUntil(() => road.Host.Clock.Now >= draw.AddSeconds(-15), 200);
         road.TypeInto(road.NumberField(11), "4");
         Assert.NotEmpty(road.Board.betvalue);
         road.RunUntil(() => road.Shown("touchDisable"), 10);
-        var draw = Start.Date.AddHours(14);
         Assert.InRange(road.Host.Clock.Now, draw.AddSeconds(-10.3), draw.AddSeconds(-9.7));
         Assert.Equal("00:09", road.Text("timetext").text);
         Assert.Empty(road.Board.betvalue);
