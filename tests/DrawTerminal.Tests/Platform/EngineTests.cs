@@ -183,7 +183,12 @@ public class EngineTests
         t.Host.TypeKeys("9");
         Assert.Equal("42", t.Host.Node<InputField>("f").text);
         t.Host.Type("f", "7");
-        Assert.Equal("427", t.Host.Node<InputField>("f").text);
+        Assert.Equal("7", t.Host.Node<InputField>("f").text);     // a press selects the whole text: typing replaces it
+        t.Host.TypeKeys("3");
+        Assert.Equal("73", t.Host.Node<InputField>("f").text);
+        t.Host.Click("f");                      // a press while editing only places the caret
+        t.Host.Press(Key.Backspace);
+        Assert.Equal("7", t.Host.Node<InputField>("f").text);
         t.Host.Node("blocker").SetActive(true);
         t.Host.Click("b");
         Assert.Equal(0, clicks);

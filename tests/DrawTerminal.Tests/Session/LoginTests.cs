@@ -203,10 +203,10 @@ public class LoginTests
         rig.Host.Press(Key.Tab);
         Assert.Equal("passwordId", EventSystem.current.SelectedName);
         rig.Host.TypeKeys("12");
-        rig.Host.Press(Key.Enter);          // refused: the field takes keys again at once
+        rig.Host.Press(Key.Enter);          // refused: the field takes keys again at once, its text selected
         rig.Host.WaitForWeb();
         Assert.True(rig.Shown("exclam"));
-        rig.Host.TypeKeys("34");
+        rig.Host.TypeKeys("1234");
         Assert.Equal("1234", rig.Field("passwordId").text);
         rig.Host.Press(Key.Enter);
         rig.Host.WaitForWeb();

@@ -11,6 +11,10 @@ public class InputField : Selectable
 {
     string value = "";
     bool editing;
+    bool allSelected;
+    /// <summary>Focusing the field selects its whole text, so typing replaces it (as on every
+    /// desktop): a retailer types over the offered ID, a reader scans over the last code.</summary>
+    public bool selectAllOnFocus = true;
     public int characterLimit;
     public ContentType contentType = ContentType.Standard;
     public string placeholder = "";
@@ -96,6 +100,7 @@ public class InputField : Selectable
     internal override void OnSelected()
     {
         editing = true;
+        allSelected = selectAllOnFocus && value.Length > 0;
         onSelect.Invoke(value);
     }
 
@@ -103,6 +108,7 @@ public class InputField : Selectable
     {
         var wasEditing = editing;
         editing = false;
+        allSelected = false;
         if (wasEditing) onEndEdit.Invoke(value);
         onDeselect.Invoke(value);
     }
@@ -111,7 +117,8 @@ public class InputField : Selectable
     public void Type(string chars)
     {
         if (!CanTakeInput) return;
-        var next = Validate(value, chars);
+        var next = Validate(allSelected ? "" : value, chars);
+        allSelected = false;
         if (next == value) return;
         value = next;
         onValueChanged.Invoke(value);
@@ -129,13 +136,15 @@ public class InputField : Selectable
         TakeTyped();
         if (Keys.GetKeyDownOrRepeat(Key.Backspace) && value.Length > 0)
         {
-            value = value[..^1];
+            value = allSelected ? "" : value[..^1];
+            allSelected = false;
             onValueChanged.Invoke(value);
         }
         if (Keys.Control && Keys.GetKeyDown(Key.V)) Type(Clipboard.Get());
         if (Keys.GetKeyDown(Key.Enter))
         {
             editing = false;
+            allSelected = false;
             onEndEdit.Invoke(value);
         }
     }
@@ -161,7 +170,13 @@ public class InputField : Selectable
             r.Text(inner, placeholder, fontSize * 0.8f, Theme.MutedText, textAlign);
         else
         {
-            if (focused && ((long)(Time.timeAsDouble * 2) % 2 == 0)) shown += "|";
+            if (allSelected && focused && shown.Length > 0)
+            {
+                var w = Math.Min(inner.W, r.MeasureText(shown, fontSize) + 8);
+                var x = textAlign switch { Align.Center => inner.X + (inner.W - w) / 2, Align.Right => inner.Right - w, _ => inner.X - 4 };
+                r.FillRect(new RectF(x, inner.Y + inner.H / 2 - fontSize * 0.7f, w, fontSize * 1.4f), Theme.Accent.WithAlpha(150), 4);
+            }
+            else if (focused && ((long)(Time.timeAsDouble * 2) % 2 == 0)) shown += "|";
             r.Text(inner, shown, fontSize, interactable ? textColor : Theme.DisabledText, textAlign);
         }
     }
