@@ -83,7 +83,11 @@ public class InputField : Selectable
     }
 
     /// <summary>Takes the keyboard focus, as a press on the field would.</summary>
-    public void ActivateInputField() => EventSystem.current.SetSelectedGameObject(this);
+    public void ActivateInputField()
+    {
+        if (IsSelected && !editing) OnSelected();
+        else EventSystem.current.SetSelectedGameObject(this);
+    }
 
     public void DeactivateInputField()
     {
