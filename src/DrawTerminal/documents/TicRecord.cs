@@ -30,7 +30,8 @@ public static class TicRecord
     }
 
     /// <summary>One entry: the ticket-number text, six blanks, the draw time as "HH:mm", six
-    /// blanks, the total quantity.</summary>
+    /// blanks, the total quantity. The colon is a literal one: a bare ":" in a .NET pattern is the
+    /// device culture's time separator, which is "." in some cultures.</summary>
     public static string Entry(string tickNum, DateTime drawTime, int betMoney) =>
-        tickNum + "      " + drawTime.ToString("HH:mm", Clock.Culture) + "      " + betMoney.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        tickNum + "      " + drawTime.ToString("HH':'mm", Clock.Culture) + "      " + betMoney.ToString(System.Globalization.CultureInfo.InvariantCulture);
 }

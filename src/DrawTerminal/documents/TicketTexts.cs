@@ -14,11 +14,12 @@ public static class TicketTexts
     public static string Blanks(int count) => new(' ', count);
 
     /// <summary>A draw time text read as a time and written on the 12-hour clock with a two-digit
-    /// hour and no AM/PM mark ("21:00" → "09:00"); a text that is no time is kept as it stands.</summary>
+    /// hour and no AM/PM mark ("21:00" → "09:00"), with a colon in every device culture; a text
+    /// that is no time is kept as it stands.</summary>
     public static string TwelveHour(string time)
     {
         if (Clock.TryParseExact(time, "HH:mm", out var t) || Clock.TryParseExact(time, "H:mm", out t) || Clock.TryParse(time, out t))
-            return Clock.Format(t, "hh:mm");
+            return Clock.Format(t, "hh':'mm");
         return time ?? "";
     }
 

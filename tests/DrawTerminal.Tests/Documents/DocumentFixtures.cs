@@ -59,3 +59,25 @@ public sealed class PrintSpy : IDisposable
         Settings.Current.PrintCommand = "";
     }
 }
+
+/// <summary>The device culture set for one test and put back afterwards. "dotted" is a culture
+/// whose time separator is "." (as in Finnish), made by hand so the test does not depend on the
+/// machine's culture data.</summary>
+public sealed class DeviceCulture : IDisposable
+{
+    readonly System.Globalization.CultureInfo before = System.Globalization.CultureInfo.CurrentCulture;
+
+    public DeviceCulture(string name)
+    {
+        System.Globalization.CultureInfo culture;
+        if (name == "dotted")
+        {
+            culture = (System.Globalization.CultureInfo)System.Globalization.CultureInfo.GetCultureInfo("en-GB").Clone();
+            culture.DateTimeFormat.TimeSeparator = ".";
+        }
+        else culture = new System.Globalization.CultureInfo(name);
+        System.Globalization.CultureInfo.CurrentCulture = culture;
+    }
+
+    public void Dispose() => System.Globalization.CultureInfo.CurrentCulture = before;
+}

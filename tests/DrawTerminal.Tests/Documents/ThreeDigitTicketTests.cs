@@ -82,12 +82,16 @@ public sealed class ThreeDigitTicketTests : IDisposable
     }
 
     [Theory]
-    [InlineData("09:00", "Draw Time :09:00 ")]
-    [InlineData("21:00", "Draw Time :09:00 ")]
-    [InlineData("00:45", "Draw Time :12:45 ")]
-    [InlineData("later", "Draw Time :later ")]
-    public void DrawTimeIsOnTheTwelveHourClockWithoutMark(string time, string expected)
+    [InlineData("09:00", "Draw Time :09:00 ", "en-US")]
+    [InlineData("21:00", "Draw Time :09:00 ", "en-US")]
+    [InlineData("00:45", "Draw Time :12:45 ", "en-US")]
+    [InlineData("later", "Draw Time :later ", "en-US")]
+    [InlineData("21:00", "Draw Time :09:00 ", "de-DE")]
+    [InlineData("21:00", "Draw Time :09:00 ", "fi-FI")]
+    [InlineData("14:15", "Draw Time :02:15 ", "dotted")]
+    public void DrawTimeIsOnTheTwelveHourClockWithoutMark(string time, string expected, string culture)
     {
+        using var device = new DeviceCulture(culture);
         desk.Bets["C11"] = 1;
         Assert.True(writer.GenerateFile("77", time));
         Assert.StartsWith(expected, PdfReadBack.Lines(writer.path)[0]);

@@ -44,7 +44,15 @@ public sealed class TicRecordTests : IDisposable
         Assert.Equal(["", "", "three", "", "", "", "", "newest"], Enumerable.Range(0, 8).Select(k => Prefs.GetString("tic" + k)));
     }
 
-    [Fact]
-    public void EntryHoldsTicketDrawTimeAndQuantity() =>
-        Assert.Equal("512      09:05      40", TicRecord.Entry("512", new DateTime(2026, 1, 2, 9, 5, 0), 40));
+    [Theory]
+    [InlineData("en-US", 9, "512      09:05      40")]
+    [InlineData("en-US", 21, "512      21:05      40")]
+    [InlineData("de-DE", 21, "512      21:05      40")]
+    [InlineData("fi-FI", 21, "512      21:05      40")]
+    [InlineData("dotted", 9, "512      09:05      40")]
+    public void EntryHoldsTicketDrawTimeWithItsColonAndQuantityInEveryCulture(string culture, int hour, string expected)
+    {
+        using var device = new DeviceCulture(culture);
+        Assert.Equal(expected, TicRecord.Entry("512", new DateTime(2026, 1, 2, hour, 5, 0), 40));
+    }
 }
