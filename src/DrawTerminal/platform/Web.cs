@@ -1,4 +1,3 @@
-using System.Net;
 
 namespace DrawTerminal.Platform;
 
@@ -10,8 +9,9 @@ public sealed record WebReply(string Text, string? Error, int Status)
 }
 
 /// <summary>
-/// The terminal's one HTTP client. GET with an optional time-out and one form POST. Replies are
-/// applied on the main loop by the awaiting task; a task whose screen has ended never sees it.
+/// The terminal's one HTTP client. GET with an optional time-out and one form POST; it adds no
+/// headers of its own. Replies are applied on the main loop by the awaiting task; a task whose
+/// screen has ended never sees it.
 /// </summary>
 public static class Web
 {
@@ -19,7 +19,6 @@ public static class Web
     {
         PooledConnectionLifetime = TimeSpan.FromMinutes(5),
         ConnectTimeout = TimeSpan.FromSeconds(10),
-        AutomaticDecompression = DecompressionMethods.All,
     })
     { Timeout = System.Threading.Timeout.InfiniteTimeSpan };
 
