@@ -80,9 +80,12 @@ public static class ThreeDigitDeskDesign
         var bottom = BottomBar(root, screenNumber);
 
         // The panels over the board; the top bar stays in view.
-        var resultView = ResultView(root);
+        apiMain? made = null;
+        var winCaption = StatusPictures.Caption("WINNING TICKET", Theme.Open);
+        var winMark = StatusPictures.Mark(Theme.Open, StatusPictures.Symbol.Star);
+        var resultView = ResultView(root, winCaption, winMark, () => made?.youWin == true);
         var noBalance = root.Add(Notice("noBalance", Theme.Refused, "Balance too low", "The points on the board are more than the balance. The board was cleared."));
-        var deleteTicket = root.Add(Notice("deleteTicket", Theme.Open, "Last ticket", "The last ticket was cancelled."));
+        var deleteTicket = root.Add(Notice("deleteTicket", Theme.Open, "Last ticket", "The last ticket was cancelled.", done: true));
         var results = ResultsPanel(root, tenTimes, logic);
         var show = tenTimes ? KickView(root) : null;
         var advancePanel = tenTimes ? null : AdvancePanel(root);
@@ -128,8 +131,8 @@ public static class ThreeDigitDeskDesign
             notDeclared = StatusPictures.Mark(Theme.Attention, StatusPictures.Symbol.Clock),
             notDecText = StatusPictures.Caption("RESULT NOT DECLARED YET", Theme.Attention),
             counter = StatusPictures.Mark(Theme.Refused, StatusPictures.Symbol.Counter),
-            winImtext = StatusPictures.Caption("WINNING TICKET", Theme.Open),
-            winrefHoc = StatusPictures.Mark(Theme.Open, StatusPictures.Symbol.Star),
+            winImtext = winCaption,
+            winrefHoc = winMark,
             deleteTicket = deleteTicket,
             deleteTicketText = deleteTicket.Find<Label>("deleteTicketText"),
             year = results.Year,
@@ -147,6 +150,7 @@ public static class ThreeDigitDeskDesign
             timeSelectText = results.TimeCaption,
             resultsText = results.OverviewSlots,
         };
+        made = desk;
         writer.wheelrotation = desk;
         writer.deleteButton = delete;
         logic.printObj = writer;
@@ -238,20 +242,36 @@ public static class ThreeDigitDeskDesign
 
         Caption(bar, "lastTicketCaption", 730, "LAST TICKET");
         var lastTicket = bar.Add(new Label("ticketNumPrint", new RectF(730, 38, 360, 44), "", Theme.Button));
+        // Until the first ticket of the screen there is nothing to show: say so instead of a gap.
+        bar.Add(new Picture("lastTicketNone", lastTicket.Rect)
+        {
+            painter = (r, rect) =>
+            {
+                if (string.IsNullOrEmpty(lastTicket.text)) r.Text(rect, "none yet", Theme.Body, Theme.MutedText);
+            },
+        });
         Label? lastPoints = null;
         if (!tenTimes)
         {
-            bar.Add(new Label("lastPointsCaption", new RectF(730, 80, 90, 32), "Points", Theme.Small) { color = Theme.MutedText });
-            lastPoints = bar.Add(new Label("lastPoints", new RectF(820, 80, 270, 32), "", Theme.Body));
+            var points = lastPoints = bar.Add(new Label("lastPoints", new RectF(820, 80, 270, 32), "", Theme.Body));
+            // The caption stands only beside a value.
+            bar.Add(new Picture("lastPointsCaption", new RectF(730, 80, 90, 32))
+            {
+                painter = (r, rect) =>
+                {
+                    if (!string.IsNullOrEmpty(points.text)) r.Text(rect, "Points", Theme.Small, Theme.MutedText);
+                },
+            });
         }
 
         Caption(bar, "nextDrawCaption", 1110, "NEXT DRAW");
         var next = bar.Add(new Label("nextDrawText", new RectF(1110, 34, 300, 80), "--:--", 64));
 
-        bar.Add(new Label("countdownCaption", new RectF(1400, 12, 220, 28), "DRAW IN", Theme.Small) { color = Theme.MutedText });
-        var lamp = bar.Add(new Panel("drawState", new RectF(1400, 48, 210, 52), Theme.Open.WithAlpha(48)) { borderColor = Theme.Open, borderWidth = 2, radius = 26 });
-        var words = lamp.Add(new Label("drawStateText", new RectF(0, 0, 210, 52), DrawStateLamp.OpenWords, Theme.Small, Align.Center) { color = Theme.Open });
-        var countdown = bar.Add(new Label("timetext", new RectF(1616, 4, 284, 112), "00:30", Theme.Countdown, Align.Right));
+        // The draw's state in words beside the countdown; the countdown has its caption above it.
+        var lamp = bar.Add(new Panel("drawState", new RectF(1384, 34, 216, 52), Theme.Open.WithAlpha(48)) { borderColor = Theme.Open, borderWidth = 2, radius = 26 });
+        var words = lamp.Add(new Label("drawStateText", new RectF(0, 0, 216, 52), DrawStateLamp.OpenWords, Theme.Small, Align.Center) { color = Theme.Open });
+        bar.Add(new Label("countdownCaption", new RectF(1616, 6, 284, 26), "DRAW IN", Theme.Small, Align.Right) { color = Theme.MutedText });
+        var countdown = bar.Add(new Label("timetext", new RectF(1616, 14, 284, 112), "00:30", Theme.Countdown, Align.Right));
         return new TopTexts(retailer, balance, lastTicket, lastPoints, next, countdown, lamp, words);
     }
 
@@ -301,7 +321,7 @@ public static class ThreeDigitDeskDesign
             {
                 painter = (r, rect) =>
                 {
-                    r.FillRect(rect, Theme.Panel.WithAlpha(225), 8);
+                    r.FillRect(rect, Theme.Panel.WithAlpha(250), 8);
                     r.StrokeRect(rect, Theme.Attention, 2, 8);
                     var dots = (int)(Time.timeAsDouble * 2) % 4;
                     r.Text(rect, "Drawing the result" + new string('.', dots), Theme.Button, Theme.Attention, Align.Center);
@@ -339,11 +359,13 @@ public static class ThreeDigitDeskDesign
         }
         var results = bar.Add(new Button("resultsButton", new RectF(1920 - 24 - 3 * 212 + 12, 12, 200, 66), "Results") { fontSize = Theme.Body });
         var reports = bar.Add(new Button("reportsButton", new RectF(1920 - 24 - 2 * 212 + 12, 12, 200, 66), "Reports") { fontSize = Theme.Body });
-        var exit = bar.Add(new Button("exitButton", new RectF(1920 - 24 - 200, 12, 200, 66), screenNumber == 3 ? "Back" : "Exit")
+        // Screen 2 leaves to the login screen, screen 3 goes back to screen 2: the caption says which.
+        // ("Exit" is the login screen's: there it ends the app.)
+        var exit = bar.Add(new Button("exitButton", new RectF(1920 - 24 - 200, 12, 200, 66), screenNumber == 3 ? "\u2190 Back" : "Log out")
         {
             fontSize = Theme.Body,
             color = Theme.Field,
-            borderColor = Theme.Refused,
+            borderColor = screenNumber == 3 ? Theme.PanelBorder : Theme.Refused,
             borderWidth = 2,
         });
         return new Bottom(games.ToArray(), results, reports, exit);
@@ -353,37 +375,72 @@ public static class ThreeDigitDeskDesign
 
     sealed record ResultCard(Panel Card, Picture Picture, Picture Caption, Node Info, Label ScanText, Node WinPanel, Node TextRect, Label WinText, Button Close);
 
-    static ResultCard ResultView(Node root)
+    /// <summary>
+    /// The result view of a checked ticket: a card over the dimmed board (the right column stays
+    /// usable for the next scan and the claim). The card is short for a status (the mark and its
+    /// words) and grows by the details part when the check has details (the win points and the
+    /// winning bets, or the claim's words).
+    /// </summary>
+    static ResultCard ResultView(Node root, Action<IRenderer, RectF> winCaption, Action<IRenderer, RectF> winMark, Func<bool> claimable)
     {
-        const float w = 720, h = 560;
+        const float w = 720, shortH = 282, wordsH = 392, fullH = 590;
         var board = ThreeDigitLayout.Board;
-        var card = root.Add(new Panel("anim", new RectF(board.X + (board.W - w) / 2, board.Y + (board.H - h) / 2, w, h), Theme.Panel)
+        var scrim = root.Add(new Panel("anim", board, Theme.Background.WithAlpha(200)) { BlocksPointer = true });
+        Node info = null!;
+        Label winText = null!;
+        bool HasBets() => winText.text.Length > 0;
+        var card = scrim.Add(new Picture("animCard", new RectF((board.W - w) / 2, (board.H - fullH) / 2, w, fullH))
         {
-            borderColor = Theme.Accent,
-            borderWidth = 3,
-            radius = 16,
-            BlocksPointer = true,
+            painter = (r, rect) =>
+            {
+                var shown = rect with { H = !info.activeSelf ? shortH : HasBets() ? fullH : wordsH };
+                r.FillRect(shown, Theme.Panel, 16);
+                r.StrokeRect(shown, Theme.Accent, 3, 16);
+                if (info.activeSelf) r.Line(rect.X + 32, rect.Y + shortH - 12, rect.Right - 32, rect.Y + shortH - 12, 1, Theme.PanelBorder);
+            },
         });
-        card.Add(new Label("animTitle", new RectF(32, 20, 500, 40), "Ticket check", Theme.Small) { color = Theme.MutedText });
-        var picture = card.Add(new Picture("winImage", new RectF(32, 64, 150, 150), Rgba.Clear));
-        var caption = card.Add(new Picture("textIm", new RectF(206, 64, 482, 150), Rgba.Clear));
-        var info = card.Add(new Node("ticketInfoText", new RectF(32, 232, w - 64, 230)));
-        var scanText = info.Add(new Label("scanText", new RectF(0, 0, w - 64, 56), "", Theme.Heading) { wrap = true });
-        var winPanel = info.Add(new ListPanel("winPanel", new RectF(0, 64, w - 64, 166)) { color = Theme.Field, radius = 8, padding = 0 });
+        card.Add(new Label("animTitle", new RectF(32, 24, 400, 40), "Ticket check", Theme.Body) { color = Theme.MutedText });
+        var close = card.Add(new Button("animClose", new RectF(w - 32 - 180, 20, 180, 64), "Close") { color = Theme.Field, borderColor = Theme.PanelBorder, borderWidth = 2 });
+        var picture = card.Add(new Picture("winImage", new RectF(32, 100, 150, 150), Rgba.Clear));
+        var caption = card.Add(new Picture("textIm", new RectF(206, 100, 482, 150), Rgba.Clear));
+        // Screen 2 shows a win by its words alone; the mark beside them is the win's mark.
+        card.Add(new Picture("winImageWin", picture.Rect)
+        {
+            painter = (r, rect) =>
+            {
+                if (picture.painter == null && ReferenceEquals(caption.painter, winCaption)) winMark(r, rect);
+            },
+        });
+        info = card.Add(new Node("ticketInfoText", new RectF(32, shortH, w - 64, fullH - shortH - 24)));
+        var scanText = info.Add(new Label("scanText", new RectF(0, 0, w - 64, 84), "", 30) { wrap = true, verticalAlignment = VAlign.Top });
+        var listRect = new RectF(0, 92, w - 64, 150);
+        info.Add(new Picture("winPanelBack", listRect)
+        {
+            painter = (r, rect) =>
+            {
+                if (HasBets()) r.FillRect(rect, Theme.Field, 8);
+            },
+        });
+        var winPanel = info.Add(new ListPanel("winPanel", listRect) { padding = 0 });
         var textrect = winPanel.Add(new Panel("textrect", new RectF(0, 0, w - 64, apiMain.WinLineHeight)));
-        var winText = textrect.Add(new Label("winText", default, "", Theme.Button) { wrap = true, verticalAlignment = VAlign.Top, anchorMin = (0.02f, 0.08f), anchorMax = (0.98f, 1f) });
-        var close = card.Add(new Button("animClose", new RectF(w - 32 - 200, h - 32 - 64, 200, 64), "Close") { color = Theme.Field, borderColor = Theme.PanelBorder, borderWidth = 2 });
-        card.Add(new Label("animHint", new RectF(32, h - 32 - 64, w - 300, 64), "A win is paid with Claim win.", Theme.Small) { color = Theme.MutedText });
+        winText = textrect.Add(new Label("winText", default, "", Theme.Button) { wrap = true, verticalAlignment = VAlign.Top, anchorMin = (0.02f, 0.08f), anchorMax = (0.98f, 1f) });
+        info.Add(new Picture("animHint", new RectF(0, 250, w - 64, 36))
+        {
+            painter = (r, rect) =>
+            {
+                if (claimable()) r.Text(rect, "Press Claim win to pay this win.", Theme.Body, Theme.Open);
+            },
+        });
         info.SetActive(false);
-        card.SetActive(false);
-        return new ResultCard(card, picture, caption, info, scanText, winPanel, textrect, winText, close);
+        scrim.SetActive(false);
+        return new ResultCard(scrim, picture, caption, info, scanText, winPanel, textrect, winText, close);
     }
 
     // ---- Notices -----------------------------------------------------------------------------
 
     /// <summary>A notice over the middle of the board: a coloured mark, a heading and the words.
     /// It hides itself three seconds after it is shown.</summary>
-    static Panel Notice(string name, Rgba accent, string heading, string words)
+    static Panel Notice(string name, Rgba accent, string heading, string words, bool done = false)
     {
         const float w = 820, h = 160;
         var board = ThreeDigitLayout.Board;
@@ -398,8 +455,16 @@ public static class ThreeDigitDeskDesign
         {
             painter = (r, m) =>
             {
-                r.Circle(m.X + m.W / 2, m.Y + m.H / 2, m.W / 2, accent);
-                r.Text(m, "!", 40, Theme.Background, Align.Center);
+                // A check for what went through, "!" for what was refused.
+                var cx = m.X + m.W / 2;
+                var cy = m.Y + m.H / 2;
+                r.Circle(cx, cy, m.W / 2, accent);
+                if (!done) r.Text(m, "!", 40, Theme.Background, Align.Center);
+                else
+                {
+                    r.Line(cx - 15, cy + 1, cx - 4, cy + 12, 7, Theme.Background);
+                    r.Line(cx - 4, cy + 12, cx + 16, cy - 11, 7, Theme.Background);
+                }
             },
         });
         notice.Add(new Label(name + "Heading", new RectF(128, 20, w - 160, 48), heading, Theme.Heading) { color = accent });
@@ -440,7 +505,9 @@ public static class ThreeDigitDeskDesign
         // The day list's caption: it shows the chosen day (and "1" when the panel opens on the first).
         day.Add(new Panel("dayCaptionBack", new RectF(4, 4, 80, 56), Theme.Field) { radius = 4 });
         var dayLabel = day.Add(new Label("label", new RectF(12, 0, 76, 64), "", Theme.Button));
-        card.Add(new Label("dateHint", new RectF(400, 84, 422, 24), "year      month      day", Theme.Small) { color = Theme.MutedText });
+        var dateHint = card.Add(new Node("dateHint", new RectF(400, 86, 422, 26)));
+        foreach (var (x, word) in new[] { (0f, "year"), (146f, "month"), (292f, "day") })
+            dateHint.Add(new Label("dateHint" + word, new RectF(x + 4, 0, 126, 26), word, Theme.Small) { color = Theme.MutedText });
 
         var close = card.Add(new Button("resultsClose", new RectF(cw - 28 - 200, 20, 200, 64), "Close") { color = Theme.Field, borderColor = Theme.PanelBorder, borderWidth = 2 });
 
@@ -463,23 +530,27 @@ public static class ThreeDigitDeskDesign
         else
         {
             template.Add(new Label("rowTime", new RectF(12, 0, 140, 52), "", Theme.Body) { color = Theme.MutedText });
-            template.Add(new Label("rowNums", new RectF(150, 0, 740, 52), "", 21));
+            template.Add(new Label("rowNums", new RectF(ResultRowNumbersX, 0, 740, 52), "", ResultRowNumbersSize));
             var half = (body.W - 24) / 2;
-            rows.Add(new Label("groupOneCaption", new RectF(0, 0, half, 32), "Draws 1, 3, 5 ...", Theme.Small) { color = Theme.MutedText });
-            rows.Add(new Label("groupTwoCaption", new RectF(half + 24, 0, half, 32), "Draws 2, 4, 6 ...", Theme.Small) { color = Theme.MutedText });
-            groupOne = rows.Add(new ListPanel("indiParent", new RectF(0, 36, half, body.H - 36)) { template = template, spacing = 8 });
-            groupTwo = rows.Add(new ListPanel("indiParentTwo", new RectF(half + 24, 36, half, body.H - 36)) { template = template, spacing = 8 });
+            // Above each list the set letters, each over its column of numbers, so a set's number is
+            // read off without counting. The rows read across, newest first.
+            var one = groupOne = rows.Add(new ListPanel("indiParent", new RectF(0, 36, half, body.H - 36)) { template = template, spacing = 8 });
+            var two = groupTwo = rows.Add(new ListPanel("indiParentTwo", new RectF(half + 24, 36, half, body.H - 36)) { template = template, spacing = 8 });
+            rows.Add(SetHeader("groupOneCaption", new RectF(0, 0, half, 32), logic.alphaNames, "newest first", () => one.RowCount > 0));
+            rows.Add(SetHeader("groupTwoCaption", new RectF(half + 24, 0, half, 32), logic.alphaNames, "", () => two.RowCount > 0));
 
             // The overview: one draw of the day in its twenty slots.
             overview = card.Add(new Node("mainPanel", body));
             times = overview.Add(new Dropdown("timesDrop", new RectF(0, 0, 300, 64)));
             timeCaption = overview.Add(new Label("timeSelectText", new RectF(330, 0, 800, 64), "", Theme.Heading));
             var names = logic.alphaNames;
+            const float cellGap = 12;
+            var cellW = MathF.Floor((body.W - 9 * cellGap) / 10);
             for (var i = 0; i < 20; i++)
             {
-                var cell = overview.Add(new Panel("overviewCell" + i, new RectF(i % 10 * 180, 100 + i / 10 * 160, 168, 148), Theme.Field) { radius = 10, borderColor = Theme.PanelBorder, borderWidth = 1 });
+                var cell = overview.Add(new Panel("overviewCell" + i, new RectF(i % 10 * (cellW + cellGap), 100 + i / 10 * 160, cellW, 148), Theme.Field) { radius = 10, borderColor = Theme.PanelBorder, borderWidth = 1 });
                 cell.Add(new Label("overviewSet" + i, new RectF(14, 8, 60, 36), i < names.Count ? names[i] : "", Theme.Body) { color = Theme.MutedText });
-                overviewSlots.Add(cell.Add(new Label("resultsText" + i, new RectF(0, 36, 168, 100), "", 64, Align.Center)));
+                overviewSlots.Add(cell.Add(new Label("resultsText" + i, new RectF(0, 36, cellW, 100), "", 64, Align.Center)));
             }
             overview.SetActive(false);
 
@@ -490,7 +561,8 @@ public static class ThreeDigitDeskDesign
                 color = Theme.Field,
                 borderColor = Theme.Accent,
                 borderWidth = 2,
-                disabledColor = Theme.Accent.WithAlpha(110),
+                disabledColor = Theme.Accent,
+                disabledTextColor = Theme.Text,
                 interactable = !shown,
             });
             views = [View("0", 880, "One draw", false), View("1", 1112, "All draws", true)];
@@ -507,6 +579,29 @@ public static class ThreeDigitDeskDesign
         panel.SetActive(false);
         return new Results(panel, year, month, day, dayLabel, close, views, overview, rows, template, groupOne, groupTwo, times, timeCaption, overviewSlots.ToArray());
     }
+
+    /// <summary>The set letters over a column of result rows: each letter centred over its number
+    /// in the row's text (a draw time, then the two-digit numbers each followed by a blank).</summary>
+    static Picture SetHeader(string name, RectF rect, IReadOnlyList<string> names, string note, Func<bool> shown) => new(name, rect)
+    {
+        painter = (r, world) =>
+        {
+            if (!shown()) return;
+            // The row's number text starts at the list's padding plus the number label's offset.
+            const float numbersX = 8 + ResultRowNumbersX, size = ResultRowNumbersSize;
+            var prefix = "";
+            var pair = r.MeasureText("00", size);
+            for (var i = 0; i < names.Count; i++)
+            {
+                var centre = world.X + numbersX + r.MeasureText(prefix + "00", size) - pair / 2;
+                r.Text(new RectF(centre - 20, world.Y, 40, world.H), names[i], Theme.Small, Theme.MutedText, Align.Center, VAlign.Bottom);
+                prefix += "00 ";
+            }
+            if (note.Length > 0) r.Text(world with { X = world.X + 8, W = numbersX - 16 }, note, Theme.Small, Theme.MutedText, Align.Left, VAlign.Bottom);
+        },
+    };
+
+    const float ResultRowNumbersX = 150, ResultRowNumbersSize = 21;
 
     // ---- Advance panel -----------------------------------------------------------------------
 
@@ -618,14 +713,23 @@ static class StatusPictures
                 r.Line(cx - s * 1.1f, cy + s * 1.1f, cx + s * 1.1f, cy - s * 1.1f, 7, accent);
                 break;
             case Symbol.Star:
-                for (var i = 0; i < 5; i++)
+            {
+                // A filled five-pointed star: ten triangles around the centre.
+                var outer = s * 1.35f;
+                var inner = outer * 0.42f;
+                (float X, float Y) At(int k, float rad)
                 {
-                    var a1 = -Math.PI / 2 + i * 2 * Math.PI / 5;
-                    var a2 = a1 + 2 * Math.PI / 5 * 2;
-                    r.Line(cx + (float)Math.Cos(a1) * s * 1.2f, cy + (float)Math.Sin(a1) * s * 1.2f,
-                        cx + (float)Math.Cos(a2) * s * 1.2f, cy + (float)Math.Sin(a2) * s * 1.2f, 8, Theme.Text);
+                    var a = -Math.PI / 2 + k * Math.PI / 5;
+                    return (cx + (float)Math.Cos(a) * rad, cy + 4 + (float)Math.Sin(a) * rad);
+                }
+                for (var k = 0; k < 10; k++)
+                {
+                    var p1 = At(k, k % 2 == 0 ? outer : inner);
+                    var p2 = At(k + 1, k % 2 == 0 ? inner : outer);
+                    r.Triangle(cx, cy + 4, p1.X, p1.Y, p2.X, p2.Y, Theme.Text);
                 }
                 break;
+            }
         }
     };
 }

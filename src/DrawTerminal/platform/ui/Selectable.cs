@@ -36,6 +36,9 @@ public class Button : Selectable
     public float fontSize = Theme.Button;
     public Rgba textColor = Theme.Text;
     public Rgba disabledColor = Theme.Disabled;
+    /// <summary>Caption colour while not interactable; a design may keep it bright where an unusable
+    /// button stands for the choice in force (the view shown, the mode chosen).</summary>
+    public Rgba disabledTextColor = Theme.DisabledText;
     public Align captionAlign = Align.Center;
 
     public Button(string name = "", RectF rect = default, string caption = "") : base(name, rect)
@@ -62,7 +65,7 @@ public class Button : Selectable
         if (borderWidth > 0 && borderColor.A > 0) r.StrokeRect(world, borderColor, borderWidth, radius);
         if (IsSelected && interactable) r.StrokeRect(world.Inset(-3), Theme.Focus, 3, radius + 2);
         if (!string.IsNullOrEmpty(caption))
-            r.Text(captionAlign == Align.Center ? world : world.Inset(12), caption, fontSize, interactable ? textColor : Theme.DisabledText, captionAlign);
+            r.Text(captionAlign == Align.Center ? world : world.Inset(12), caption, fontSize, interactable ? textColor : disabledTextColor, captionAlign);
     }
 }
 
