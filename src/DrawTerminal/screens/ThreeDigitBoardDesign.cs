@@ -193,6 +193,8 @@ public static class ThreeDigitBoardDesign
         if (tenTimes)
         {
             logic.allSets = setsObj.Add(WideToggle("allSets", new RectF(0, allRowY, SetCellW, CellH), "ALL SETS"));
+            // The pair kinds hide the sets; their place says what the chosen kind bets on.
+            board.Add(new Picture("kindHint", setsObj.Rect) { painter = (r, rect) => PaintKindHint(r, rect, logic, setsObj) });
         }
         else
         {
@@ -348,6 +350,24 @@ public static class ThreeDigitBoardDesign
         board.AddBehaviour(logic);
         board.AddBehaviour(keys);
         return board;
+    }
+
+    static void PaintKindHint(IRenderer r, RectF rect, thousandmainLogic logic, Node sets)
+    {
+        if (sets.activeSelf) return;
+        (string Kind, string Bets, string Example)? hint =
+            logic.fpButton is { interactable: false } ? ("FP", "the first two digits", "12* wins on\n120 to 129")
+            : logic.bpButton is { interactable: false } ? ("BP", "the last two digits", "*12 wins on\n012, 112 ... 912")
+            : logic.spButton is { interactable: false } ? ("SP", "the first and the last digit", "1*2 wins on\n102, 112 ... 192")
+            : null;
+        if (hint is not var (kind, bets, example)) return;
+        var card = rect with { H = 204 };
+        r.FillRect(card, Theme.Panel, 10);
+        r.StrokeRect(card, Theme.PanelBorder, 1, 10);
+        var inner = card.Inset(14);
+        r.Text(inner with { H = 44 }, kind, Theme.Heading, Theme.Accent, Align.Left, VAlign.Top);
+        r.Text(inner with { Y = inner.Y + 52, H = 80 }, "Bets on " + bets, Theme.Small, Theme.Text, Align.Left, VAlign.Top, wrap: true);
+        r.Text(inner with { Y = inner.Y + 116, H = 60 }, example, Theme.Small, Theme.MutedText, Align.Left, VAlign.Top);
     }
 
     static InputField NumberField(string name, RectF rect, int position) => new(name, rect)
