@@ -117,15 +117,26 @@ public sealed class LoginScreen : IScreenDesign
     /// <summary>The network notice above the card: a warning mark drawn only while there is text.</summary>
     static Label NetworkNotice(Node root)
     {
-        var row = root.Add(new Node("networkNotice", new RectF((1920 - CardW) / 2, CardY - 80, CardW, 64)));
-        var text = row.Add(new Label("networkErrortext", new RectF(64, 0, CardW - 64, 64), "", Theme.Button) { color = Theme.Attention });
-        row.Add(new Picture("networkErrorMark", new RectF(4, 8, 48, 48))
+        var row = root.Add(new Node("networkNotice", new RectF((1920 - CardW) / 2, CardY - 88, CardW, 68)));
+        Label text = null!;
+        // Boxed like the notices under the card, in the attention colour, while there is a notice.
+        row.Add(new Picture("networkNoticeBack", new RectF(0, 0, CardW, 68))
+        {
+            painter = (r, rect) =>
+            {
+                if (string.IsNullOrEmpty(text.text)) return;
+                r.FillRect(rect, Theme.Attention.WithAlpha(40), Theme.Radius);
+                r.StrokeRect(rect, Theme.Attention, 2, Theme.Radius);
+            },
+        });
+        text = row.Add(new Label("networkErrortext", new RectF(76, 0, CardW - 92, 68), "", Theme.Button) { color = Theme.Attention });
+        row.Add(new Picture("networkErrorMark", new RectF(16, 12, 44, 44))
         {
             painter = (r, rect) =>
             {
                 if (string.IsNullOrEmpty(text.text)) return;
                 r.Triangle(rect.X + rect.W / 2, rect.Y, rect.X, rect.Bottom, rect.Right, rect.Bottom, Theme.Attention);
-                r.Text(rect.Offset(0, 6), "!", 30, Theme.Background, Align.Center);
+                r.Text(rect.Offset(0, 6), "!", 28, Theme.Background, Align.Center);
             },
         });
         return text;
