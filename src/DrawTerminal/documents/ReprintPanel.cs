@@ -26,7 +26,7 @@ public static class ReprintPanel
             BlocksPointer = true,
         });
         card.Add(new Label("reprintTitle", new RectF(32, 20, CardWidth - 64, 56), "Reprint a ticket", Theme.Heading));
-        card.Add(new Label("reprintHint", new RectF(32, 20, CardWidth - 64, 56), "Newest first", Theme.Small, Align.Right) { color = Theme.MutedText });
+        card.Add(new Label("reprintHint", new RectF(32, 20, CardWidth - 64, 56), "ticket, draw time, points \u00b7 newest first", Theme.Small, Align.Right) { color = Theme.MutedText });
 
         var empty = card.Add(new Label("reprintEmpty", new RectF(32, 96, CardWidth - 64, RowHeight), "No tickets printed yet", Theme.Body, Align.Center) { color = Theme.MutedText });
         writer.emptyText = empty;
