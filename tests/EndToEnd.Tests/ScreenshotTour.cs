@@ -49,7 +49,7 @@ public class ScreenshotTour(ITestOutputHelper output)
         Shot("04-screen2-empty");
 
         // ---- screen 2: a bet on two sets, fields and a row entry ------------------------------
-        w.Tap(SetButton(board, 0));
+        w.Tap(board.sets[0]);
         w.Tap(board.sets[2]);
         w.TypeInto(board.allTarget[7].inputField, "5");
         w.TypeInto(board.allTarget[23].inputField, "2");
