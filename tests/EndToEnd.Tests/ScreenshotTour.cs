@@ -24,7 +24,12 @@ public class ScreenshotTour(ITestOutputHelper output)
         var shots = ShotsFolder();
         using var w = new WindowRoad(Start, shots);
         var taken = new List<string>();
-        void Shot(string name) => taken.Add(w.Shot(name));
+        var clock = Stopwatch.StartNew();
+        void Shot(string name)
+        {
+            taken.Add(w.Shot(name));
+            output.WriteLine(clock.Elapsed.TotalSeconds.ToString("0.0") + " s  " + name);
+        }
 
         // ---- screen 0: login, refused, accepted -----------------------------------------------
         w.Step(3);
@@ -95,8 +100,9 @@ public class ScreenshotTour(ITestOutputHelper output)
         Shot("09-advance-tickets-accepted");
 
         // ---- the draw: betting closes 10 s before, then the result slots fill -----------------
-        w.RunUntil(() => desk.timer < 55, "the draw is close", maxGameSeconds: 200, dt: 0.5f);
+        w.RunUntil(() => desk.timer < 55, "the draw is close", maxGameSeconds: 200, dt: 2f);
         Shot("10-closing-soon");
+        w.RunUntil(() => desk.timer < 12, "the draw is closer", maxGameSeconds: 60, dt: 2f);
         w.RunUntil(() => board.touchDisable!.activeSelf, "betting closes", maxGameSeconds: 60, dt: 0.25f);
         w.Step(8);
         Shot("11-betting-closed");
@@ -161,7 +167,7 @@ public class ScreenshotTour(ITestOutputHelper output)
         w.WaitForWeb();
         w.Step(10);
         Shot("21-last-ticket-cancelled");
-        w.Step(240);
+        w.Step(8, 0.5f);
 
         // ---- screen 3: each bet kind, a ticket, its check -----------------------------------
         w.Tap("tentimes");
@@ -195,15 +201,41 @@ public class ScreenshotTour(ITestOutputHelper output)
         Shot("26-screen3-results");
         w.Tap("resultsClose");
 
+        // A BP ticket on every pair of last digits (it must win), then the draw and its show.
+        w.Tap("bpButton");
+        for (var row = 0; row < 10; row++)
+        {
+            w.TypeInto(RowEntry(board, row), "1");
+            w.Press(Key.Enter);
+        }
+        Shot("27-screen3-bp-rows");
+        Save(w, board);
+        var bpTicket = w.Node<Label>("ticketNumPrint").text;
+        w.RunUntil(() => desk.timer < 20, "the draw is close on screen 3", maxGameSeconds: 1000, dt: 5f);
+        w.RunUntil(() => board.touchDisable!.activeSelf, "betting closes on screen 3", maxGameSeconds: 60, dt: 1f);
+        w.RunUntil(() => desk.camTwo!.activeSelf, "the result show starts", maxGameSeconds: 60, dt: 0.25f);
+        w.Step(20);
+        Shot("28-screen3-result-show");
+        w.RunUntil(() => w.Maybe<apiMain>() is { firstDone: true } d && !ReferenceEquals(d, desk) && !d.camTwo!.activeSelf && Web.InFlight == 0,
+            "screen 3 opens again after the show", maxGameSeconds: 60, dt: 0.1f);
+        desk = w.Behaviour<apiMain>();
+        board = w.Behaviour<thousandmainLogic>();
+        w.Step(5);
+        Shot("29-screen3-results-in");
+        Scan(w, desk, "15H" + bpTicket);
+        Assert.True(desk.youWin, "the BP ticket on every pair of last digits wins");
+        Shot("30-screen3-scan-win");
+        w.Tap("animClose");
+
         // ---- offline: screen 9, and the fall back to the login --------------------------------
         ScreenManager.Load(9);
         w.Step(5);
-        Shot("27-offline-screen9");
+        Shot("31-offline-screen9");
         w.StopServers();
         ScreenManager.Load(2);
         w.RunUntil(() => ScreenManager.ActiveScreenNumber == 0, "the terminal falls back to the login", realSeconds: 20);
         w.Step(5);
-        Shot("28-login-slow-connection");
+        Shot("32-login-slow-connection");
 
         // ---- the printed tickets ------------------------------------------------------------
         taken.AddRange(RenderTickets(AppPaths.dataPath, shots));
