@@ -165,7 +165,7 @@ public static class ThreeDigitBoardDesign
             solo.onClick.AddListener(() => logic.tripleLogicSetsClear(solo.name));
             if (!tenTimes)
             {
-                var weight = solo.Add(new Label("multiplyText", new RectF(30, 36, 27, 18), "*1", 13, Align.Right) { color = Theme.MutedText });
+                var weight = solo.Add(new Label("multiplyText", new RectF(24, 35, 34, 20), "*1", 15, Align.Right) { color = Theme.MutedText });
                 logic.multiplyTexts.Add(weight);
             }
 
@@ -175,7 +175,7 @@ public static class ThreeDigitBoardDesign
                 onColor = colours[i].WithAlpha(120),
                 borderColor = Theme.PanelBorder,
             });
-            var range = toggle.Add(new Label("range", new RectF(0, 5, SetCellW - 66, 20), BoardConfig.SetRange(screenNumber, i), 15, Align.Center)
+            var range = toggle.Add(new Label("range", new RectF(0, 4, SetCellW - 66, 22), BoardConfig.SetRange(screenNumber, i), 16, Align.Center)
             {
                 color = RangeText,
             });
