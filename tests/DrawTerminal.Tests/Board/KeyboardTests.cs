@@ -52,6 +52,27 @@ public class KeyboardTests
         Assert.Equal((17, 17), (b.Keyboard.field, b.Keyboard.calKun));
     }
 
+    [Theory]
+    // Each diagonal stops only at the bound it moves towards: after two stops past the last input an
+    // upward diagonal moves again although its target is still past the last, and the other way round.
+    [InlineData(115, new[] { Key.Down, Key.Right }, new[] { Key.Up, Key.Left }, 139, 103)]
+    [InlineData(115, new[] { Key.Down, Key.Left }, new[] { Key.Up, Key.Right }, 135, 105)]
+    [InlineData(5, new[] { Key.Up, Key.Right }, new[] { Key.Down, Key.Left }, -15, 15)]
+    [InlineData(5, new[] { Key.Up, Key.Left }, new[] { Key.Down, Key.Right }, -19, 17)]
+    public void A_diagonal_stops_only_at_the_bound_it_moves_towards(int from, Key[] stopped, Key[] back, int shifted, int to)
+    {
+        using var b = new BoardTerminal(2);
+        b.Tap(b.Keyboard.inp[from]);
+        b.Press(stopped);
+        b.Press(stopped);
+        Assert.Equal((from, shifted), (b.Keyboard.field, b.Keyboard.calKun));
+
+        b.Press(back);
+
+        Assert.Equal((to, to), (b.Keyboard.field, b.Keyboard.calKun));
+        Assert.Same(b.Keyboard.inp[to], EventSystem.current.currentSelectedGameObject);
+    }
+
     [Fact]
     public void The_navigation_order_is_rows_of_eleven()
     {

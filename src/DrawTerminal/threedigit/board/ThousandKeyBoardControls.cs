@@ -63,10 +63,12 @@ public sealed class ThousandKeyBoardControls : Behaviour
         }
     }
 
+    /// <summary>A diagonal move: the target shifts by <paramref name="step"/>; an upward move stops
+    /// when the target passes the first input, a downward one when it passes the last.</summary>
     void Diagonal(int step)
     {
         calKun += step;
-        if (calKun < 0 || calKun > Last) return;
+        if (step < 0 ? calKun < 0 : calKun > Last) return;
         MoveTo(field + step);
     }
 
