@@ -174,13 +174,13 @@ public class InputField : Selectable
             r.Text(inner, placeholder, fontSize * 0.8f, Theme.MutedText, textAlign);
         else
         {
-            if (allSelected && focused && shown.Length > 0)
+            if (allSelected && focused && editing && shown.Length > 0)
             {
                 var w = Math.Min(inner.W, r.MeasureText(shown, fontSize) + 8);
                 var x = textAlign switch { Align.Center => inner.X + (inner.W - w) / 2, Align.Right => inner.Right - w, _ => inner.X - 4 };
                 r.FillRect(new RectF(x, inner.Y + inner.H / 2 - fontSize * 0.7f, w, fontSize * 1.4f), Theme.Accent.WithAlpha(150), 4);
             }
-            else if (focused && ((long)(Time.timeAsDouble * 2) % 2 == 0)) shown += "|";
+            else if (focused && editing && ((long)(Time.timeAsDouble * 2) % 2 == 0)) shown += "|";
             r.Text(inner, shown, fontSize, interactable ? textColor : Theme.DisabledText, textAlign);
         }
     }
