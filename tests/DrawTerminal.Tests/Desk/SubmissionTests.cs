@@ -33,6 +33,9 @@ public class SubmissionTests
         Assert.Equal(("0307,1240,", "5,2,", "A,A,"), (save.F("number"), save.F("qty"), save.F("point")));
         Assert.Equal((save.F("number"), save.F("point")), (save.F("numbers1"), save.F("setnames")));
         Assert.NotEqual("", save.F("IMEIno"));
+        // Like every request, the save writes where it went and what it sent to the diagnostics log.
+        Assert.Contains(d.T.Log, line => line.EndsWith("/SaveTicket_advance10/", StringComparison.Ordinal));
+        Assert.True(d.T.Logged("number 0307,1240,"));
 
         // Accepted: the number is shown and kept, the balance is the server's, the ticket printed, the board empty.
         Assert.Equal("100001", d.Text("ticketNumPrint").text);

@@ -131,8 +131,10 @@ public sealed partial class apiMain
             new("setnames", onetosend),
             new("IMEIno", imei),
         };
+        var url = loginID.url + "SaveTicket_advance10/";
+        Debug.Log(url);
         foreach (var (key, value) in fields) Debug.Log(key + " " + value);
-        var reply = await Web.PostForm(loginID.url + "SaveTicket_advance10/", fields);
+        var reply = await Web.PostForm(url, fields);
         if (FallBack.Failed(reply, FallBackRoute.ToLoginWithoutNotice)) return;
         var record = ServerRequest.Read<resultInfo>(reply, null, FallBackRoute.ToLoginWithoutNotice);
         if (record == null)
