@@ -15,12 +15,14 @@ namespace EndToEnd.Tests.Support;
 /// </summary>
 public sealed class WindowRoad : IDisposable
 {
+    readonly LocalWorld world = new("dt-window-");
+
     public RaylibHost Host { get; }
     public TestClock Clock { get; }
-    public GameServerHost Servers { get; private set; }
-    public string Root { get; }
-    public string ServerData => Path.Combine(Root, "servers");
-    public List<string> Log { get; } = new();
+    public GameServerHost Servers => world.Servers;
+    public string Root => world.Root;
+    public string ServerData => world.ServerData;
+    public List<string> Log => world.Log;
 
     /// <summary>The folder the pictures go to.</summary>
     public string Shots { get; }
@@ -28,50 +30,24 @@ public sealed class WindowRoad : IDisposable
     public const string Retailer = "1001", Password = "1234";
     public const float Step60 = 1f / 60f;
 
-    readonly int seed;
-
     public WindowRoad(DateTime start, string shots, int seed = 42)
     {
         Shots = shots;
-        Root = Path.Combine(Path.GetTempPath(), "dt-window-" + Guid.NewGuid().ToString("N")[..10]);
-        Prefs.Close();
-        AppPaths.SetRoot(Root);
-        Debug.MessageLogged += Collect;
         Clock = new TestClock(start);
         DrawTerminal.Platform.Clock.Source = Clock;
-        this.seed = seed;
-        Servers = StartServers();
-        Settings.Current = new Settings
-        {
-            FullScreen = false,
-            LogPanelShownAtStart = false,
-            Servers = ServerUrls.Local(Servers.Port),
-            ResultsBrowser = BrowserUrls.Local(Servers.Port),
-            Reports = BrowserUrls.Local(Servers.Port),
-            PrintCommand = "true {file}",
-            LocalServers = new LocalServerSettings { Enabled = false },
-        };
+        world.StartServers(() => Clock.Now, seed, new RetailerSeed(Retailer, Password, 10000));
+        Settings.Current = world.TerminalSettings("true {file}");
         SingleInstance.TryAcquire();
         Host = new RaylibHost(fullScreen: false, (int)Screen.DesignWidth, (int)Screen.DesignHeight);
         TerminalScreens.RegisterAll();
         Host.Open(0);
     }
 
-    GameServerHost StartServers(int port = 0) => GameServerHost.StartAsync(new GameServerOptions
-    {
-        Port = port,
-        DataFolder = ServerData,
-        Seed = seed,
-        Now = () => Clock.Now,
-        TerminalVersion = new Settings().Version(),
-        Retailers = { new RetailerSeed(Retailer, Password, 10000) },
-    }).GetAwaiter().GetResult();
-
     /// <summary>Stops the servers (the terminal's requests now fail).</summary>
-    public void StopServers() => Servers.StopAsync().GetAwaiter().GetResult();
+    public void StopServers() => world.StopServers();
 
     /// <summary>Starts the servers again on the same port and data.</summary>
-    public void StartServersAgain() => Servers = StartServers(Servers.Port);
+    public void StartServersAgain() => world.StartServersAgain();
 
     // ---- frames and time ------------------------------------------------------------------------
 
@@ -187,24 +163,12 @@ public sealed class WindowRoad : IDisposable
         return path;
     }
 
-    void Collect(string line)
-    {
-        lock (Log) Log.Add(line);
-    }
-
-    public bool Logged(string fragment)
-    {
-        lock (Log) return Log.Any(l => l.Contains(fragment, StringComparison.Ordinal));
-    }
+    public bool Logged(string fragment) => world.Logged(fragment);
 
     public void Dispose()
     {
-        Debug.MessageLogged -= Collect;
         Host.Dispose();
-        try { Servers.StopAsync().GetAwaiter().GetResult(); } catch (ObjectDisposedException) { }
-        Prefs.Close();
-        SingleInstance.Release();
+        world.Dispose();
         DrawTerminal.Platform.Clock.Source = new SystemClock();
-        try { Directory.Delete(Root, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
     }
 }

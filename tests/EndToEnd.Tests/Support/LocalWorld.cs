@@ -1,0 +1,89 @@
+using DrawTerminal.Platform;
+using GameServers;
+
+namespace EndToEnd.Tests.Support;
+
+/// <summary>
+/// What a whole-terminal run stands on, whichever host draws it: a fresh data root, the log lines,
+/// and the local game servers on a free loopback port reading the run's clock.
+/// </summary>
+public sealed class LocalWorld : IDisposable
+{
+    public string Root { get; }
+    public string ServerData => Path.Combine(Root, "servers");
+    public List<string> Log { get; } = new();
+    public GameServerHost Servers { get; private set; } = null!;
+
+    Func<DateTime> now = () => DateTime.Now;
+    int seed;
+    RetailerSeed[] retailers = [];
+
+    public LocalWorld(string prefix)
+    {
+        Root = Path.Combine(Path.GetTempPath(), prefix + Guid.NewGuid().ToString("N")[..10]);
+        Prefs.Close();
+        AppPaths.SetRoot(Root);
+        Debug.MessageLogged += Collect;
+    }
+
+    /// <summary>Starts the servers on a free port with the run's clock, seed and retailers.</summary>
+    public void StartServers(Func<DateTime> clock, int resultSeed, params RetailerSeed[] seeded)
+    {
+        now = clock;
+        seed = resultSeed;
+        retailers = seeded;
+        Servers = Start(0);
+    }
+
+    GameServerHost Start(int port)
+    {
+        var options = new GameServerOptions
+        {
+            Port = port,
+            DataFolder = ServerData,
+            Seed = seed,
+            Now = now,
+            TerminalVersion = new Settings().Version(),
+        };
+        options.Retailers.AddRange(retailers);
+        return GameServerHost.StartAsync(options).GetAwaiter().GetResult();
+    }
+
+    /// <summary>Stops the servers (the terminal's requests now fail).</summary>
+    public void StopServers() => Servers.StopAsync().GetAwaiter().GetResult();
+
+    /// <summary>Starts the servers again on the same port and data.</summary>
+    public void StartServersAgain() => Servers = Start(Servers.Port);
+
+    /// <summary>Settings that point the terminal at these servers and start none of its own.</summary>
+    public Settings TerminalSettings(string printCommand) => new()
+    {
+        FullScreen = false,
+        LogPanelShownAtStart = false,
+        Servers = ServerUrls.Local(Servers.Port),
+        ResultsBrowser = BrowserUrls.Local(Servers.Port),
+        Reports = BrowserUrls.Local(Servers.Port),
+        PrintCommand = printCommand,
+        LocalServers = new LocalServerSettings { Enabled = false },
+    };
+
+    void Collect(string line)
+    {
+        lock (Log) Log.Add(line);
+    }
+
+    public bool Logged(string fragment)
+    {
+        lock (Log) return Log.Any(l => l.Contains(fragment, StringComparison.Ordinal));
+    }
+
+    /// <summary>Ends the run; the host must be disposed first.</summary>
+    public void Dispose()
+    {
+        Debug.MessageLogged -= Collect;
+        try { Servers?.StopAsync().GetAwaiter().GetResult(); } catch (ObjectDisposedException) { }
+        Prefs.Close();
+        SingleInstance.Release();
+        try { Directory.Delete(Root, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+    }
+}
