@@ -137,6 +137,14 @@ public class Node
                 yield return n;
     }
 
+    /// <summary>Adds the behaviours of this subtree to <paramref name="into"/>, depth first, without
+    /// allocating (the per-frame update walks the tree this way).</summary>
+    public void CollectBehaviours(List<Behaviour> into)
+    {
+        into.AddRange(behaviours);
+        for (var i = 0; i < children.Count; i++) children[i].CollectBehaviours(into);
+    }
+
     public IEnumerable<Behaviour> AllBehaviours()
     {
         foreach (var b in behaviours) yield return b;

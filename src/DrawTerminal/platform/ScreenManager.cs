@@ -138,12 +138,16 @@ public static class ScreenManager
     }
 
     /// <summary>Starts and updates the behaviours of the kept-alive objects and the loaded screen.</summary>
+    static readonly List<Behaviour> frameBehaviours = new();
+
     internal static void UpdateBehaviours()
     {
-        foreach (var b in keptAlive.AllBehaviours().ToArray()) Tick(b);
-        if (loaded == null) return;
-        var screen = loaded;
-        foreach (var b in screen.Root.AllBehaviours().ToArray()) Tick(b);
+        // A snapshot: behaviours added during the frame start in the next one.
+        frameBehaviours.Clear();
+        keptAlive.CollectBehaviours(frameBehaviours);
+        loaded?.Root.CollectBehaviours(frameBehaviours);
+        foreach (var b in frameBehaviours) Tick(b);
+        frameBehaviours.Clear();
     }
 
     static void Tick(Behaviour b)

@@ -42,24 +42,28 @@ public sealed class NullRenderer : IRenderer
 /// <summary>Walks a node tree in draw order: a node, then its children; popups last.</summary>
 public static class DrawWalk
 {
+    static readonly List<(Node, RectF)> overlays = new();
+
     public static void Draw(IRenderer r, Node root)
     {
-        var overlays = new List<(Node, RectF)>();
-        Walk(r, root, root.Parent == null ? new RectF(0, 0, Screen.DesignWidth, Screen.DesignHeight) : root.Parent.WorldRect(), overlays, true);
+        overlays.Clear();
+        Walk(r, root, root.Parent == null ? new RectF(0, 0, Screen.DesignWidth, Screen.DesignHeight) : root.Parent.WorldRect(), overlays);
         foreach (var (n, rect) in overlays) ((IOverlay)n).DrawOverlay(r, rect);
+        overlays.Clear();
     }
 
-    static void Walk(IRenderer r, Node node, RectF parentRect, List<(Node, RectF)> overlays, bool isRoot)
+    static void Walk(IRenderer r, Node node, RectF parentRect, List<(Node, RectF)> overlays)
     {
         if (!node.activeSelf || node.Destroyed) return;
-        var rect = isRoot && node.Parent == null ? node.Layout(parentRect) : node.Layout(parentRect);
+        var rect = node.Layout(parentRect);
         node.Draw(r, rect);
         if (node is IOverlay o && o.OverlayOpen) overlays.Add((node, rect));
         if (node.Children.Count == 0) return;
         var (ox, oy) = node.ChildOffset;
         var inner = rect.Offset(ox, oy);
         if (node.ClipsChildren) r.PushClip(rect);
-        foreach (var c in node.Children) Walk(r, c, inner, overlays, false);
+        var children = node.Children;
+        for (var i = 0; i < children.Count; i++) Walk(r, children[i], inner, overlays);
         if (node.ClipsChildren) r.PopClip();
     }
 }
