@@ -19,7 +19,8 @@ public static class Frames
 
 enum FrameWait { Seconds, NextFrame, Until }
 
-public readonly struct FrameAwaitable
+/// <summary>A timed step; it is its own awaiter.</summary>
+public readonly struct FrameAwaitable : INotifyCompletion
 {
     readonly FrameWait kind;
     readonly double seconds;
@@ -32,21 +33,7 @@ public readonly struct FrameAwaitable
         this.condition = condition;
     }
 
-    public FrameAwaiter GetAwaiter() => new(kind, seconds, condition);
-}
-
-public readonly struct FrameAwaiter : INotifyCompletion
-{
-    readonly FrameWait kind;
-    readonly double seconds;
-    readonly Func<bool>? condition;
-
-    internal FrameAwaiter(FrameWait kind, double seconds, Func<bool>? condition)
-    {
-        this.kind = kind;
-        this.seconds = seconds;
-        this.condition = condition;
-    }
+    public FrameAwaitable GetAwaiter() => this;
 
     public bool IsCompleted => false;
 
