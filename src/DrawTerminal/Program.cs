@@ -41,10 +41,11 @@ public static class Startup
     /// <summary>Starts the built-in game servers when the settings ask for them.</summary>
     public static IDisposable StartLocalServers(Settings settings) => LocalServers.Start(settings);
 
-    /// <summary>Registers every screen and opens the login screen.</summary>
+    /// <summary>Registers every screen, writes the card ticket's pictures when missing and opens the login screen.</summary>
     public static void OpenTerminal(Host host)
     {
         TerminalScreens.RegisterAll();
+        QuickGames.Card.CardPictures.EnsureWritten();
         host.Open(0);
     }
 }

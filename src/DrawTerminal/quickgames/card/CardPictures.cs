@@ -1,0 +1,56 @@
+using DrawTerminal.Platform;
+
+namespace DrawTerminal.QuickGames.Card;
+
+/// <summary>
+/// The card pictures the card ticket prints: "/Print_sprites/" + index + ".jpg" under the data
+/// path, one per card, drawn with <see cref="CardFaces"/>. Written at start-up when missing (an
+/// existing file is left as it is, so a shop may put its own pictures there).
+/// </summary>
+public static class CardPictures
+{
+    public const string Folder = "/Print_sprites/";
+    public const int Width = 200;
+    public const int Height = 280;
+
+    public static string PathOf(int index) => AppPaths.dataPath + Folder + index + ".jpg";
+
+    /// <summary>Writes every missing picture; returns how many were written. A failure is logged
+    /// and leaves the others to be written.</summary>
+    public static int EnsureWritten()
+    {
+        var written = 0;
+        try
+        {
+            Directory.CreateDirectory(AppPaths.dataPath + Folder);
+        }
+        catch (Exception e)
+        {
+            Debug.Log("Card pictures: folder not made: " + e.Message);
+            return 0;
+        }
+        for (var i = 0; i < CardFaces.Count; i++)
+        {
+            var path = PathOf(i);
+            if (File.Exists(path)) continue;
+            try
+            {
+                JpegFile.Write(path, Render(i, Width, Height), Width, Height);
+                written++;
+            }
+            catch (Exception e)
+            {
+                Debug.Log("Card picture " + i + " not written: " + e.Message);
+            }
+        }
+        return written;
+    }
+
+    /// <summary>Card <paramref name="index"/> as RGB rows on white paper.</summary>
+    public static byte[] Render(int index, int width, int height)
+    {
+        var raster = new RasterPainter(width, height, Rgba.White);
+        CardFaces.Draw(raster, new RectF(0, 0, width, height), index);
+        return raster.Rgb();
+    }
+}
