@@ -21,6 +21,7 @@ public sealed class RaylibHost : Host
     /// <summary>Opens the window: full screen, or 1600 × 900 and resizable when <paramref name="fullScreen"/> is off.</summary>
     public RaylibHost(bool fullScreen, int width = 1600, int height = 900)
     {
+        NativeMemoryTuning.Apply();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         if (fullScreen)
@@ -338,12 +339,29 @@ sealed class RaylibRenderer : IRenderer
     {
         var w = Math.Max(1, (int)(r.W * scale));
         var h = Math.Max(1, (int)(r.H * scale));
-        if (!targets.TryGetValue(view, out var target) || target.Texture.Width != w || target.Texture.Height != h)
+        var known = targets.TryGetValue(view, out var target);
+        if (!known || target.Texture.Width != w || target.Texture.Height != h)
         {
             if (target.Id != 0) Raylib.UnloadRenderTexture(target);
             target = Raylib.LoadRenderTexture(w, h);
             targets[view] = target;
+            // The view's render texture is the view's screen's: it goes when the screen ends.
+            if (!known) ScreenResources.Of(view).Add("render texture of " + view.name, () => FreeTarget(view));
         }
+        if (view.NeedsRender(Time.frameCount)) RenderScene(view, target);
+        Raylib.DrawTexturePro(target.Texture, new Rectangle(0, 0, w, -h), new Rectangle(r.X, r.Y, r.W, r.H), Vector2.Zero, 0, RColor.White);
+    }
+
+    void FreeTarget(View3D view)
+    {
+        if (targets.Remove(view, out var target) && target.Id != 0) Raylib.UnloadRenderTexture(target);
+    }
+
+    /// <summary>Render textures held (tests of freeing read it).</summary>
+    public int TargetCount => targets.Count;
+
+    void RenderScene(View3D view, RenderTexture2D target)
+    {
         Raylib.EndScissorMode();
         Raylib.EndMode2D();
         Raylib.BeginTextureMode(target);
@@ -389,7 +407,6 @@ sealed class RaylibRenderer : IRenderer
         Raylib.BeginMode2D(new Camera2D(new Vector2(offX, offY), Vector2.Zero, 0, scale));
         var clip = clips.Peek();
         Raylib.BeginScissorMode((int)clip.X, (int)clip.Y, (int)Math.Ceiling(clip.Width), (int)Math.Ceiling(clip.Height));
-        Raylib.DrawTexturePro(target.Texture, new Rectangle(0, 0, w, -h), new Rectangle(r.X, r.Y, r.W, r.H), Vector2.Zero, 0, RColor.White);
     }
 
     public void Unload()

@@ -11,11 +11,15 @@ public sealed class Screen
     public Node Root { get; }
     public LoopContext Context { get; }
 
+    /// <summary>The native resources this screen made; freed when it ends.</summary>
+    public ScreenResources Resources { get; }
+
     internal Screen(int number, string name)
     {
         this.number = number;
         this.name = name;
         Context = new LoopContext("screen " + number + " " + name);
+        Resources = new ScreenResources("screen " + number + " " + name);
         Root = new Node("Canvas " + name, new RectF(0, 0, DesignWidth, DesignHeight));
     }
 }
@@ -41,6 +45,18 @@ public static class ScreenManager
 
     /// <summary>The context of kept-alive objects and of work that outlives screens.</summary>
     public static LoopContext ProcessContext { get; private set; } = new("process");
+
+    /// <summary>The native resources of kept-alive objects; freed when the host closes.</summary>
+    public static ScreenResources ProcessResources { get; private set; } = new("process");
+
+    static readonly ScreenResources ended = CreateEnded();
+
+    static ScreenResources CreateEnded()
+    {
+        var r = new ScreenResources("ended screen");
+        r.FreeAll();
+        return r;
+    }
 
     public static Screen? Loaded => loaded;
 
@@ -105,6 +121,19 @@ public static class ScreenManager
         return (building ?? loaded)?.Context ?? ProcessContext;
     }
 
+    internal static ScreenResources ResourcesFor(Node? node)
+    {
+        if (node == null) return (building ?? loaded)?.Resources ?? ProcessResources;
+        var top = node;
+        while (top.Parent != null) top = top.Parent;
+        if (ReferenceEquals(top, keptAlive)) return ProcessResources;
+        if (building != null && ReferenceEquals(top, building.Root)) return building.Resources;
+        if (loaded != null && ReferenceEquals(top, loaded.Root)) return loaded.Resources;
+        // A node of a screen that has ended frees what it registers at once.
+        if (node.Destroyed) return ended;
+        return (building ?? loaded)?.Resources ?? ProcessResources;
+    }
+
     /// <summary>Ends the loaded screen and builds the pending one, if a load was asked for.</summary>
     internal static void ApplyPendingLoad()
     {
@@ -134,6 +163,7 @@ public static class ScreenManager
         loaded = null;
         old.Root.Destroy();
         old.Context.Close();
+        old.Resources.FreeAll();
         EventSystem.current.Reset();
     }
 
@@ -170,6 +200,8 @@ public static class ScreenManager
         foreach (var c in keptAlive.Children.ToArray()) c.Destroy();
         ProcessContext.Close();
         ProcessContext = new LoopContext("process");
+        ProcessResources.FreeAll();
+        ProcessResources = new ScreenResources("process");
         pendingLoad = null;
         registry.Clear();
         ScreenLoaded = null;

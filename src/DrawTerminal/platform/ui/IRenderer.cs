@@ -36,7 +36,11 @@ public sealed class NullRenderer : IRenderer
     public void Image(RectF r, string path, Rgba tint) => Calls++;
     public void PushClip(RectF r) => Calls++;
     public void PopClip() => Calls++;
-    public void Scene(View3D view, RectF r) { Calls++; view.Draw3D(null); }
+    public void Scene(View3D view, RectF r)
+    {
+        Calls++;
+        if (view.NeedsRender(Time.frameCount)) view.Draw3D(null);
+    }
 }
 
 /// <summary>Walks a node tree in draw order: a node, then its children; popups last.</summary>

@@ -28,9 +28,57 @@ public sealed class Camera3D
     public float fovy = 45;
 }
 
-/// <summary>A 3D scene drawn through a camera into the node's rectangle.</summary>
+/// <summary>
+/// A 3D scene drawn through a camera into the node's rectangle. The window host renders the scene
+/// into a render texture of the view's screen (freed with the screen, see
+/// <see cref="ScreenResources"/>) at most once a frame, and not at all while the view is hidden or
+/// clipped away; a <see cref="still"/> view is rendered again only when its camera or shapes
+/// change or <see cref="MarkChanged"/> is called, and shows its last picture meanwhile.
+/// </summary>
 public class View3D : Node
 {
+    long renderedFrame = -1;
+    int renderedSignature;
+    bool changed = true;
+
+    /// <summary>The scene changes only when told (or when its camera or shapes change): no render
+    /// every frame. Leave off for animated scenes and for scenes drawn by <see cref="custom"/>.</summary>
+    public bool still;
+
+    /// <summary>How many times the scene was rendered (benchmarks and tests read it).</summary>
+    public long RenderCount { get; private set; }
+
+    /// <summary>Asks a <see cref="still"/> view to render its scene again in the next frame.</summary>
+    public void MarkChanged() => changed = true;
+
+    /// <summary>Whether the scene must be rendered in this frame; counts the render when it must.</summary>
+    public bool NeedsRender(long frame)
+    {
+        if (renderedFrame == frame) return false;
+        if (still)
+        {
+            var sig = Signature();
+            if (!changed && sig == renderedSignature) return false;
+            renderedSignature = sig;
+        }
+        changed = false;
+        renderedFrame = frame;
+        RenderCount++;
+        return true;
+    }
+
+    int Signature()
+    {
+        var h = new HashCode();
+        h.Add(camera.position); h.Add(camera.target); h.Add(camera.up); h.Add(camera.fovy); h.Add(background);
+        h.Add(shapes.Count);
+        foreach (var s in shapes)
+        {
+            h.Add(s.kind); h.Add(s.position); h.Add(s.size); h.Add(s.yaw); h.Add(s.color); h.Add(s.visible); h.Add(s.wires);
+        }
+        return h.ToHashCode();
+    }
+
     public readonly List<Shape3D> shapes = new();
     public Camera3D camera = new();
     public Rgba background = Theme.Background;
