@@ -14,9 +14,11 @@ public static class Program
             return 1;
         }
         using var servers = Startup.StartLocalServers(settings);
+        Shows.Engine.SoundDevice.Wanted = true;
         using var host = new RaylibHost(settings.FullScreen);
         Startup.OpenTerminal(host);
         host.Run();
+        Shows.Engine.SoundDevice.Close();
         SingleInstance.Release();
         return 0;
     }

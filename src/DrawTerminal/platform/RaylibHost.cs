@@ -367,6 +367,7 @@ sealed class RaylibRenderer : IRenderer
         Raylib.BeginTextureMode(target);
         Raylib.ClearBackground(C(view.background));
         var cam = view.camera;
+        Rlgl.SetClipPlanes(cam.near, cam.far);
         Raylib.BeginMode3D(new Raylib_cs.Camera3D { Position = cam.position, Target = cam.target, Up = cam.up, FovY = cam.fovy, Projection = CameraProjection.Perspective });
         foreach (var s in view.shapes)
         {
@@ -403,6 +404,7 @@ sealed class RaylibRenderer : IRenderer
         }
         view.custom?.Invoke(cam);
         Raylib.EndMode3D();
+        Rlgl.SetClipPlanes(0.01, 1000);
         Raylib.EndTextureMode();
         Raylib.BeginMode2D(new Camera2D(new Vector2(offX, offY), Vector2.Zero, 0, scale));
         var clip = clips.Peek();

@@ -26,6 +26,8 @@ public sealed class Camera3D
     public Vector3 target = Vector3.Zero;
     public Vector3 up = Vector3.UnitY;
     public float fovy = 45;
+    /// <summary>Clip planes: a long track needs a near plane well above 0.01 or far ground z-fights.</summary>
+    public float near = 0.01f, far = 1000f;
 }
 
 /// <summary>
