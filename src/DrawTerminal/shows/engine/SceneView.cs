@@ -19,6 +19,8 @@ public sealed class SceneView : Behaviour
 
     protected override void Start()
     {
+        // What drawing loads (meshes, shader, label textures) is freed with the screen.
+        ScreenResources.Of(gameObject).Add(draw);
         View.custom = state =>
         {
             if (state != null) draw.Draw(scene);
@@ -44,9 +46,5 @@ public sealed class SceneView : Behaviour
         v.far = cam.far;
     }
 
-    protected override void OnDestroy()
-    {
-        View.custom = null;
-        draw.Unload();
-    }
+    protected override void OnDestroy() => View.custom = null;
 }

@@ -84,7 +84,7 @@ public sealed class SoundClip(string name, short[] samples)
 /// Plays a <see cref="SoundClip"/> on the screen it is attached to: <see cref="Play"/>,
 /// <see cref="Stop"/>, looping when <see cref="loop"/>. <see cref="isPlaying"/> says what the
 /// terminal asked for, so it holds on a machine with no audio device too, where playing is only
-/// logged. The device sound is freed when the screen ends.
+/// logged. The device sound is freed with the screen.
 /// </summary>
 public sealed class SoundSource : Behaviour
 {
@@ -128,7 +128,7 @@ public sealed class SoundSource : Behaviour
         {
             var data = (short*)NativeMemory.Alloc((nuint)(clip.samples.Length * 2));
             clip.samples.AsSpan().CopyTo(new Span<short>(data, clip.samples.Length));
-            sound = Raylib.LoadSoundFromWave(new Wave { SampleCount = (uint)clip.samples.Length, SampleRate = SoundClip.SampleRate, SampleSize = 16, Channels = 1, Data = data });
+            sound = ScreenResources.Of(gameObject).Sound(Raylib.LoadSoundFromWave(new Wave { SampleCount = (uint)clip.samples.Length, SampleRate = SoundClip.SampleRate, SampleSize = 16, Channels = 1, Data = data }));
             NativeMemory.Free(data); // the sound keeps its own copy
             loaded = true;
         }
@@ -137,8 +137,8 @@ public sealed class SoundSource : Behaviour
 
     protected override void OnDestroy()
     {
-        if (loaded) Raylib.UnloadSound(sound);
-        loaded = false;
+        // The device sound is registered with the screen, which frees it when it ends.
+        if (loaded) Raylib.StopSound(sound);
         isPlaying = false;
     }
 }
