@@ -33,13 +33,16 @@ public static class OsPrint
             }
             process = new Process { StartInfo = info, EnableRaisingEvents = true };
             var output = new StringBuilder();
+            // Set when both output streams have reached their end: the exit of the process can be
+            // reported before its last lines have been read.
+            var drained = new CountdownEvent(info.UseShellExecute ? 0 : 2);
             if (!info.UseShellExecute)
             {
-                process.OutputDataReceived += (_, e) => Append(output, e.Data);
-                process.ErrorDataReceived += (_, e) => Append(output, e.Data);
+                process.OutputDataReceived += (_, e) => Append(output, e.Data, drained);
+                process.ErrorDataReceived += (_, e) => Append(output, e.Data, drained);
             }
             var started = process;
-            process.Exited += (_, _) => Ended(started, output, exited);
+            process.Exited += (_, _) => Ended(started, output, drained, exited);
             if (!process.Start())
             {
                 // The shell handed the document to a program that was already running: there is
@@ -63,24 +66,29 @@ public static class OsPrint
         }
     }
 
-    static void Append(StringBuilder output, string? line)
+    static void Append(StringBuilder output, string? line, CountdownEvent drained)
     {
-        if (line == null) return;
+        if (line == null)
+        {
+            drained.Signal();
+            return;
+        }
         lock (output) output.AppendLine(line);
     }
 
-    static void Ended(Process process, StringBuilder output, Action? exited)
+    static void Ended(Process process, StringBuilder output, CountdownEvent drained, Action? exited)
     {
         string text;
         int? code = null;
         try
         {
-            // Lets the output readers reach the end of what the command wrote (bounded: a helper
-            // the command left running may hold its output open).
             process.WaitForExit(TimeSpan.FromSeconds(5));
             code = process.ExitCode;
         }
         catch (Exception) { /* a shell-started process may not report its code */ }
+        // Waits for the readers to reach the end of what the command wrote (bounded: a helper the
+        // command left running may hold its output open).
+        drained.Wait(TimeSpan.FromSeconds(5));
         lock (output) text = output.ToString().Trim();
         process.Dispose();
         Dispatch(() =>

@@ -101,6 +101,46 @@ public class KindTests
         Assert.Equal(key == Key.F3, b.Board.fThree);
         Assert.Equal(key == Key.F2, b.Board.toggleDisable!.activeSelf);
         Assert.All(b.Board.multiplyTexts, t => Assert.Equal(key == Key.F3 ? "*2" : "*1", t.text));
+        // The mode in force is the unusable one of the two, and F2 leaves only the first multiplier usable.
+        Assert.False(((Button)b.Named(key == Key.F2 ? "ftwo" : "fthree")).interactable);
+        Assert.Equal(["F2", "F3"], new[] { b.Board.ftwo!, b.Board.fthree! }.Select(m => m.Children.OfType<Label>().Single().text));
+        if (key == Key.F2)
+            Assert.Equal([true, false, false, false], new[] { b.Board.twoMult, b.Board.fourMult, b.Board.sixMult, b.Board.tenMult }.Select(t => t!.interactable));
+    }
+
+    [Fact]
+    public void The_F2_and_F3_buttons_switch_the_mode_as_their_keys_do()
+    {
+        using var b = new BoardTerminal(2);
+        b.TypeInto(b.Field(9), "6");
+        b.Tap(b.Board.fthree!);
+        Assert.True(b.Board.fThree);
+        Assert.Empty(b.Board.betvalue);
+        Assert.True(b.Board.ftwo!.interactable);
+        b.Tap(b.Board.ftwo);
+        Assert.False(b.Board.fThree);
+        Assert.False(b.Board.ftwo.interactable);
+        Assert.True(b.Board.fthree!.interactable);
+    }
+
+    [Fact]
+    public void Re_apply_takes_the_typed_values_of_one_row_one_column_or_all_fields()
+    {
+        // Screen 3: a field's own value is taken only within the balance, so typed values wait for a re-apply.
+        using var b = new BoardTerminal(3);
+        b.Board.mainMoney = 0;
+        foreach (var k in new[] { 23, 24, 33, 57 }) b.TypeInto(b.Field(k), "5");
+        int Own(int k) => b.Board.allTarget[k].Money;
+        Assert.All(new[] { 23, 24, 33, 57 }, k => Assert.Equal(0, Own(k)));
+        b.Board.mainMoney = 100;
+
+        b.Board.horiZontalRows("20");
+        Assert.Equal([5, 5, 0, 0], new[] { Own(23), Own(24), Own(33), Own(57) });
+        b.Board.verticalRows("3");
+        Assert.Equal([5, 5, 5, 0], new[] { Own(23), Own(24), Own(33), Own(57) });
+        b.Board.allRowsthree();
+        Assert.Equal([5, 5, 5, 5], new[] { Own(23), Own(24), Own(33), Own(57) });
+        b.Board.horiZontalRows("not a field");
     }
 
     [Fact]

@@ -60,6 +60,8 @@ public class DeskTextTests
     [InlineData("", 0)]
     [InlineData(",,,", 0)]
     [InlineData("abc,12,02507", 0)]
+    [InlineData(",02007", 0)]
+    [InlineData(",01907,02007", 1)]
     public void Unreadable_entries_fill_no_slot(string text, int filled) =>
         Assert.Equal(filled, ResultSlots.Fill(ResultSlots.Entries(text), 20).Count(s => s.Length > 0));
 

@@ -84,8 +84,8 @@ public class DrawCycleTests
         d.Server.DeclaredBehind = 1;
         d.Host.RunUntil(() => d.Desk.timer > 800, maxGameSeconds: 20);
         var asked = d.Server.Count("Fun_sp_lastresult");
-        d.Host.Advance(7);
-        Assert.True(d.Server.Count("Fun_sp_lastresult") >= asked + 2, "a search that finds no new draw asks again");
+        // A search that finds no new draw asks again (waited for on the requests, not on the clock).
+        d.Host.RunUntil(() => d.Server.Count("Fun_sp_lastresult") >= asked + 2, maxGameSeconds: 15);
         Assert.False(camTwo.activeSelf);
 
         d.Server.DeclaredBehind = 0;

@@ -210,6 +210,28 @@ public class ScanTests
         Assert.Equal(1, d.Server.Count("SaveTicket_advance10"));
     }
 
+    [Theory]
+    [InlineData("Ticket Cancelled.", true)]
+    [InlineData("Ticket is Cancelled.", true)]
+    [InlineData("", true)]
+    [InlineData("Only the last ticket can be cancelled.", false)]
+    [InlineData("Bet time is over; the ticket can no longer be cancelled.", false)]
+    public void Only_a_cancel_the_server_confirms_marks_the_document(string message, bool marked)
+    {
+        using var d = new DeskTerminal(2, Start, s => s.On("Fun_delete_last_ticket", _ => "[{\"Message\":\"" + message + "\",\"Balance\":4990}]")).Started();
+        d.BetOn(0, 7, 5);
+        d.Save();
+        var document = d.Board.printObj!.path;
+
+        d.Tap("deleteButton");
+        d.Host.WaitForWeb();
+
+        Assert.Equal(!marked, File.Exists(document));
+        Assert.Equal(marked, File.Exists(document[..^4] + PrintHistory.DeletedMark));
+        Assert.Equal("4990", d.Text("mainMoneyText").text);
+        if (message.Length > 0) Assert.Equal(message, d.Host.Node<Label>("deleteTicketText").text);
+    }
+
     [Fact]
     public void A_cancel_whose_document_is_gone_still_shows_the_server_balance()
     {

@@ -158,6 +158,10 @@ public sealed class ThreeDigitTicketTests : IDisposable
     [InlineData("C:escaped")]
     [InlineData("12\u00003")]
     [InlineData("12\n3")]
+    [InlineData("*512")]
+    [InlineData("?512")]
+    [InlineData("|512")]
+    [InlineData(":512")]
     public void HostileTicketNumberWritesNothingAnywhere(string tickNum)
     {
         desk.Bets["E01"] = 1;

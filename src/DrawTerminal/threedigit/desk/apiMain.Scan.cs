@@ -248,7 +248,13 @@ public sealed partial class apiMain
             Debug.Log("Cancel reply without a record");
             return;
         }
-        if (TmainLogic.printObj is { } writer) PrintHistory.MarkDeleted(writer.path);
+        // A refusal ("Only the last ticket can be cancelled.", "Bet time is over …") leaves the
+        // ticket sold: its document keeps its name and can still be printed.
+        if (CancelConfirmed(first.Message))
+        {
+            if (TmainLogic.printObj is { } writer) PrintHistory.MarkDeleted(writer.path);
+        }
+        else Debug.Log("Cancel refused: " + first.Message);
         if (deleteTicketText != null && !string.IsNullOrWhiteSpace(first.Message)) deleteTicketText.text = first.Message;
         deleteTicket?.SetActive(true);
         ShowBalance(first.Balance);
@@ -256,6 +262,13 @@ public sealed partial class apiMain
         TmainLogic.deleteButton?.interactable = false;
         oneTime = false;
     }
+
+    /// <summary>Whether a cancel reply says the ticket is cancelled: no word at all, or one that
+    /// names the ticket cancelled (also an earlier cancel of the same ticket).</summary>
+    static bool CancelConfirmed(string? message) =>
+        string.IsNullOrWhiteSpace(message)
+        || message.Trim().TrimEnd('.').Equals("Ticket Cancelled", StringComparison.OrdinalIgnoreCase)
+        || message.Trim().TrimEnd('.').Equals("Ticket is Cancelled", StringComparison.OrdinalIgnoreCase);
 
     /// <summary>Closes the result view.</summary>
     public void gifDone()
