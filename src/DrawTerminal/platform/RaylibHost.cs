@@ -53,6 +53,15 @@ public sealed class RaylibHost : Host
         }
     }
 
+    /// <summary>Texts split and measured since the window opened: a frame that changes no text adds none.</summary>
+    public long TextLayoutsMade => renderer.LayoutsMade;
+
+    /// <summary>Layouts kept for texts drawn without a layout of their own.</summary>
+    public int SharedLayoutCount => renderer.SharedLayoutCount;
+
+    /// <summary>Render textures of 3D views the window holds.</summary>
+    public int RenderTargetCount => renderer.TargetCount;
+
     /// <summary>Runs one frame with a given step (tests of the real window).</summary>
     public void RunFrame(float dt = 1f / 60f) => Frame(dt);
 
@@ -163,7 +172,10 @@ sealed class RaylibRenderer : IRenderer
     {
         var w = Raylib.GetScreenWidth();
         var h = Raylib.GetScreenHeight();
-        scale = Math.Min(w / Screen.DesignWidth, h / Screen.DesignHeight);
+        var next = Math.Min(w / Screen.DesignWidth, h / Screen.DesignHeight);
+        // Fonts are picked by their size on screen: a new scale measures texts anew.
+        if (next != scale) generation++;
+        scale = next;
         offX = (w - Screen.DesignWidth * scale) / 2;
         offY = (h - Screen.DesignHeight * scale) / 2;
     }
@@ -183,6 +195,7 @@ sealed class RaylibRenderer : IRenderer
 
     public void End()
     {
+        SweepLayouts();
         Raylib.EndScissorMode();
         Raylib.EndMode2D();
     }
@@ -190,6 +203,7 @@ sealed class RaylibRenderer : IRenderer
     void LoadFonts()
     {
         fontsLoaded = true;
+        generation++;
         fontFile = FontFiles.Find();
         var codepoints = Enumerable.Range(32, 95).Concat([0xB7, 0xD7, 0x2022, 0x2190, 0x2192, 0x2191, 0x2193, 0x20B9]).ToArray();
         foreach (var size in fontSizes)
@@ -248,37 +262,113 @@ sealed class RaylibRenderer : IRenderer
         else Raylib.DrawTriangle(new Vector2(x1, y1), new Vector2(x3, y3), new Vector2(x2, y2), C(color));
     }
 
-    public float MeasureText(string text, float size) => Raylib.MeasureTextEx(FontFor(size), text, size, Spacing(size)).X;
+    public float MeasureText(string text, float size)
+    {
+        var widths = Layout(text, size, 0, false).Widths;
+        var max = 0f;
+        foreach (var w in widths) max = Math.Max(max, w);
+        return max;
+    }
 
     static float Spacing(float size) => size / 40f;
 
-    public void Text(RectF r, string text, float size, Rgba color, Align align = Align.Left, VAlign valign = VAlign.Middle, bool wrap = false)
+    public void Text(RectF r, string text, float size, Rgba color, Align align = Align.Left, VAlign valign = VAlign.Middle, bool wrap = false) =>
+        DrawLayout(r, Layout(text, size, r.W, wrap), size, color, align, valign);
+
+    public void Text(RectF r, string text, float size, Rgba color, Align align, VAlign valign, bool wrap, ref TextLayout? layout)
+    {
+        layout ??= new TextLayout();
+        if (!layout.Matches(text, size, r.W, wrap, generation)) LayOut(layout, text, size, r.W, wrap);
+        DrawLayout(r, layout, size, color, align, valign);
+    }
+
+    unsafe void DrawLayout(RectF r, TextLayout layout, float size, Rgba color, Align align, VAlign valign)
     {
         var font = FontFor(size);
-        IReadOnlyList<string> lines = wrap ? Wrap(text, size, r.W) : text.Split('\n');
         var lineH = size * 1.2f;
-        var total = lines.Count * lineH;
+        var total = layout.Lines.Length * lineH;
         var y = valign switch
         {
             VAlign.Top => r.Y,
             VAlign.Bottom => r.Bottom - total,
             _ => r.Y + (r.H - total) / 2,
         };
-        foreach (var line in lines)
+        var tint = C(color);
+        for (var i = 0; i < layout.Lines.Length; i++)
         {
-            var w = Raylib.MeasureTextEx(font, line, size, Spacing(size)).X;
+            var w = layout.Widths[i];
             var x = align switch
             {
                 Align.Center => r.X + (r.W - w) / 2,
                 Align.Right => r.Right - w,
                 _ => r.X,
             };
-            Raylib.DrawTextEx(font, line, new Vector2(MathF.Round(x), MathF.Round(y + (lineH - size) / 2)), size, Spacing(size), C(color));
+            fixed (byte* line = layout.Lines[i])
+                Raylib.DrawTextEx(font, (sbyte*)line, new Vector2(MathF.Round(x), MathF.Round(y + (lineH - size) / 2)), size, Spacing(size), tint);
             y += lineH;
         }
     }
 
-    List<string> Wrap(string text, float size, float width)
+    // Texts drawn without a layout of their own (captions, painters) share layouts kept while
+    // they are drawn: an entry unused for a second is dropped, so the cache holds what is on screen.
+    readonly Dictionary<(string Text, float Size, float Width, bool Wrap), TextLayout> shared = new();
+    readonly List<(string, float, float, bool)> stale = new();
+    int generation;
+    long sweptFrame;
+
+    /// <summary>Layouts kept for texts drawn without their own (tests and benchmarks read it).</summary>
+    public int SharedLayoutCount => shared.Count;
+
+    TextLayout Layout(string text, float size, float width, bool wrap)
+    {
+        var key = (text, size, wrap ? width : 0, wrap);
+        if (!shared.TryGetValue(key, out var layout))
+        {
+            layout = new TextLayout();
+            shared[key] = layout;
+        }
+        if (!layout.Matches(text, size, width, wrap, generation)) LayOut(layout, text, size, width, wrap);
+        layout.UsedFrame = Time.frameCount;
+        return layout;
+    }
+
+    void SweepLayouts()
+    {
+        if (Time.frameCount - sweptFrame < 60) return;
+        sweptFrame = Time.frameCount;
+        foreach (var (key, layout) in shared)
+            if (sweptFrame - layout.UsedFrame > 60) stale.Add(key);
+        foreach (var key in stale) shared.Remove(key);
+        stale.Clear();
+    }
+
+    /// <summary>Texts split and measured since the window opened (tests and benchmarks read it).</summary>
+    public long LayoutsMade { get; private set; }
+
+    unsafe void LayOut(TextLayout layout, string text, float size, float width, bool wrap)
+    {
+        LayoutsMade++;
+        var lines = wrap ? Wrap(text, size, width) : text.Split('\n');
+        var font = FontFor(size);
+        layout.Text = text;
+        layout.Size = size;
+        layout.Width = width;
+        layout.Wrap = wrap;
+        layout.Generation = generation;
+        layout.Lines = new byte[lines.Length][];
+        layout.Widths = new float[lines.Length];
+        for (var i = 0; i < lines.Length; i++)
+        {
+            var bytes = new byte[System.Text.Encoding.UTF8.GetByteCount(lines[i]) + 1];
+            System.Text.Encoding.UTF8.GetBytes(lines[i], bytes);
+            layout.Lines[i] = bytes;
+            fixed (byte* p = bytes) layout.Widths[i] = Raylib.MeasureTextEx(font, (sbyte*)p, size, Spacing(size)).X;
+        }
+    }
+
+    float Measure(string text, float size) => Raylib.MeasureTextEx(FontFor(size), text, size, Spacing(size)).X;
+
+    string[] Wrap(string text, float size, float width)
     {
         var result = new List<string>();
         foreach (var para in text.Split('\n'))
@@ -287,7 +377,7 @@ sealed class RaylibRenderer : IRenderer
             foreach (var word in para.Split(' '))
             {
                 var candidate = line.Length == 0 ? word : line + " " + word;
-                if (line.Length > 0 && MeasureText(candidate, size) > width)
+                if (line.Length > 0 && Measure(candidate, size) > width)
                 {
                     result.Add(line);
                     line = word;
@@ -296,7 +386,7 @@ sealed class RaylibRenderer : IRenderer
             }
             result.Add(line);
         }
-        return result;
+        return result.ToArray();
     }
 
     public void Image(RectF r, string path, Rgba tint)

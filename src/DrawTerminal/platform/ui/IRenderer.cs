@@ -14,6 +14,9 @@ public interface IRenderer
     void Ring(float cx, float cy, float inner, float outer, float startDeg, float endDeg, Rgba color);
     void Triangle(float x1, float y1, float x2, float y2, float x3, float y3, Rgba color);
     void Text(RectF r, string text, float size, Rgba color, Align align = Align.Left, VAlign valign = VAlign.Middle, bool wrap = false);
+    /// <summary>Draws a text whose layout the caller keeps from frame to frame (a label's).</summary>
+    void Text(RectF r, string text, float size, Rgba color, Align align, VAlign valign, bool wrap, ref TextLayout? layout) =>
+        Text(r, text, size, color, align, valign, wrap);
     float MeasureText(string text, float size);
     void Image(RectF r, string path, Rgba tint);
     void PushClip(RectF r);
@@ -43,32 +46,70 @@ public sealed class NullRenderer : IRenderer
     }
 }
 
-/// <summary>Walks a node tree in draw order: a node, then its children; popups last.</summary>
+/// <summary>
+/// Walks a node tree in draw order: a node, then its children; popups last. A node wholly outside
+/// the clip it is drawn in (the screen, or a clipping ancestor such as a scrolled list) is not
+/// drawn; its children still are, since they may lie outside it, unless it clips them itself.
+/// </summary>
 public static class DrawWalk
 {
     static readonly List<(Node, RectF)> overlays = new();
+    static readonly Stack<RectF> clips = new();
+
+    static long countedFrame = -1;
+
+    /// <summary>Nodes skipped as wholly clipped away in the frame drawn last (tests read it).</summary>
+    public static int SkippedLastFrame { get; private set; }
 
     public static void Draw(IRenderer r, Node root)
     {
         overlays.Clear();
-        Walk(r, root, root.Parent == null ? new RectF(0, 0, Screen.DesignWidth, Screen.DesignHeight) : root.Parent.WorldRect(), overlays);
+        clips.Clear();
+        if (countedFrame != Time.frameCount) { countedFrame = Time.frameCount; SkippedLastFrame = 0; }
+        var screen = new RectF(0, 0, Screen.DesignWidth, Screen.DesignHeight);
+        clips.Push(screen);
+        Walk(r, root, root.Parent == null ? screen : root.Parent.WorldRect(), overlays);
         foreach (var (n, rect) in overlays) ((IOverlay)n).DrawOverlay(r, rect);
         overlays.Clear();
     }
+
+    static bool Outside(RectF a, RectF clip) =>
+        a.X >= clip.X + clip.W || a.Y >= clip.Y + clip.H || a.X + a.W <= clip.X || a.Y + a.H <= clip.Y;
 
     static void Walk(IRenderer r, Node node, RectF parentRect, List<(Node, RectF)> overlays)
     {
         if (!node.activeSelf || node.Destroyed) return;
         var rect = node.Layout(parentRect);
-        node.Draw(r, rect);
+        // Nodes of no size (plain groups) have nothing of their own to draw.
+        var outside = rect.W > 0 && rect.H > 0 && Outside(rect, clips.Peek());
+        if (outside) SkippedLastFrame++;
+        else node.Draw(r, rect);
         if (node is IOverlay o && o.OverlayOpen) overlays.Add((node, rect));
         if (node.Children.Count == 0) return;
+        if (outside && node.ClipsChildren) return;
         var (ox, oy) = node.ChildOffset;
         var inner = rect.Offset(ox, oy);
-        if (node.ClipsChildren) r.PushClip(rect);
+        if (node.ClipsChildren)
+        {
+            r.PushClip(rect);
+            clips.Push(Intersect(rect, clips.Peek()));
+        }
         var children = node.Children;
         for (var i = 0; i < children.Count; i++) Walk(r, children[i], inner, overlays);
-        if (node.ClipsChildren) r.PopClip();
+        if (node.ClipsChildren)
+        {
+            r.PopClip();
+            clips.Pop();
+        }
+    }
+
+    static RectF Intersect(RectF a, RectF b)
+    {
+        var x = Math.Max(a.X, b.X);
+        var y = Math.Max(a.Y, b.Y);
+        var right = Math.Min(a.X + a.W, b.X + b.W);
+        var bottom = Math.Min(a.Y + a.H, b.Y + b.H);
+        return new RectF(x, y, Math.Max(0, right - x), Math.Max(0, bottom - y));
     }
 }
 

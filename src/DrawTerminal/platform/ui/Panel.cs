@@ -29,6 +29,7 @@ public class Label : Node
     public Align alignment = Align.Left;
     public VAlign verticalAlignment = VAlign.Middle;
     public bool wrap;
+    TextLayout? layout;
 
     public Label(string name = "", RectF rect = default, string text = "", float size = Theme.Body, Align align = Align.Left) : base(name, rect)
     {
@@ -37,9 +38,15 @@ public class Label : Node
         alignment = align;
     }
 
+    /// <summary>Lines of the text as last laid out by the window host (0 before; tests read it).</summary>
+    public int LayoutLines => layout?.LineCount ?? 0;
+
+    // A copy lays its text out for itself.
+    protected override void CopyEvents() => layout = null;
+
     public override void Draw(IRenderer r, RectF world)
     {
-        if (!string.IsNullOrEmpty(text)) r.Text(world, text, fontSize, color, alignment, verticalAlignment, wrap);
+        if (!string.IsNullOrEmpty(text)) r.Text(world, text, fontSize, color, alignment, verticalAlignment, wrap, ref layout);
     }
 }
 
