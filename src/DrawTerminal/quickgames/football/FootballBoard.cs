@@ -1,0 +1,181 @@
+using System.Globalization;
+using System.Text;
+using DrawTerminal.Platform;
+using DrawTerminal.Session;
+
+namespace DrawTerminal.QuickGames.Football;
+
+/// <summary>
+/// The football bet board: 100 number fields (one unit is 5 points) with a row field per row, the
+/// family entry mode and the twelve group buttons. Every change of a stake moves its points
+/// between the session balance <see cref="kickStart.mainMoney"/> and the bet total
+/// <see cref="betMoneyTarget"/> at once, so the balance shown is always what is left to bet.
+/// The board takes input only while <see cref="touchDisable"/> is hidden.
+/// </summary>
+public sealed class FootballBoard : Behaviour
+{
+    public const int UnitPoints = 5;
+    public const int RowUnitPoints = UnitPoints * FootballNumbers.PerRow;
+    /// <summary>A stake a row field may bring a field up to, and the row field's own cap.</summary>
+    public const int Cap = 999;
+    public const float LowBalanceSeconds = 3f;
+
+    /// <summary>The bet fields, by number (its label is the field's object name).</summary>
+    public buttonHoldATwo3[] all = [];
+    /// <summary>The row fields, by row.</summary>
+    public multipleSelection[] multTexts = [];
+    /// <summary>The twelve group buttons.</summary>
+    public colorButtonsTwelveNums3[] groupButtons = [];
+
+    /// <summary>Family entry mode is on.</summary>
+    public bool familytree;
+
+    /// <summary>Bet total in points.</summary>
+    public float betMoneyTarget;
+    /// <summary>Running total the board shows; moves with <see cref="betMoneyTarget"/>.</summary>
+    public float betDouble;
+
+    /// <summary>A group button added stakes since the last undo.</summary>
+    public bool moveMade;
+    /// <summary>The group button used last (-1 none).</summary>
+    public int colorButton = -1;
+
+    public Node? touchDisable;
+    public Node? lowBalance;
+    public Label? mainMoneyText;
+    public Label? betText;
+    /// <summary>The family mode switch, shown on while the mode is on.</summary>
+    public Toggle? familyToggle;
+    /// <summary>Words beside the switch: how family entry works.</summary>
+    public Label? familyHint;
+
+    int lowBalanceShown;
+
+    /// <summary>The board takes input: the blocker is hidden.</summary>
+    public bool Open => touchDisable == null || !touchDisable.activeInHierarchy;
+
+    public static float balance
+    {
+        get => kickStart.mainMoney;
+        set => kickStart.mainMoney = value;
+    }
+
+    /// <summary>Moves <paramref name="points"/> from the balance into the bet (back when negative)
+    /// and shows both.</summary>
+    public void Move(float points)
+    {
+        if (points == 0) return;
+        balance -= points;
+        betMoneyTarget += points;
+        betDouble += points;
+        ShowTotals();
+    }
+
+    /// <summary>Shows the balance and the bet total in the plain float format.</summary>
+    public void ShowTotals()
+    {
+        if (mainMoneyText != null) mainMoneyText.text = Plain(balance);
+        if (betText != null) betText.text = Plain(betMoneyTarget);
+    }
+
+    /// <summary>Shows the low-balance panel for a few seconds.</summary>
+    public void ShowLowBalance()
+    {
+        if (lowBalance == null) return;
+        lowBalance.SetActive(true);
+        var shown = ++lowBalanceShown;
+        Invoke(() =>
+        {
+            if (shown == lowBalanceShown) lowBalance.SetActive(false);
+        }, LowBalanceSeconds);
+    }
+
+    /// <summary>Switches family entry mode: row fields are locked while it is on.</summary>
+    public void family()
+    {
+        familytree = !familytree;
+        foreach (var row in multTexts) row.tmpIn.interactable = !familytree;
+        familyToggle?.SetIsOnWithoutNotify(familytree);
+        if (familyHint != null) familyHint.text = familytree ? "Type in the first number of a group" : "";
+        foreach (var f in all) f.Tint(false);
+        if (EventSystem.current.currentSelectedGameObject is InputField focused)
+            all.FirstOrDefault(f => f.inputField == focused)?.Tint(true);
+    }
+
+    /// <summary>Puts the last submitted bet on the board again when the balance covers it. What the
+    /// board held before goes back to the balance first, so nothing is lost or charged twice.</summary>
+    public void previousBet()
+    {
+        var sum = all.Sum(f => (float)f.previousMoney * UnitPoints);
+        if (sum <= 0 || balance + betMoneyTarget < sum) return;
+        cancelBetOpti();
+        foreach (var f in all) f.inputMoneyOut(f.previousMoney);
+        ShowTotals();
+    }
+
+    /// <summary>Undo: takes back what the last group button added.</summary>
+    public void cancelSpecificBet()
+    {
+        if (moveMade && colorButton >= 0 && colorButton < groupButtons.Length)
+        {
+            Debug.Log(colorButton.ToString(CultureInfo.InvariantCulture));
+            groupButtons[colorButton].cancelbalance();
+        }
+        moveMade = false;
+        colorButton = -1;
+    }
+
+    /// <summary>Cancels the bet: every field and row field emptied, the bet total back into the balance.</summary>
+    public void cancelBetOpti()
+    {
+        Empty();
+        balance += betMoneyTarget;
+        if (mainMoneyText != null) mainMoneyText.text = balance.ToString("f0", CultureInfo.InvariantCulture);
+        betMoneyTarget = 0;
+        betDouble = 0;
+        if (betText != null) betText.text = "0";
+    }
+
+    /// <summary>Clears the bet without refund (the ticket was accepted or deleted, the draw is over).</summary>
+    public void cancelbetClear()
+    {
+        Empty();
+        betMoneyTarget = 0;
+        betDouble = 0;
+        if (betText != null) betText.text = "0";
+    }
+
+    void Empty()
+    {
+        foreach (var f in all) f.Clear();
+        foreach (var r in multTexts) r.Clear();
+        moveMade = false;
+        colorButton = -1;
+    }
+
+    /// <summary>
+    /// The bet lines of a submission over every field in board order (also those with no stake):
+    /// numbers, quantities in points (units × 5), kinds ("1"), each item followed by ",". Records
+    /// each field's stake as the previous bet. Null when nothing is staked.
+    /// </summary>
+    public (string Numbers, string Quantities, string Kinds)? BetLines()
+    {
+        if (!(betMoneyTarget > 0)) return null;
+        var numbers = new StringBuilder();
+        var qty = new StringBuilder();
+        var kinds = new StringBuilder();
+        foreach (var f in all)
+        {
+            f.previousMoney = f.Money;
+            numbers.Append(f.name).Append(',');
+            qty.Append((f.Money * UnitPoints).ToString(CultureInfo.InvariantCulture)).Append(',');
+            kinds.Append("1,");
+        }
+        return (numbers.ToString(), qty.ToString(), kinds.ToString());
+    }
+
+    /// <summary>The stakes on the board, in board order: number label and units.</summary>
+    public IEnumerable<(string Number, int Money)> Stakes => all.Where(f => f.Money >= 1).Select(f => (f.name, f.Money));
+
+    public static string Plain(float value) => value.ToString(CultureInfo.InvariantCulture);
+}

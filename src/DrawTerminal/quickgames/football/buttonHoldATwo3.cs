@@ -1,0 +1,165 @@
+using System.Globalization;
+using DrawTerminal.Platform;
+
+namespace DrawTerminal.QuickGames.Football;
+
+/// <summary>
+/// One number field of the football board. A typed quantity is the field's stake in units of
+/// 5 points, moved between the balance and the bet total at once. Typing reaches the stake only
+/// while the retailer edits this very field; text the system puts into a field does not.
+/// </summary>
+public sealed class buttonHoldATwo3 : Behaviour
+{
+    /// <summary>The stake now on this number, in units.</summary>
+    public int Money;
+    /// <summary>Working copy a row change is tested against before it is applied.</summary>
+    public int middleMoney;
+    /// <summary>The stake as last confirmed and shown.</summary>
+    public int thisVal;
+    /// <summary>The stake of the last submitted bet.</summary>
+    public int previousMoney;
+
+    public FootballBoard funtarget = null!;
+    public InputField inputField = null!;
+    public keyBoardCtrls? ky;
+    /// <summary>The field's keyboard index.</summary>
+    public int nameInt;
+    /// <summary>The last text parsed as a whole number.</summary>
+    public bool parseDone;
+    /// <summary>The field's family group; the first one is the group's head.</summary>
+    public buttonHoldATwo3[] inputFieldArray = [];
+
+    /// <summary>Text shown on a marked number (the drawn result) and its highlight.</summary>
+    public bool resultMarked;
+
+    bool IsHead => inputFieldArray.Length == 0 || ReferenceEquals(inputFieldArray[0], this);
+
+    int Points(int units) => units * FootballBoard.UnitPoints;
+
+    string StakeText => Money == 0 ? "" : Money.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>The field's text changed: applies it when the retailer typed it.</summary>
+    public void inputMoney()
+    {
+        if (!inputField.isFocused) return;
+        if (!funtarget.Open)
+        {
+            Restore();
+            return;
+        }
+        Typed(family: true);
+    }
+
+    /// <summary>The same steps for a text a row field or a group button put in, without the
+    /// editing condition. (Row fields are locked in family entry mode, so it never applies here.)</summary>
+    public void inputMoneyMult() => Typed(family: false);
+
+    void Typed(bool family)
+    {
+        parseDone = int.TryParse(inputField.text, NumberStyles.None, CultureInfo.InvariantCulture, out var v);
+        if (!parseDone) v = 0;
+
+        // The price of the change, not of the whole new stake: a stake the balance already paid
+        // for is not charged again.
+        if (parseDone && Points(v - Money) > FootballBoard.balance)
+        {
+            Restore();
+            funtarget.ShowLowBalance();
+            return;
+        }
+
+        if (family && funtarget.familytree)
+        {
+            if (IsHead) GiveGroup(v);
+            else Restore();
+            return;
+        }
+
+        if (!parseDone)
+        {
+            funtarget.Move(-Points(Money));
+            Money = middleMoney = thisVal = 0;
+            inputField.SetTextWithoutNotify("");
+            return;
+        }
+        funtarget.Move(Points(v - Money));
+        Money = middleMoney = thisVal = v;
+    }
+
+    /// <summary>Family entry: every member of the group takes <paramref name="v"/>, when the
+    /// balance covers the whole group's change.</summary>
+    void GiveGroup(int v)
+    {
+        var price = inputFieldArray.Sum(m => Points(v - m.Money));
+        if (price > FootballBoard.balance)
+        {
+            Restore();
+            funtarget.ShowLowBalance();
+            return;
+        }
+        foreach (var member in inputFieldArray) member.inputMoneyOut(v);
+        if (v == 0) inputField.SetTextWithoutNotify("");
+    }
+
+    /// <summary>Gives the field the stake <paramref name="v"/> (family entry, previous bet).</summary>
+    public void inputMoneyOut(int v)
+    {
+        if (v == Money)
+        {
+            inputField.SetTextWithoutNotify(StakeText);
+            return;
+        }
+        funtarget.Move(Points(v - Money));
+        Money = middleMoney = thisVal = v;
+        inputField.SetTextWithoutNotify(StakeText);
+    }
+
+    /// <summary>A row field adds <paramref name="d"/> units: refused past the cap or below 0.</summary>
+    public void assignMoneyFuncOut(int d)
+    {
+        var n = middleMoney + d;
+        if (n > FootballBoard.Cap || n < 0) return;
+        thisVal += d;
+        inputField.SetTextWithoutNotify(thisVal == 0 ? "" : n.ToString(CultureInfo.InvariantCulture));
+        inputMoneyMult();
+    }
+
+    /// <summary>A group button adds one unit.</summary>
+    public void assignMoneyFunc() => assignMoneyFuncOut(1);
+
+    /// <summary>Empties the field (cancel, clear); the totals are the board's business.</summary>
+    public void Clear()
+    {
+        Money = middleMoney = thisVal = 0;
+        inputField.SetTextWithoutNotify("");
+    }
+
+    /// <summary>Puts the text back to the stake (a refused or ignored change).</summary>
+    void Restore() => inputField.SetTextWithoutNotify(StakeText);
+
+    public void onselect()
+    {
+        if (ky != null)
+        {
+            ky.field = nameInt;
+            ky.calKun = nameInt;
+        }
+        TintGroup(true);
+    }
+
+    public void onDeselect() => TintGroup(false);
+
+    void TintGroup(bool on)
+    {
+        if (funtarget.familytree && inputFieldArray.Length > 0)
+            foreach (var member in inputFieldArray) member.Tint(on);
+        else Tint(on);
+    }
+
+    /// <summary>Shows the field as focused (yellow, dark text) or not.</summary>
+    public void Tint(bool on)
+    {
+        inputField.color = on ? Theme.Focus : Theme.Field;
+        inputField.textColor = on ? Theme.Background : Theme.Text;
+    }
+}
