@@ -18,8 +18,8 @@ public static class TerminalScreens
         Add(4, "football", () => new PlaceholderScreen("Football", "The football game is not in this build yet."));
         Add(5, "card", () => new PlaceholderScreen("Cards", "The card game is not in this build yet."));
         Add(6, "horse", () => new PlaceholderScreen("Horses", "The horse game is not in this build yet."));
-        Add(7, "results", () => new PlaceholderScreen("Results", "The results browser is not in this build yet."));
-        Add(8, "drawresults", () => new PlaceholderScreen("Draw results", "The draw-time browser is not in this build yet."));
+        Add(7, "results", () => new ResultsScreen());
+        Add(8, "drawresults", () => new DrawResultsScreen());
         Add(9, "offline", () => new OfflineScreen());
     }
 }

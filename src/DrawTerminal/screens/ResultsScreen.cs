@@ -1,0 +1,128 @@
+using DrawTerminal.Platform;
+using DrawTerminal.Reports;
+using DrawTerminal.ThreeDigit.Desk;
+
+namespace DrawTerminal.Screens;
+
+/// <summary>
+/// Screen 7, the results browser: the date and the four game buttons at the top, one game's
+/// results of that day below (three-digit in two columns, ten-times, football, cards with their
+/// pictures), back to login and exit in the bottom bar.
+/// </summary>
+public sealed class ResultsScreen : IScreenDesign
+{
+    /// <summary>How a card result is drawn (the card faces of the card game).</summary>
+    static readonly Action<IRenderer, RectF, int> CardPicture = StandInCard.Draw;
+
+    public const int Cards = 16;
+
+    static readonly string[] GameCaptions = ["Three-digit", "Ten-times", "Football", "Cards"];
+
+    public void Build(Screen screen)
+    {
+        var root = screen.Root;
+        root.Add(new Panel("background", new RectF(0, 0, 1920, 1080), Theme.Background));
+        var bar = TopBar.Build(root, "Results");
+        bar.Add(new Label("screenTitle", new RectF(1180, 0, 700, TopBar.Height), "Results of any day", Theme.Heading, Align.Right) { color = Theme.MutedText });
+
+        var dates = BrowserParts.Dates(root, "", 40, 176, padded: true, tabFrom: 1, caption: "Date");
+        var games = new Button[4];
+        for (var i = 0; i < 4; i++)
+            games[i] = BrowserParts.Choice(root, i.ToString(), new RectF(560 + i * 252, 176, 236, 64), GameCaptions[i], 10 + i);
+
+        var area = new RectF(24, 290, 1872, BrowserParts.BottomY - 290 - 20);
+        var parents = new Node[4];
+        var body = new RectF(28, 80, area.W - 56, area.H - 100);
+
+        // Three-digit: two columns, the draws at even places of the reply on the left.
+        var p0 = parents[0] = BrowserParts.Card(root, "threeDigitPanel", area);
+        p0.Add(new Label("threeDigitTitle", new RectF(28, 16, 900, 56), "Three-digit results: draw time, then the 20 sets' numbers", Theme.Button));
+        var half = (body.W - 24) / 2;
+        var verro = new Panel("verroPref", new RectF(0, 0, 0, 48), Theme.Field) { radius = 6 };
+        verro.Add(new Label("time", new RectF(8, 0, 140, 48), "", Theme.Body) { color = Theme.MutedText });
+        verro.Add(new Label("numbers", new RectF(150, 0, half - 160, 48), "", 21));
+        var colOne = p0.Add(new ListPanel("formParent0", body with { W = half }) { spacing = 6 });
+        var colTwo = p0.Add(new ListPanel("formParent1", body with { X = body.X + half + 24, W = half }) { spacing = 6 });
+
+        // Ten-times and football: one row per draw, three columns of rows.
+        var p1 = parents[1] = BrowserParts.Card(root, "tenTimesPanel", area);
+        p1.Add(new Label("tenTimesTitle", new RectF(28, 16, 900, 56), "Ten-times results: draw time and number", Theme.Button));
+        var hockey = OneLineRow("hockeyPref");
+        var tenTimesRows = p1.Add(new ListPanel("formParent2", body) { columns = 4, spacing = 12 });
+
+        var p2 = parents[2] = BrowserParts.Card(root, "footballPanel", area);
+        p2.Add(new Label("footballTitle", new RectF(28, 16, 900, 56), "Football results: draw time and number", Theme.Button));
+        var football = OneLineRow("footballPref");
+        var footballRows = p2.Add(new ListPanel("formParent3", body) { columns = 4, spacing = 12 });
+
+        // Cards: the draw time over the drawn card.
+        var p3 = parents[3] = BrowserParts.Card(root, "cardPanel", area);
+        p3.Add(new Label("cardTitle", new RectF(28, 16, 900, 56), "Card results: draw time and the card drawn", Theme.Button));
+        const int perRow = 12;
+        var cardW = MathF.Floor((body.W - 16 - (perRow - 1) * 12) / perRow);
+        var card = new Panel("cardPref", new RectF(0, 0, cardW, 200), Theme.Field) { radius = 8 };
+        card.Add(new Label("nums", new RectF(0, 4, cardW, 40), "", Theme.Body, Align.Center));
+        card.Add(new Picture("image", new RectF((cardW - 104) / 2, 50, 104, 140)));
+        var cardRows = p3.Add(new ListPanel("formParent4", body) { columns = perRow, spacing = 12 });
+
+        var status = BrowserParts.Status(root, "statusText", new RectF(area.X, area.Y + 200, area.W, 120));
+
+        foreach (var template in new Node[] { verro, hockey, football, card })
+        {
+            root.Add(template);
+            template.SetActive(false);
+        }
+
+        var buttons = BrowserParts.BottomBar(root, 20,
+            ("backButton", "Back to login", Theme.PanelBorder),
+            ("drawResultsButton", "Draw results", Theme.PanelBorder),
+            ("exitButton", "Exit", Theme.Refused));
+
+        var holder = root.Add(new Node("resultApk"));
+        var browser = holder.AddBehaviour(new resultApk
+        {
+            dayContain = [.. BrowserParts.LongMonths],
+            formParents = [colOne, colTwo, tenTimesRows, footballRows, cardRows],
+            verroPref = verro,
+            hockeyPref = hockey,
+            footballPref = football,
+            cardPref = card,
+            parents = parents,
+            games = games,
+            year = dates.Year,
+            month = dates.Month,
+            day = dates.Day,
+            label = dates.DayCaption,
+            cardImageRef = Enumerable.Range(0, Cards).Select(n => (Action<IRenderer, RectF>)((r, rect) => CardPicture(r, rect, n))).ToArray(),
+            statusText = status,
+        });
+        holder.AddBehaviour(new ListKeys { back = () => ScreenManager.Load(0) });
+
+        foreach (var g in games) g.onClick.AddListener(() => browser.openPanels(g.name));
+        dates.Month.onValueChanged.AddListener(_ => { browser.dayAdjust(); browser.dateChange(); });
+        dates.Year.onValueChanged.AddListener(_ => browser.dateChange());
+        dates.Day.onValueChanged.AddListener(_ => browser.dateChange());
+        buttons[0].onClick.AddListener(() => ScreenManager.Load(0));
+        buttons[1].onClick.AddListener(() => ScreenManager.Load("drawresults"));
+        buttons[2].onClick.AddListener(browser.Exit);
+        root.Add(new Node("focus")).AddBehaviour(new Session.FocusOnOpen { target = dates.Day });
+    }
+
+    static Panel OneLineRow(string name)
+    {
+        var row = new Panel(name, new RectF(0, 0, 0, 52), Theme.Field) { radius = 6 };
+        row.Add(new Label("nums", new RectF(16, 0, 420, 52), "", Theme.Button));
+        return row;
+    }
+}
+
+/// <summary>A plain card picture: a white card with its number, until the card game's faces are drawn here.</summary>
+static class StandInCard
+{
+    public static void Draw(IRenderer r, RectF rect, int card)
+    {
+        r.FillRect(rect, Rgba.White, 10);
+        r.StrokeRect(rect.Inset(4), Theme.Accent, 2, 8);
+        r.Text(rect, card.ToString(System.Globalization.CultureInfo.InvariantCulture), 48, Theme.Background, Align.Center);
+    }
+}
