@@ -12,7 +12,7 @@ public static class TerminalScreens
             ScreenManager.Register(number, name, () => new WithLog(design()));
 
         Add(0, "login", () => new LoginScreen());
-        Add(1, "report", () => new PlaceholderScreen("Reports", "The reports screen is not in this build yet."));
+        Add(1, "report", () => new ReportsScreen());
         Add(2, "threedigit", () => new ThreeDigitScreen());
         Add(3, "tentimes", () => new ThreeDigitScreen());
         Add(4, "football", () => new PlaceholderScreen("Football", "The football game is not in this build yet."));
