@@ -93,4 +93,35 @@ public sealed class ReportTests
         Assert.Equal("[]", await rig.GetText("football", "Fun_GET_SP_CASHSUMMARY_FROMTO" + Range("12", "03", "2025", "12", "03", "2025", "9999")));
         Assert.NotEqual("[]", await rig.GetText("football", "Fun_GET_SP_CASHSUMMARY_FROMTO" + range));
     }
+
+    [Theory]
+    [InlineData("threedigit")]
+    [InlineData("tentimes")]
+    [InlineData("football")]
+    [InlineData("card")]
+    public async Task A_range_over_a_month_end_gives_a_row_for_each_day_on_each_side(string prefix)
+    {
+        await using var rig = await ServerRig.StartAsync(new DateTime(2025, 1, 31, 22, 5, 0));
+        var game = rig.Game(prefix);
+        await game.Sell(Bets.Small(prefix).Lines);
+        rig.Clock.Now = new DateTime(2025, 2, 1, 9, 5, 0);
+        await game.Sell(Bets.Small(prefix).Lines);
+        await game.Sell(Bets.Small(prefix).Lines);
+        rig.Clock.Now = new DateTime(2025, 2, 2, 12, 0, 0);
+
+        var card = prefix == "card";
+        // "31" in February means its last day, as the reports screen may send it after a month change.
+        var range = Range("31", "01", "2025", "31", "02", "2025");
+        var cash = GameClient.Records(await rig.GetText(prefix, "Fun_GET_SP_CASHSUMMARY_FROMTO" + range), "Fun_GET_SP_CASHSUMMARY_FROMTO_Result", !card).EnumerateArray().ToList();
+        var ledgerText = await rig.GetText(prefix, "Fun_GET_SP_summarized_ledger" + range);
+        if (card) ledgerText = "{\"Fun_GET_SP_CASHSUMMARY_FROMTO_Result\":" + ledgerText[39..];
+        var ledger = GameClient.Records(ledgerText, "Fun_GET_SP_CASHSUMMARY_FROMTO_Result", !card).EnumerateArray().ToList();
+
+        Assert.Equal(["2025-01-31", "2025-02-01"], cash.Select(r => r.GetProperty("RDATE").GetString()));
+        Assert.Equal(2 * Number(cash[0], "Play"), Number(cash[1], "Play"));
+        Assert.Equal(["2025-01-31", "2025-02-01"], ledger.Select(r => r.GetProperty("rDATE").GetString()));
+        Assert.All(cash.Zip(ledger), p => Assert.Equal(Number(p.First, "Play"), Number(p.Second, "Purchase")));
+        // The outstanding runs over the days of the range.
+        Assert.Equal(Number(ledger[0], "NETTOPAY") + Number(ledger[1], "NETTOPAY"), Number(ledger[1], "CURRENTOUTSTANDING"), 2);
+    }
 }
