@@ -1,0 +1,41 @@
+using DrawTerminal.Platform;
+using DrawTerminal.Session;
+using DrawTerminal.Shows.Engine;
+using DrawTerminal.Shows.Kick;
+
+namespace DrawTerminal.Screens;
+
+/// <summary>
+/// The penalty kick on a screen: a 3D view of the <see cref="KickScene"/> filling
+/// <paramref name="rect"/>, the large result text over its middle, and the
+/// <see cref="kickStart"/> that runs it.
+/// </summary>
+public static class KickViewDesign
+{
+    public sealed record Parts(View3D View, kickStart Kick, Label ResultBig, SceneView SceneView);
+
+    public static Parts Build(Node parent, RectF rect, string name = "kickView")
+    {
+        var view = parent.Add(new View3D(name, rect) { background = Rgba.Hex("#8FB8DE") });
+        var scene = new KickScene(ShowRandom.Shared);
+        var sceneView = view.AddBehaviour(new SceneView { scene = scene.scene });
+        var band = new RectF((rect.W - 620) / 2, rect.H * 0.14f, 620, 330);
+        Label resultBig = null!;
+        // A dark rounded band behind the number, so it reads over grass and sky alike.
+        view.Add(new Picture("resultBand", band)
+        {
+            painter = (r, m) =>
+            {
+                if (!resultBig.activeSelf || resultBig.text.Length == 0) return;
+                r.FillRect(m, Theme.Background.WithAlpha(190), 40);
+                r.StrokeRect(m, Theme.Focus, 4, 40);
+                r.Text(new RectF(m.X, m.Y + 16, m.W, 50), "GOAL!", Theme.Heading, Theme.Text, Align.Center);
+            },
+        });
+        resultBig = view.Add(new Label("resultBig", new RectF(band.X, band.Y + 50, band.W, band.H - 60), "", 230, Align.Center) { color = Theme.Focus });
+        resultBig.SetActive(false);
+        var kick = view.AddBehaviour(new kickStart());
+        kick.Attach(scene, resultBig);
+        return new Parts(view, kick, resultBig, sceneView);
+    }
+}

@@ -1,0 +1,106 @@
+using System.Globalization;
+using DrawTerminal.Platform;
+using DrawTerminal.Shows.Engine;
+using DrawTerminal.Shows.Kick;
+using DrawTerminal.ThreeDigit.Desk;
+
+namespace DrawTerminal.Session;
+
+/// <summary>What the kick reads from the football controller.</summary>
+public interface IKickResult
+{
+    /// <summary>The drawn number, 0–99.</summary>
+    int resultNum { get; }
+}
+
+/// <summary>
+/// The penalty kick of the football screen and of the ten-times screen: a <see cref="KickScene"/>
+/// on the view this behaviour sits on. When the screen opens a target is drawn at random; the
+/// football controller replaces it with the result's spot on every reply. <see cref="kickMainFunc"/>
+/// starts the shot: the kicker runs up, the goalkeeper dives by the number (right for 50 and up), the
+/// ball flies from the moment of contact, and the goal shows the result before the screen opens again.
+/// </summary>
+public partial class kickStart
+{
+    /// <summary>The football controller (screen 4); empty on screen 3.</summary>
+    public IKickResult? mainLogic;
+    /// <summary>The three-digit desk (screen 3); empty on screen 4.</summary>
+    public apiMain? apimain;
+
+    public KickScene kick = null!;
+    public AnimationPlayer anim => kick.kickerAnim;
+    public AnimationPlayer animTwo => kick.keeperAnim;
+    /// <summary>The camera's animation player (the football controller's <c>camAnim</c>).</summary>
+    public AnimationPlayer camAnim => kick.cameraAnim;
+    public System.Numerics.Vector3[] endPos => kick.endPos;
+    public ballForce ball => kick.ballForce;
+    /// <summary>The random target of the opening, 0–79.</summary>
+    public int targetNum;
+    /// <summary>Screen 3: shown when the shot starts.</summary>
+    public Node? hitScene;
+    /// <summary>The shot has been started in this opening.</summary>
+    public bool kicked { get; private set; }
+
+    public const int RandomTargets = 80;
+
+    protected override void Start()
+    {
+        targetNum = kick.scene.random.Range(0, RandomTargets);
+        ball.target = endPos[targetNum];
+        Platform.Debug.Log("kick target " + targetNum.ToString(CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>Wires the scene's pieces back to this kick (the design calls it once).</summary>
+    public void Attach(KickScene scene, Label? resultBig)
+    {
+        kick = scene;
+        scene.ballForce.ks = this;
+        scene.ballForce.resultBig = resultBig;
+        scene.foot.node.GetComponent<kickContact>()!.ks = this;
+    }
+
+    /// <summary>Aims the ball at the spot of <paramref name="result"/> (0–99; others are ignored).</summary>
+    public void AimAt(int result)
+    {
+        if (result >= 0 && result < endPos.Length) ball.target = endPos[result];
+    }
+
+    /// <summary>Starts the shot.</summary>
+    public void kickMainFunc()
+    {
+        Platform.Debug.Log("kickMainFunc");
+        kicked = true;
+        if (apimain != null)
+        {
+            hitScene?.SetActive(true);
+            anim.Play("kick");
+            animTwo.Play(targetNum >= 50 ? "saveRight" : "saveLeft");
+            return;
+        }
+        anim.Play("kick");
+        animTwo.Play((mainLogic?.resultNum ?? 0) >= 50 ? "saveRight" : "saveLeft");
+    }
+
+    /// <summary>The kicker's foot met the ball: it flies.</summary>
+    public void Contact()
+    {
+        if (ball.startMove || ball.scored) return;
+        ball.startMove = true;
+        if (apimain == null)
+        {
+            camAnim.Play("camBallFollow");
+            if (kick.camera.GetComponent<ballCamera>() is { } follow) follow.follow = true;
+        }
+    }
+
+    /// <summary>The large text at the goal: the ten-times screen's number, or the football number.</summary>
+    public string ResultText()
+    {
+        if (apimain != null)
+        {
+            var r = apimain.resultNum ?? "";
+            return r.Length > 3 ? r[3..] : r;
+        }
+        return (mainLogic?.resultNum ?? 0).ToString(CultureInfo.InvariantCulture);
+    }
+}
