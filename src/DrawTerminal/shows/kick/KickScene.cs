@@ -81,8 +81,9 @@ public sealed class KickScene
         cameraAnim = camera.AddComponent(new AnimationPlayer());
         cameraAnim.Add(CameraClip("loginTransition", 2.6f, (0, new(0, 26, 24), new(0, 0, -6)), (2.6f, StandPos, StandTarget)))
             .Add(CameraClip("camAfter", 1.2f, (0, new(4.5f, 3.2f, 7.5f), new(0, 0.8f, -6)), (1.2f, StandPos, StandTarget)))
-            .Add(CameraClip("camAnim", 1.8f, (0, new(9, 4, 1), new(0, 0.5f, -5)), (1.8f, StandPos, StandTarget)))
-            .Add(new AnimationClip("camBallFollow", 0.9f).Camera("", [new Key3(0, StandPos), new Key3(0.9f, new Vector3(0, 1.7f, -3.5f))], []));
+            .Add(CameraClip("camAnim", 1.8f, (0, new(7, 3.2f, 4.5f), new(0, 0.6f, -3)), (1.8f, StandPos, StandTarget)))
+            // Up over the kicker's shoulder, then on toward the goal.
+            .Add(new AnimationClip("camBallFollow", 0.9f).Camera("", [new Key3(0, StandPos), new Key3(0.35f, new Vector3(1.4f, 3.0f, 2.2f)), new Key3(0.9f, new Vector3(0.9f, 2.1f, -3.5f))], []));
     }
 
     /// <summary>
@@ -107,10 +108,10 @@ public sealed class KickScene
     static void BuildPitch(SceneNode root)
     {
         var pitch = root.Add("pitch");
-        for (var i = 0; i < 12; i++)
+        for (var i = 0; i < 14; i++)
         {
-            var z = 14 - i * 3.5f;
-            pitch.Add("stripe" + i, new Vector3(0, 0, z)).AddComponent(new ModelPart(MeshKind.Plane, i % 2 == 0 ? Grass : GrassDark, new Vector3(60, 1, 3.5f)));
+            var z = 20 - i * 3.5f;
+            pitch.Add("stripe" + i, new Vector3(0, 0, z)).AddComponent(new ModelPart(MeshKind.Plane, i % 2 == 0 ? Grass : GrassDark, new Vector3(90, 1, 3.5f)));
         }
         void Line(string name, Vector3 at, Vector3 size) =>
             pitch.Add(name, at).AddComponent(new ModelPart(MeshKind.Box, Chalk, size) { lit = false });
@@ -129,7 +130,14 @@ public sealed class KickScene
             var board = pitch.Add("board" + i, new Vector3(-15 + i * 6, 0.5f, GoalLineZ - 5));
             board.AddComponent(new ModelPart(MeshKind.Box, i % 2 == 0 ? Rgba.Hex("#2F80ED") : Rgba.Hex("#16263D"), new Vector3(5.8f, 1, 0.2f)));
         }
-        pitch.Add("stand", new Vector3(0, 4, GoalLineZ - 9)).AddComponent(new ModelPart(MeshKind.Box, Rgba.Hex("#24405F"), new Vector3(70, 8, 1)));
+        // The stands round the pitch, in tiers of the terminal's blues.
+        for (var tier = 0; tier < 3; tier++)
+        {
+            var c = tier % 2 == 0 ? Rgba.Hex("#2B4A6B") : Rgba.Hex("#223C58");
+            pitch.Add("standBack" + tier, new Vector3(0, 0.9f + tier * 1.2f, GoalLineZ - 9 - tier * 1.6f)).AddComponent(new ModelPart(MeshKind.Box, c, new Vector3(90, 1.2f, 1.6f)));
+            foreach (var side in new[] { -1f, 1f })
+                pitch.Add("standSide" + tier, new Vector3(side * (40 + tier * 1.6f), 0.9f + tier * 1.2f, 0)).AddComponent(new ModelPart(MeshKind.Box, c, new Vector3(1.6f, 1.2f, 70)));
+        }
     }
 
     static SceneNode BuildGoal(SceneNode root)
