@@ -48,6 +48,7 @@ public abstract class Host : IDisposable
         ScreenManager.UpdateBehaviours();
         Draw();
         ScreenManager.ApplyPendingLoad();
+        AppendFiles.FlushAll();
     }
 
     /// <summary>Runs the continuations that are due without moving game time (a reply that arrived).</summary>
@@ -55,6 +56,7 @@ public abstract class Host : IDisposable
     {
         ScreenManager.RunDueContinuations();
         ScreenManager.ApplyPendingLoad();
+        AppendFiles.FlushAll();
     }
 
     protected virtual void Draw()
@@ -78,6 +80,7 @@ public abstract class Host : IDisposable
     public virtual void Dispose()
     {
         ScreenManager.ResetAll();
+        AppendFiles.CloseAll();
         DrawImmediate = null;
     }
 }

@@ -33,7 +33,8 @@ public sealed class RaylibHost : Host
         windowOpen = Raylib.IsWindowReady();
         if (!windowOpen) throw new InvalidOperationException("no window could be opened (is there a display?)");
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(Device.targetFrameRate);
+        // Frames are paced by Run, which uses the wait between frames for arriving work.
+        Raylib.SetTargetFPS(0);
         renderer = new RaylibRenderer();
         Clipboard.Reader = () => Raylib.GetClipboardText_() ?? "";
     }
@@ -43,13 +44,39 @@ public sealed class RaylibHost : Host
         !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ||
         !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 
-    /// <summary>Runs frames until the window is closed or the app asks to end.</summary>
+    /// <summary>
+    /// Runs frames until the window is closed or the app asks to end. The loop paces the frames
+    /// itself: in the time left before the next frame it waits for work from other threads and
+    /// runs what arrives at once (a reply, the end of a print), so a save's two requests and its
+    /// document follow each other without waiting for frames. Where the display syncs to its
+    /// refresh, the swap takes that time instead and replies run at the start of the next frame.
+    /// </summary>
     public void Run()
     {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        var last = 0.0;
+        var next = 0.0;
         while (!Raylib.WindowShouldClose() && !QuitRequested)
         {
-            var dt = Math.Min(Raylib.GetFrameTime(), 0.25f);
+            var now = clock.Elapsed.TotalSeconds;
+            var dt = (float)Math.Min(now - last, 0.25);
+            last = now;
             Frame(dt <= 0 ? 1f / 60f : dt);
+            var period = Device.targetFrameRate > 0 ? 1.0 / Device.targetFrameRate : 0;
+            next = Math.Max(next + period, clock.Elapsed.TotalSeconds - period);
+            BetweenFrames(clock, next);
+        }
+    }
+
+    /// <summary>Until the next frame is due: runs replies and posted work as they arrive.</summary>
+    void BetweenFrames(System.Diagnostics.Stopwatch clock, double until)
+    {
+        while (!QuitRequested)
+        {
+            var left = until - clock.Elapsed.TotalSeconds;
+            if (left <= 0.0005) return;
+            WaitForWork((int)Math.Max(1, left * 1000));
+            Pump();
         }
     }
 

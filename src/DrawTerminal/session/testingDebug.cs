@@ -4,7 +4,8 @@ namespace DrawTerminal.Session;
 
 /// <summary>
 /// The diagnostics log of a screen: keeps the last 700 characters for the on-screen panel (Space
-/// shows and hides it) and appends every line to a log file on the desktop, in "/YOUR_LOGS".
+/// shows and hides it) and appends every line to a log file on the desktop, in "/YOUR_LOGS",
+/// through one open stream per file that reaches the disk at the end of each frame and at exit.
 /// A line the file cannot take is lost from the file only; the terminal goes on.
 /// </summary>
 public sealed class testingDebug : Behaviour
@@ -50,7 +51,7 @@ public sealed class testingDebug : Behaviour
                 var n = random.Next(1000, 9999);
                 filename = folder + "/log-" + n + ".txt";
             }
-            File.AppendAllText(filename, logString + "\n");
+            AppendFiles.Append(filename, logString + "\n");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {

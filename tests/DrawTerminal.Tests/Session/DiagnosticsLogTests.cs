@@ -33,6 +33,9 @@ public class DiagnosticsLogTests
         Assert.StartsWith(AppPaths.desktop + "/YOUR_LOGS/log-", file);
         var n = int.Parse(Path.GetFileNameWithoutExtension(file)["log-".Length..]);
         Assert.InRange(n, 1000, 9998);
+        // The lines go through one open stream; the file gets them at the end of the frame.
+        Assert.Equal(1, AppendFiles.OpenCount);
+        t.Host.Step();
         Assert.Equal(lines.Select(l => l + "\n"), File.ReadAllLines(file).Select(l => l + "\n"));
     }
 
@@ -67,6 +70,7 @@ public class DiagnosticsLogTests
         Debug.Log("from screen two");
         testingDebug.random = new Random();
         Assert.Equal(first, log().filename);
+        t.Host.Step();
         Assert.Equal(["from screen one", "from screen two"], File.ReadAllLines(first));
     }
 
