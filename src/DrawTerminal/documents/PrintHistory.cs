@@ -6,7 +6,7 @@ namespace DrawTerminal.Documents;
 /// The print history: one folder per game under the data path holding the ticket documents the
 /// terminal wrote, their names, and the marks a reprint or a cancel puts into a name.
 /// </summary>
-public static class PrintHistory
+public static partial class PrintHistory
 {
     public const string Future = "/printHistory/future/";
     public const string Hockey = "/printHistory/hockey/";
@@ -84,7 +84,8 @@ public static class PrintHistory
         }
         try
         {
-            File.Move(path, MarkedPath(path, mark), overwrite: true);
+            var marked = MarkedPath(path, mark);
+            Renamed(path, marked, () => File.Move(path, marked, overwrite: true));
             return true;
         }
         catch (Exception e)
@@ -94,47 +95,8 @@ public static class PrintHistory
         }
     }
 
-    /// <summary>
-    /// The documents of a folder, oldest first (by time written, then by name), after deleting the
-    /// oldest ones beyond <see cref="Kept"/>. Renaming keeps a document's time written, so a marked
-    /// document keeps its place. The folder is made when missing; files that cannot be deleted stay
-    /// and are logged.
-    /// </summary>
-    public static List<string> KeepNewest(string folderPath, int keep = Kept)
-    {
-        try { Directory.CreateDirectory(folderPath); }
-        catch (Exception e)
-        {
-            Platform.Debug.Log("Print history folder could not be made: " + folderPath + ": " + e.Message);
-            return [];
-        }
-        var files = List(folderPath);
-        for (var i = 0; i < files.Count - keep; i++)
-        {
-            try { File.Delete(files[i]); }
-            catch (Exception e) { Platform.Debug.Log("Old document could not be deleted: " + files[i] + ": " + e.Message); }
-        }
-        return List(folderPath);
-    }
-
     /// <summary>The "*.pdf" documents of a folder, oldest first.</summary>
-    public static List<string> List(string folderPath)
-    {
-        try
-        {
-            return new DirectoryInfo(folderPath).EnumerateFiles("*.pdf")
-                .Where(f => f.Name.EndsWith(".pdf", StringComparison.OrdinalIgnoreCase))
-                .OrderBy(f => f.LastWriteTimeUtc)
-                .ThenBy(f => f.Name, StringComparer.Ordinal)
-                .Select(f => f.FullName)
-                .ToList();
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Platform.Debug.Log("Print history could not be listed: " + folderPath + ": " + e.Message);
-            return [];
-        }
-    }
+    public static List<string> List(string folderPath) => ListWithTimes(folderPath).Select(f => f.Item2).ToList();
 
     /// <summary>The text of a reprint row: the name without ".pdf", "_" shown as ":", and every "("
     /// as a run of <paramref name="blanks"/> blanks.</summary>
@@ -148,6 +110,7 @@ public static class PrintHistory
     /// next folder is still emptied.</summary>
     public static void Empty(string folder)
     {
+        Forget(FolderPath(folder));
         try
         {
             foreach (var file in Directory.GetFiles(FolderPath(folder))) File.Delete(file);

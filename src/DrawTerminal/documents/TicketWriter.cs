@@ -63,9 +63,16 @@ public abstract class TicketWriter : Behaviour
     /// Nothing is printed when the file could not be written.</summary>
     protected bool WriteAndPrint(TicketDocument document, string target)
     {
-        if (!document.Save(target)) return false;
+        if (!PrintHistory.Written(target, () => document.Save(target))) return false;
         PrintFiles();
         return true;
+    }
+
+    // The game's folder is listed on a worker as the screen opens, ahead of its first reprint panel.
+    protected override void Start()
+    {
+        try { PrintHistory.Prepare(PrintHistory.FolderPath(HistoryFolder)); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException) { /* listed at the first panel */ }
     }
 
     /// <summary>Prints the document written last.</summary>
