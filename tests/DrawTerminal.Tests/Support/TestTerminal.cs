@@ -21,6 +21,8 @@ public sealed class TestTerminal : IDisposable
         Prefs.Close();
         AppPaths.SetRoot(Root);
         Settings.Current = settings ?? new Settings { FullScreen = false };
+        // A notice left by an earlier test's fall-back to login must not reach this one.
+        DrawTerminal.Session.loginID.networkError = "";
         Debug.MessageLogged += Collect;
         Host = new HeadlessHost(start);
         if (registerScreens) TerminalScreens.RegisterAll();
