@@ -55,7 +55,9 @@ public class TenTimesRoadTests
         // The draw passes: the show presents the drawn number once, then the screen opens again.
         road.RunUntil(() => road.Shown("camTwo"), 200);
         var drawn = road.Desk.resultNum[3..];
-        Assert.Equal(drawn, road.Text("showNumber").text);
+        // The penalty kick: the goal shows the drawn number in large type.
+        road.RunUntil(() => road.Text("resultBig").text.Length > 0, 10);
+        Assert.Equal(drawn, road.Text("resultBig").text);
         road.RunUntil(() => !road.Shown("camTwo") && road.Desk.firstDone, 10);
         Assert.Equal("2:15", road.Text("nextDrawText").text);
         Assert.Equal("No." + drawn, road.Desk.resultText[0].text);

@@ -181,7 +181,11 @@ public static class ThreeDigitDeskDesign
         }
         holder.AddBehaviour(desk);
         holder.AddBehaviour(new DrawStateLamp { desk = desk, lamp = top.Lamp, words = top.LampWords, countdown = top.Countdown });
-        if (show != null) desk.kickMain = holder.AddBehaviour(new kickMain { desk = desk, resultLabel = show.Number });
+        if (show != null)
+        {
+            show.Kick.apimain = desk;
+            desk.kickMain = show.Kick;
+        }
         noBalance.AddBehaviour(new disableOnenable());
         deleteTicket.AddBehaviour(new disableOnenable());
         BetTimeOverWords(logic);
@@ -649,18 +653,20 @@ public static class ThreeDigitDeskDesign
 
     // ---- Result show of screen 3 (until the kick scene serves it) -----------------------------
 
-    sealed record Show(Node Main, Node View, Label Number);
+    sealed record Show(Node Main, Node View, Label Number, kickStart Kick);
 
     static Show KickView(Node root)
     {
         var main = root.Add(new Node("camOne"));
-        var view = root.Add(new Panel("camTwo", ThreeDigitLayout.Board, Theme.Background.WithAlpha(245)) { BlocksPointer = true });
-        var card = view.Add(new Panel("showCard", new RectF((ThreeDigitLayout.Board.W - 700) / 2, 180, 700, 460), Theme.Panel) { borderColor = Theme.Open, borderWidth = 3, radius = 24 });
-        card.Add(new Label("showTitle", new RectF(0, 30, 700, 60), "Draw result", Theme.Heading, Align.Center) { color = Theme.MutedText });
-        var number = card.Add(new Label("showNumber", new RectF(0, 100, 700, 260), "", 200, Align.Center) { color = Theme.Open });
-        card.Add(new Label("showHint", new RectF(0, 370, 700, 50), "The board opens again in a moment", Theme.Body, Align.Center) { color = Theme.MutedText });
+        // The penalty kick over the board: its ball flies to a random spot, the goal shows the draw's number.
+        var view = root.Add(new Panel("camTwo", ThreeDigitLayout.Board, Theme.Background) { BlocksPointer = true });
+        var kick = KickViewDesign.Build(view, new RectF(0, 0, ThreeDigitLayout.Board.W, ThreeDigitLayout.Board.H));
+        var hit = view.Add(new Panel("hitScene", new RectF((ThreeDigitLayout.Board.W - 560) / 2, 24, 560, 64), Theme.Background.WithAlpha(200)) { radius = 32, borderColor = Theme.Focus, borderWidth = 2 });
+        hit.Add(new Label("hitSceneText", new RectF(0, 0, 560, 64), "Ten-times draw result", Theme.Button, Align.Center));
+        hit.SetActive(false);
+        kick.Kick.hitScene = hit;
         view.SetActive(false);
-        return new Show(main, view, number);
+        return new Show(main, view, kick.ResultBig, kick.Kick);
     }
 }
 

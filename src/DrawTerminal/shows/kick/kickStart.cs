@@ -43,20 +43,17 @@ public partial class kickStart
 
     public const int RandomTargets = 80;
 
-    protected override void Start()
-    {
-        targetNum = kick.scene.random.Range(0, RandomTargets);
-        ball.target = endPos[targetNum];
-        Platform.Debug.Log("kick target " + targetNum.ToString(CultureInfo.InvariantCulture));
-    }
-
-    /// <summary>Wires the scene's pieces back to this kick (the design calls it once).</summary>
+    /// <summary>Wires the scene's pieces back to this kick and draws the opening's random target
+    /// (the design calls it once, when the screen is built, so the target is there before any shot).</summary>
     public void Attach(KickScene scene, Label? resultBig)
     {
         kick = scene;
         scene.ballForce.ks = this;
         scene.ballForce.resultBig = resultBig;
         scene.foot.node.GetComponent<kickContact>()!.ks = this;
+        targetNum = kick.scene.random.Range(0, RandomTargets);
+        ball.target = endPos[targetNum];
+        Platform.Debug.Log("kick target " + targetNum.ToString(CultureInfo.InvariantCulture));
     }
 
     /// <summary>Aims the ball at the spot of <paramref name="result"/> (0–99; others are ignored).</summary>

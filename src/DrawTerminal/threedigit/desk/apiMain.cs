@@ -44,7 +44,7 @@ public sealed partial class apiMain : Behaviour, IThreeDigitDesk
     public Label[] resultText = [];
 
     // Screen 3: the result show and the two views it switches between. Screen 2: the result animation.
-    public kickMain? kickMain;
+    public kickStart? kickMain;
     public Node? camOne;
     public Node? camTwo;
     public Node? animationObj;
