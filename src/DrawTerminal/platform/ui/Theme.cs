@@ -17,6 +17,16 @@ public static class Theme
     public static readonly Rgba Disabled = Rgba.Hex("#3A4A5E");
     public static readonly Rgba DisabledText = Rgba.Hex("#6B7C90");
 
+    /// <summary>The horses' racing colours (jockey silks, number cloths, the horse buttons), by horse number 0–9.</summary>
+    public static readonly Rgba[] HorseSilks =
+    [
+        Rgba.Hex("#E53935"), Rgba.Hex("#1E63D6"), Rgba.Hex("#F4D03F"), Rgba.Hex("#2EAD4B"), Rgba.Hex("#F2F2F2"),
+        Rgba.Hex("#111111"), Rgba.Hex("#F08A24"), Rgba.Hex("#EC6FB4"), Rgba.Hex("#23C4D6"), Rgba.Hex("#8E44AD"),
+    ];
+
+    /// <summary>The text colour that reads on each horse's racing colour.</summary>
+    public static Rgba OnHorseSilk(int horse) => horse is 2 or 4 or 8 ? Rgba.Hex("#111111") : Rgba.White;
+
     public const float Countdown = 96;
     public const float Balance = 48;
     public const float Heading = 36;

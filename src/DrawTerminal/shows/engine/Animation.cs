@@ -43,7 +43,8 @@ public sealed class TransformTrack(string path, Channel channel, params Key3[] k
     }
 }
 
-/// <summary>A keyframe track of a camera: its node's position and the point it looks at.</summary>
+/// <summary>A keyframe track of a camera: its node's position and the point it looks at, both in
+/// the space of the camera node's parent (a drone camera under a carrier flies with it).</summary>
 public sealed class CameraTrack(string path, Key3[] positions, Key3[] targets)
 {
     public readonly string path = path;
@@ -52,8 +53,12 @@ public sealed class CameraTrack(string path, Key3[] positions, Key3[] targets)
 
     internal void Apply(SceneNode node, float t)
     {
-        if (positions.Length > 0) node.worldPosition = TransformTrack.Sample(positions, t);
-        if (targets.Length > 0 && node.GetComponent<SceneCamera>() is { } cam) cam.target = TransformTrack.Sample(targets, t);
+        if (positions.Length > 0) node.position = TransformTrack.Sample(positions, t);
+        if (targets.Length > 0 && node.GetComponent<SceneCamera>() is { } cam)
+        {
+            var local = TransformTrack.Sample(targets, t);
+            cam.target = node.parent == null ? local : Vector3.Transform(local, node.parent.WorldMatrix);
+        }
     }
 }
 
