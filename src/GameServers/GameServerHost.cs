@@ -48,7 +48,7 @@ public sealed class GameServerHost : IAsyncDisposable
     {
         ArgumentNullException.ThrowIfNull(options);
         if (string.IsNullOrWhiteSpace(options.DataFolder)) throw new ArgumentException("The game servers need a data folder.", nameof(options));
-        var bindAddress = IPAddress.Parse(options.BindAddress);
+        var bindAddress = BindAddressOf(options);
 
         var database = new Database(options.DataFolder);
         try
@@ -56,7 +56,9 @@ public sealed class GameServerHost : IAsyncDisposable
             var store = await GameStore.OpenAsync(database, new ResultDrawer(options.Seed), options.Now).ConfigureAwait(false);
             await store.SeedRetailers(options.Retailers).ConfigureAwait(false);
             var table = new EndpointTable();
-            SessionEndpoints.Map(table, store, options);
+            ILogger? log = null;
+            var throttle = new LoginThrottle(store.Now, line => log?.LogWarning("{Line}", line));
+            SessionEndpoints.Map(table, store, options, throttle);
             DrawEndpoints.Map(table, store);
             TicketEndpoints.Map(table, store);
             ReportEndpoints.Map(table, store);
@@ -65,12 +67,16 @@ public sealed class GameServerHost : IAsyncDisposable
             builder.WebHost.UseKestrelCore().ConfigureKestrel(k =>
             {
                 k.AddServerHeader = false;
+                k.Limits.MaxRequestBodySize = MostRequestBytes;
                 k.Listen(bindAddress, options.Port);
             });
             builder.Logging.AddSimpleConsole().SetMinimumLevel(LogLevel.Warning);
             var app = builder.Build();
-            var log = app.Services.GetRequiredService<ILoggerFactory>().CreateLogger("GameServers");
-            app.Run(context => Dispatch(context, table, log));
+            log = app.Services.GetRequiredService<ILoggerFactory>().CreateLogger("GameServers");
+            if (!IPAddress.IsLoopback(bindAddress))
+                log.LogWarning("The game servers listen on {Address}: other machines can reach them over plain HTTP", bindAddress);
+            var dispatchLog = log;
+            app.Run(context => Dispatch(context, table, dispatchLog));
             await app.StartAsync().ConfigureAwait(false);
 
             var listening = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses;
@@ -84,6 +90,22 @@ public sealed class GameServerHost : IAsyncDisposable
             await database.DisposeAsync().ConfigureAwait(false);
             throw;
         }
+    }
+
+    /// <summary>The largest request body taken (a ticket form of the most lines the servers accept fits well).</summary>
+    public const long MostRequestBytes = 4 * 1024 * 1024;
+
+    /// <summary>The address to listen on: loopback unless the options explicitly allow another.</summary>
+    internal static IPAddress BindAddressOf(GameServerOptions options)
+    {
+        var text = (options.BindAddress ?? "").Trim();
+        IPAddress address;
+        if (string.Equals(text, "localhost", StringComparison.OrdinalIgnoreCase)) address = IPAddress.Loopback;
+        else if (!IPAddress.TryParse(text, out address!))
+            throw new ArgumentException($"\"{text}\" is not an IP address to listen on (use 127.0.0.1, ::1 or localhost).", nameof(options));
+        if (!IPAddress.IsLoopback(address) && !options.AllowRemote)
+            throw new ArgumentException($"The game servers listen only on a loopback address; {text} needs the setting AllowRemote.", nameof(options));
+        return address;
     }
 
     private static async Task Dispatch(HttpContext context, EndpointTable table, ILogger log)
@@ -101,7 +123,7 @@ public sealed class GameServerHost : IAsyncDisposable
         try
         {
             var form = context.Request.HasFormContentType ? await context.Request.ReadFormAsync(context.RequestAborted).ConfigureAwait(false) : null;
-            request = new Request(game, context.Request.Query, form);
+            request = new Request(game, context.Request.Query, form, context.Connection.RemoteIpAddress?.ToString() ?? "");
             reply = await endpoint.Handle(request).ConfigureAwait(false);
         }
         catch (Exception e) when (e is not OperationCanceledException)

@@ -3,7 +3,12 @@ namespace GameServers;
 /// <summary>How the local game servers bind, where they keep their state and whose clock they read.</summary>
 public sealed class GameServerOptions
 {
+    /// <summary>A loopback address ("127.0.0.1", "::1" or "localhost"); any other address needs <see cref="AllowRemote"/>.</summary>
     public string BindAddress { get; set; } = "127.0.0.1";
+
+    /// <summary>Lets the servers listen on an address other machines can reach (logged as a warning).
+    /// Off by default: the servers hold passwords and balances and speak plain HTTP.</summary>
+    public bool AllowRemote { get; set; }
 
     /// <summary>0 picks a free port; <see cref="GameServerHost.Port"/> tells which one.</summary>
     public int Port { get; set; } = 5057;

@@ -43,14 +43,30 @@ public static class Program
         var options = settings.ToOptions(folder);
         if (port is int chosen) options.Port = chosen;
 
-        await using var host = await GameServerHost.StartAsync(options);
+        GameServerHost host;
+        try
+        {
+            host = await GameServerHost.StartAsync(options);
+        }
+        catch (Exception e) when (e is ArgumentException or IOException)
+        {
+            Console.Error.WriteLine("The game servers did not start: " + e.Message);
+            return 1;
+        }
+        await using var running = host;
         using var stop = new CancellationTokenSource();
         Console.CancelKeyPress += (_, e) =>
         {
             e.Cancel = true;
             stop.Cancel();
         };
-        Console.WriteLine($"Game servers at http://{options.BindAddress}:{host.Port}/ (data in {folder}). Ctrl+C stops them.");
+        // A service manager stops the servers with SIGTERM: they finish what is queued and close the store.
+        using var terminate = System.Runtime.InteropServices.PosixSignalRegistration.Create(System.Runtime.InteropServices.PosixSignal.SIGTERM, signal =>
+        {
+            signal.Cancel = true;
+            stop.Cancel();
+        });
+        Console.WriteLine($"Game servers at http://{options.BindAddress}:{host.Port}/ (data in {folder}). Ctrl+C or SIGTERM stops them.");
         foreach (var prefix in GameServerHost.Prefixes) Console.WriteLine("  " + host.BaseUrl(prefix));
         try
         {
@@ -59,6 +75,7 @@ public static class Program
         catch (OperationCanceledException)
         {
         }
+        Console.WriteLine("Game servers stopped.");
         return 0;
     }
 }

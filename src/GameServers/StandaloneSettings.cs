@@ -13,6 +13,8 @@ internal sealed class StandaloneSettings
     public const string FileName = "gameservers-settings.json";
 
     public string BindAddress { get; set; } = "127.0.0.1";
+    /// <summary>Needed to listen on an address other than loopback.</summary>
+    public bool AllowRemote { get; set; }
     public int Port { get; set; } = 5057;
     public int? Seed { get; set; }
     public string TerminalVersion { get; set; } = "1.0.0";
@@ -56,6 +58,7 @@ internal sealed class StandaloneSettings
     public GameServerOptions ToOptions(string folder) => new()
     {
         BindAddress = BindAddress,
+        AllowRemote = AllowRemote,
         Port = Port,
         DataFolder = folder,
         Seed = Seed,

@@ -202,6 +202,17 @@ public sealed class PayAndChargeTests
         { "football 100", "football", "100,", "10,", "1,", "10", "10" },
         { "a football number in words", "football", "seven,", "10,", "1,", "10", "10" },
         { "lines short of the totals", "football", "47,", "10,", "1,", "10", "20" },
+        { "a stake of NaN", "card", "3,", "NaN,", "1,", "NaN", "NaN" },
+        { "a stake of infinity", "horse", "3,", "Infinity,", "1,", "Infinity", "Infinity" },
+        { "a stake of 0.004 points", "card", "3,", "0.004,", "1,", "0.004", "0.004" },
+        { "a stake of 0.004 points", "horse", "3,", "0.004,", "1,", "0.004", "0.004" },
+        { "a stake below one unit", "football", "47,", "2.5,", "1,", "2.5", "2.5" },
+        { "a stake not a whole number of units", "card", "3,", "15,", "1,", "15", "15" },
+        { "a stake not a whole number of units", "tentimes", "123,", "15,", "STRAIGHT,", "1.5", "15" },
+        { "a negative stake", "horse", "3,", "-10,", "1,", "-10", "-10" },
+        { "lists of different lengths", "football", "3,4,", "5,", "1,1,", "5", "5" },
+        { "more lines than any board sends", "horse", "3," + string.Concat(Enumerable.Repeat("0,", BetRules.MostLines)),
+            "1," + string.Concat(Enumerable.Repeat("0,", BetRules.MostLines)), "1," + string.Concat(Enumerable.Repeat("1,", BetRules.MostLines)), "1", "1" },
     };
 
     [Theory]
@@ -224,6 +235,41 @@ public sealed class PayAndChargeTests
         Assert.Equal(ServerRig.StartBalance, balance);
         Assert.Equal(ServerRig.StartBalance, await game.Balance());
         Assert.Equal(0, (await game.LastResults())[0].GetProperty("ticketcount").GetInt32());
+    }
+
+    [Fact]
+    public async Task A_form_larger_than_the_servers_take_is_turned_away_before_it_is_read()
+    {
+        await using var rig = await ServerRig.StartAsync();
+        var game = rig.Game("horse");
+        var form = await game.Form(await game.NewTicketNumber(), Bets.Small("horse").Lines);
+        var zeros = string.Concat(Enumerable.Repeat("0,", 400_000));
+        foreach (var key in new[] { "number", "numbers1", "point", "setnames" }) TicketLifecycleTests.Replace(form, key, "3," + zeros);
+        TicketLifecycleTests.Replace(form, "qty", "50," + zeros);
+        // Kestrel answers 413 and closes the connection, which the sender may see as a broken pipe.
+        try
+        {
+            using var reply = await rig.Http.PostAsync(rig.Url("horse", "SaveTicket_advance10/"), new FormUrlEncodedContent(form));
+            Assert.Equal(System.Net.HttpStatusCode.RequestEntityTooLarge, reply.StatusCode);
+        }
+        catch (HttpRequestException)
+        {
+        }
+        Assert.Equal(ServerRig.StartBalance, await game.Balance());
+        Assert.Equal("True", (await game.Sell(Bets.Small("horse").Lines)).Status);
+    }
+
+    [Theory]
+    [InlineData(23 * 60, "True")]
+    [InlineData(24 * 60 + 1, "False")]
+    public async Task An_unused_ticket_number_expires_after_a_day(int minutesLater, string status)
+    {
+        await using var rig = await ServerRig.StartAsync();
+        var game = rig.Game("card");
+        var ticket = await game.NewTicketNumber();
+        rig.Clock.Advance(TimeSpan.FromMinutes(minutesLater));
+        var (saved, _) = await game.Post(await game.Form(ticket, Bets.Small("card").Lines));
+        Assert.Equal(status, saved);
     }
 
     [Theory]

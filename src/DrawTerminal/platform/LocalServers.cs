@@ -24,7 +24,19 @@ public static class LocalServers
                 Retailers = local.DemoRetailers.Select(r => new RetailerSeed(r.Id, r.Password, r.Balance)).ToList(),
             };
             if (now != null) options.Now = now;
-            var host = GameServerHost.StartAsync(options).GetAwaiter().GetResult();
+            GameServerHost host;
+            try
+            {
+                host = GameServerHost.StartAsync(options).GetAwaiter().GetResult();
+            }
+            catch (IOException e)
+            {
+                // Another program holds the port: the terminal must never send a login to it, so the
+                // servers take a free port and every local URL follows them there.
+                Debug.Log("Port " + local.Port + " is taken (" + e.Message + "); the local game servers take a free port");
+                options.Port = 0;
+                host = GameServerHost.StartAsync(options).GetAwaiter().GetResult();
+            }
             PointAt(settings, Settings.DefaultLocalPort, host.Port);
             if (local.Port != Settings.DefaultLocalPort) PointAt(settings, local.Port, host.Port);
             Console.WriteLine("Local game servers on " + host.BaseUrl("card").Replace("/card/Home/", "/"));
@@ -32,7 +44,6 @@ public static class LocalServers
         }
         catch (Exception e)
         {
-            // Another copy of the servers may already hold the port; the terminal then talks to it.
             Debug.Log("Local game servers not started: " + e.Message);
             Console.Error.WriteLine("Local game servers not started: " + e.Message);
             return new Running(null);

@@ -4,8 +4,11 @@ using Microsoft.AspNetCore.Http;
 namespace GameServers.Endpoints;
 
 /// <summary>One request as the handlers see it: the game of its server and its query or form values.</summary>
-internal sealed class Request(Game? game, IQueryCollection query, IFormCollection? form)
+internal sealed class Request(Game? game, IQueryCollection query, IFormCollection? form, string client = "")
 {
+    /// <summary>The address the request came from.</summary>
+    public string Client { get; } = client;
+
     /// <summary>The game of the server asked; null on the results server.</summary>
     public Game? Game { get; } = game;
 

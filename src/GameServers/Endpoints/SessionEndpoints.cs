@@ -6,9 +6,9 @@ namespace GameServers.Endpoints;
 /// <summary>The login (card server) and the balance (every game server).</summary>
 internal static class SessionEndpoints
 {
-    public static void Map(EndpointTable table, GameStore store, GameServerOptions options)
+    public static void Map(EndpointTable table, GameStore store, GameServerOptions options, LoginThrottle throttle)
     {
-        table.Add(Game.Card.Key(), "LoginClient", r => Task.FromResult(Login(r, store, options.TerminalVersion)),
+        table.Add(Game.Card.Key(), "LoginClient", r => Task.FromResult(Login(r, store, options.TerminalVersion, throttle)),
             _ => LoginReply(Refused("The login could not be checked; try again.")));
 
         foreach (var game in GameNames.All)
@@ -18,13 +18,20 @@ internal static class SessionEndpoints
         }
     }
 
-    private static string Login(Request request, GameStore store, string version)
+    private static string Login(Request request, GameStore store, string version, LoginThrottle throttle)
     {
         var id = request.QueryText("username");
         var password = request.Query("password") ?? "";
         if (id.Length == 0 || password.Length == 0) return LoginReply(Refused("Retailer ID and password are required."));
+        if (throttle.Wait(id, request.Client) is int seconds)
+            return LoginReply(Refused($"Too many failed logins; try again in {seconds} s."));
         var outcome = store.Login(id, password);
-        if (!outcome.Accepted) return LoginReply(Refused("Invalid retailer ID or password."));
+        if (!outcome.Accepted)
+        {
+            throttle.Failed(id, request.Client);
+            return LoginReply(Refused("Invalid retailer ID or password."));
+        }
+        throttle.Succeeded(id);
         return LoginReply(new PlayerRecord(true, (float)outcome.Balance, (float)outcome.ReceivedPoints, (float)outcome.SentPoints,
             "", "Login successful.", "1", "", version, outcome.Name, outcome.Id));
     }

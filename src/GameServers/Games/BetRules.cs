@@ -26,6 +26,24 @@ internal static class BetRules
     public const double HorsePays = 9;
     public const double FootballPays = 90;
 
+    /// <summary>The most lines a ticket may hold: well above the largest board (20 sets × 100 fields).</summary>
+    public const int MostLines = 20_000;
+
+    /// <summary>
+    /// The smallest stake of a line, in the unit its quantity is sent in: three-digit quantities are
+    /// units (of 2 points); ten-times, card and football send points in units of 10, 10 and 5; the
+    /// horse game's chips are whole points.
+    /// </summary>
+    public static double Unit(Game game) => game switch
+    {
+        Game.ThreeDigit => 1,
+        Game.TenTimes => 10,
+        Game.Card => 10,
+        Game.Horse => 1,
+        Game.Football => 5,
+        _ => throw new ArgumentOutOfRangeException(nameof(game)),
+    };
+
     public static int Outcomes(Game game) => game switch
     {
         Game.ThreeDigit => 100,
@@ -43,15 +61,18 @@ internal static class BetRules
         number = number.Trim();
         kind = kind.Trim();
         if (!double.TryParse(qtyText.Trim(), NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var qty)
-            || qty > 10_000_000)
+            || !double.IsFinite(qty) || qty < 0 || qty > 10_000_000)
         {
             error = $"Quantity \"{Clip(qtyText)}\" is not a number of points.";
             return false;
         }
-        var wholeUnits = game is Game.ThreeDigit or Game.TenTimes;
-        if (wholeUnits && qty != Math.Floor(qty))
+        // A stake is a whole number of the game's units; 0 is a field without a stake (the quick
+        // games send every field of their board).
+        var unit = Unit(game);
+        var units = qty / unit;
+        if (qty != 0 && (units < 1 || units != Math.Floor(units)))
         {
-            error = $"Quantity \"{Clip(qtyText)}\" is not a whole number.";
+            error = $"Quantity \"{Clip(qtyText)}\" is not a whole number of units of {unit.ToString(CultureInfo.InvariantCulture)}.";
             return false;
         }
 

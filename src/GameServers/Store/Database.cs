@@ -46,7 +46,7 @@ internal sealed class Database : IAsyncDisposable
         connection.Open();
         // Pooled connections keep their settings; set them once per underlying handle.
         if (connection.Handle is { } handle && configured.TryAdd(handle, this))
-            Execute(connection, null, "PRAGMA busy_timeout=5000; PRAGMA synchronous=NORMAL; PRAGMA foreign_keys=ON;");
+            Execute(connection, null, "PRAGMA busy_timeout=5000; PRAGMA synchronous=FULL; PRAGMA foreign_keys=ON;");
         return connection;
     }
 

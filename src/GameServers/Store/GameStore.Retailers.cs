@@ -22,6 +22,9 @@ internal sealed partial class GameStore
         }
     }
 
+    private static readonly byte[] UnknownSalt = System.Security.Cryptography.RandomNumberGenerator.GetBytes(16);
+    private static readonly byte[] UnknownHash = new byte[32];
+
     public LoginOutcome Login(string id, string password)
     {
         var refused = new LoginOutcome(false, id, "", 0, 0, 0);
@@ -30,7 +33,12 @@ internal sealed partial class GameStore
             using var command = Database.Command(c, null,
                 "SELECT name, salt, hash, iterations, balance FROM retailers WHERE id = $id", ("$id", id));
             using var reader = command.ExecuteReader();
-            if (!reader.Read()) return refused;
+            if (!reader.Read())
+            {
+                // The same work as for a known ID, so the reply's time does not tell whether the ID exists.
+                PasswordHasher.Verify(password, UnknownSalt, UnknownHash, PasswordHasher.Iterations);
+                return refused;
+            }
             var name = reader.GetString(0);
             var salt = (byte[])reader[1];
             var hash = (byte[])reader[2];

@@ -98,9 +98,9 @@ internal sealed partial class GameStore
             }
 
             var taken = Database.Execute(c, tx,
-                "UPDATE ticket_numbers SET used = 1 WHERE number = $n AND game = $game AND retailer = $r AND used = 0",
-                ("$n", number), ("$game", game.Key()), ("$r", retailer));
-            if (taken != 1) return (new SaveOutcome(false, Points(balance + parsed.TotalPoints), WhyNumberRefused(c, tx, game, retailer, number)), false);
+                "UPDATE ticket_numbers SET used = 1 WHERE number = $n AND game = $game AND retailer = $r AND used = 0 AND issued_at >= $fresh",
+                ("$n", number), ("$game", game.Key()), ("$r", retailer), ("$fresh", TimeTexts.Full(now - NumberLifetime)));
+            if (taken != 1) return (new SaveOutcome(false, Points(balance + parsed.TotalPoints), WhyNumberRefused(c, tx, game, retailer, number, now)), false);
 
             Database.Execute(c, tx,
                 """
@@ -125,14 +125,23 @@ internal sealed partial class GameStore
         }).ConfigureAwait(false);
     }
 
-    private static string WhyNumberRefused(SqliteConnection c, SqliteTransaction tx, Game game, string retailer, string number)
+    private static string WhyNumberRefused(SqliteConnection c, SqliteTransaction tx, Game game, string retailer, string number, DateTime now)
     {
-        using var command = Database.Command(c, tx, "SELECT game, retailer, used FROM ticket_numbers WHERE number = $n", ("$n", number));
+        using var command = Database.Command(c, tx, "SELECT game, retailer, used, issued_at FROM ticket_numbers WHERE number = $n", ("$n", number));
         using var reader = command.ExecuteReader();
         if (!reader.Read() || reader.GetString(0) != game.Key()) return "Unknown ticket number.";
         if (reader.GetString(1) != retailer) return "The ticket number was given to another counter.";
-        return "The ticket number has been used already.";
+        if (reader.GetInt64(2) != 0) return "The ticket number has been used already.";
+        return "The ticket number has expired; ask for a new one.";
     }
+
+    /// <summary>How long a ticket number that was never used stays valid.</summary>
+    public static readonly TimeSpan NumberLifetime = TimeSpan.FromDays(1);
+
+    /// <summary>Forgets the ticket numbers issued more than a day ago and never used (called at start).</summary>
+    public Task<int> ForgetExpiredNumbers() =>
+        db.Write((c, tx) => Database.Execute(c, tx, "DELETE FROM ticket_numbers WHERE used = 0 AND issued_at < $fresh",
+            ("$fresh", TimeTexts.Full(Now() - NumberLifetime))));
 
     private sealed record ParsedForm(string? Error, int DrawId, double TotalPoints, IReadOnlyList<BetLine> Lines);
 
@@ -166,6 +175,7 @@ internal sealed partial class GameStore
             || (form.Numbers1 is not null && !SameItems(numbers, Items(form.Numbers1)))
             || (form.SetNames is not null && !SameItems(kinds, Items(form.SetNames))))
             return Refuse("The bet lists do not match.");
+        if (numbers.Length > BetRules.MostLines) return Refuse($"A ticket holds at most {BetRules.MostLines} lines.");
 
         var lines = new List<BetLine>();
         for (var i = 0; i < numbers.Length; i++)
@@ -176,7 +186,8 @@ internal sealed partial class GameStore
         if (lines.Count == 0) return Refuse("The ticket holds no bet.");
 
         if (!double.TryParse(form.TotalQty!.Trim(), NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var totalQty)
-            || !double.TryParse(form.TotalPoints!.Trim(), NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var totalPoints))
+            || !double.TryParse(form.TotalPoints!.Trim(), NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var totalPoints)
+            || !double.IsFinite(totalQty) || !double.IsFinite(totalPoints))
             return Refuse("The totals are not numbers.");
         if (BetRules.CheckTotals(game, totalQty, totalPoints, lines) is string mismatch) return Refuse(mismatch);
         return new ParsedForm(null, drawId, totalPoints, lines);

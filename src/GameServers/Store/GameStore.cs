@@ -33,7 +33,9 @@ internal sealed partial class GameStore
                 TimeTexts.FullFormat, CultureInfo.InvariantCulture);
             return DrawSchedule.LastDrawId(created) - LastResultsCount + 1;
         }).ConfigureAwait(false);
-        return new GameStore(db, drawer, clock, firstKeptDraw);
+        var store = new GameStore(db, drawer, clock, firstKeptDraw);
+        await store.ForgetExpiredNumbers().ConfigureAwait(false);
+        return store;
     }
 
     /// <summary>Records in a last-results reply, newest first.</summary>
