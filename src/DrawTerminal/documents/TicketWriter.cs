@@ -59,6 +59,11 @@ public abstract class TicketWriter : Behaviour
     /// <summary>Called when a document is about to be printed again, with the selected row.</summary>
     protected virtual void Reprinting(rePrintTwelve? row) { }
 
+    /// <summary>What became of a print of a freshly written document (<see cref="PrintFiles"/>, or
+    /// <see cref="PrintAgain"/> after a failure): raised on the main loop with the print command's
+    /// outcome, also when the document was missing or the command could not start.</summary>
+    public event Action<PrintOutcome>? PrintEnded;
+
     /// <summary>Renders <paramref name="document"/> to <paramref name="target"/> and prints it.
     /// Nothing is printed when the file could not be written.</summary>
     protected bool WriteAndPrint(TicketDocument document, string target)
@@ -83,10 +88,26 @@ public abstract class TicketWriter : Behaviour
         if (!File.Exists(path))
         {
             Platform.Debug.Log("file not found");
+            var missing = path;
+            MainThread.Post(() => PrintEnded?.Invoke(new PrintOutcome(missing, false, false, null, "the document is missing")));
             return;
         }
         if (LogsFileFound) Platform.Debug.Log("file found");
-        OsPrint.Print(path);
+        OsPrint.Print(path, outcome => PrintEnded?.Invoke(outcome));
+    }
+
+    /// <summary>Prints a document of this writer again after its print failed (the retailer's
+    /// Reprint on the sale notice): the ticket was never handed over, so it is not marked reprinted.</summary>
+    public void PrintAgain(string document)
+    {
+        if (string.IsNullOrEmpty(document)) return;
+        if (!File.Exists(document))
+        {
+            Platform.Debug.Log("file not found");
+            MainThread.Post(() => PrintEnded?.Invoke(new PrintOutcome(document, false, false, null, "the document is missing")));
+            return;
+        }
+        OsPrint.Print(document, outcome => PrintEnded?.Invoke(outcome));
     }
 
     /// <summary>Fills the reprint panel with the newest documents of the game's folder, the newest

@@ -41,6 +41,13 @@ public static class Clock
 
     public static string Format(DateTime t, string pattern) => t.ToString(pattern, Culture);
 
+    /// <summary>The terminal's own time form: the 12-hour clock with AM/PM ("2:05 PM"), the same in
+    /// every device culture (some cultures have no AM/PM designators).</summary>
+    public static string TwelveHour(DateTime t) => t.ToString("h':'mm tt", CultureInfo.InvariantCulture);
+
+    /// <summary>"AM" or "PM" for <paramref name="t"/>, shown beside a time text fixed without it.</summary>
+    public static string AmPm(DateTime t) => t.Hour < 12 ? "AM" : "PM";
+
     /// <summary>The general date-and-time parse of the device's culture; false when the text is not a date.</summary>
     public static bool TryParse(string? text, out DateTime value)
     {

@@ -17,38 +17,45 @@ public static class OsPrint
     /// the notice runs on the process-wide context, so it still runs after a screen change.</summary>
     public static Action<Action> Dispatch { get; set; } = MainThread.Post;
 
+    /// <summary>Raised on the main loop for every print this process started, once it is known how
+    /// it went (the print command ended, or it could not be started).</summary>
+    public static event Action<PrintOutcome>? Finished;
+
     /// <summary>Starts printing <paramref name="path"/>. <paramref name="exited"/> runs (through
     /// <see cref="Dispatch"/>) once the print process has ended. Returns false, with the reason in
     /// the log, when no print process could be started; <paramref name="exited"/> then never runs.</summary>
-    public static bool Print(string path, Action? exited = null)
+    public static bool Print(string path, Action? exited = null) =>
+        Start(path, outcome => { if (outcome.Started) exited?.Invoke(); });
+
+    /// <summary>Starts printing <paramref name="path"/>; <paramref name="ended"/> runs on the main
+    /// loop with what became of it: the exit status of the print command, or why it could not be
+    /// started (then too it runs, never inside this call). Returns whether a print process started.</summary>
+    public static bool Print(string path, Action<PrintOutcome> ended) => Start(path, ended);
+
+    static bool Start(string path, Action<PrintOutcome>? ended)
     {
         Process? process = null;
         try
         {
             var info = StartInfo(path, Settings.Current.PrintCommand);
-            if (info == null)
-            {
-                Debug.Log("Print could not be started: the print command is empty");
-                return false;
-            }
+            if (info == null) return NotStarted(path, "the print command is empty", ended);
             process = new Process { StartInfo = info, EnableRaisingEvents = true };
             var output = new StringBuilder();
-            // Set when both output streams have reached their end: the exit of the process can be
-            // reported before its last lines have been read.
-            var drained = new CountdownEvent(info.UseShellExecute ? 0 : 2);
+            // Set when each stream has been read to its end (a null line).
+            var outputDone = new CountdownEvent(info.UseShellExecute ? 0 : 2);
             if (!info.UseShellExecute)
             {
-                process.OutputDataReceived += (_, e) => Append(output, e.Data, drained);
-                process.ErrorDataReceived += (_, e) => Append(output, e.Data, drained);
+                process.OutputDataReceived += (_, e) => Append(output, e.Data, outputDone);
+                process.ErrorDataReceived += (_, e) => Append(output, e.Data, outputDone);
             }
             var started = process;
-            process.Exited += (_, _) => Ended(started, output, drained, exited);
+            process.Exited += (_, _) => Ended(started, path, output, outputDone, ended);
             if (!process.Start())
             {
                 // The shell handed the document to a program that was already running: there is
                 // no process of ours to watch, so the hand-off itself counts as the end.
                 process.Dispose();
-                Dispatch(() => exited?.Invoke());
+                Report(new PrintOutcome(path, true, true, null, ""), ended);
                 return true;
             }
             if (!info.UseShellExecute)
@@ -60,23 +67,39 @@ public static class OsPrint
         }
         catch (Exception e) when (e is Win32Exception or InvalidOperationException or IOException or PlatformNotSupportedException)
         {
-            Debug.Log("Print could not be started: " + e.Message);
             process?.Dispose();
-            return false;
+            return NotStarted(path, e.Message, ended);
         }
     }
 
-    static void Append(StringBuilder output, string? line, CountdownEvent drained)
+    static bool NotStarted(string path, string reason, Action<PrintOutcome>? ended)
+    {
+        Debug.Log("Print could not be started: " + reason);
+        // Known here on the main loop already: told on its next turn, not from inside the call.
+        var outcome = new PrintOutcome(path, false, false, null, reason);
+        MainThread.Post(() => Tell(outcome, ended));
+        return false;
+    }
+
+    static void Report(PrintOutcome outcome, Action<PrintOutcome>? ended) => Dispatch(() => Tell(outcome, ended));
+
+    static void Tell(PrintOutcome outcome, Action<PrintOutcome>? ended)
+    {
+        ended?.Invoke(outcome);
+        Finished?.Invoke(outcome);
+    }
+
+    static void Append(StringBuilder output, string? line, CountdownEvent done)
     {
         if (line == null)
         {
-            drained.Signal();
+            if (!done.IsSet) done.Signal();
             return;
         }
         lock (output) output.AppendLine(line);
     }
 
-    static void Ended(Process process, StringBuilder output, CountdownEvent drained, Action? exited)
+    static void Ended(Process process, string path, StringBuilder output, CountdownEvent outputDone, Action<PrintOutcome>? ended)
     {
         string text;
         int? code = null;
@@ -86,17 +109,25 @@ public static class OsPrint
             code = process.ExitCode;
         }
         catch (Exception) { /* a shell-started process may not report its code */ }
-        // Waits for the readers to reach the end of what the command wrote (bounded: a helper the
+        // Lets the output readers reach the end of what the command wrote (bounded: a helper the
         // command left running may hold its output open).
-        drained.Wait(TimeSpan.FromSeconds(5));
+        outputDone.Wait(TimeSpan.FromSeconds(5));
         lock (output) text = output.ToString().Trim();
         process.Dispose();
+        // A shell-started print that reports no code went as far as this process can see.
+        var outcome = new PrintOutcome(path, true, code is null or 0, code, code is int e && e != 0 ? LastLine(text) : "");
         Dispatch(() =>
         {
             if (text.Length > 0) Debug.Log("Print: " + text);
             if (code is int c && c != 0) Debug.Log("Print ended with code " + c);
-            exited?.Invoke();
+            Tell(outcome, ended);
         });
+    }
+
+    static string LastLine(string text)
+    {
+        var lines = text.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        return lines.Length > 0 ? lines[^1] : "";
     }
 
     /// <summary>How to start printing <paramref name="path"/> with the given setting; null when the
@@ -164,3 +195,8 @@ public static class OsPrint
         return words;
     }
 }
+
+/// <summary>What became of one print: whether a print process started, whether it ended well
+/// (exit status 0), its exit status when it has one, and a reason in words when it did not print
+/// (why it could not start, or the last line the command wrote).</summary>
+public sealed record PrintOutcome(string Path, bool Started, bool Printed, int? ExitCode, string Reason);

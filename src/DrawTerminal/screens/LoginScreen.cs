@@ -75,23 +75,22 @@ public sealed class LoginScreen : IScreenDesign
         var updateVersion = root.Add(Notice("updateVersion", noticeSlot, Theme.Attention,
             "This terminal's version does not match the server's. Install the current version to log in."));
 
-        var numberPad = NumberPad(root, logId, new RectF(cardX + CardW + 32, CardY, 336, 476));
+        var numberPad = NumberPad(root, logId, passwordId, new RectF(cardX + CardW + 32, CardY, 336, 476));
 
         var bottom = root.Add(new Panel("bottomBar", new RectF(0, 990, 1920, 90), Theme.Panel));
         bottom.Add(new Panel("bottomBarLine", new RectF(0, 0, 1920, 2), Theme.PanelBorder));
         var results = bottom.Add(new Button("results", new RectF(40, 12, 260, 66), "Results") { tabIndex = 5 });
         var drawresults = bottom.Add(new Button("drawresults", new RectF(320, 12, 300, 66), "Draw results") { tabIndex = 6 });
-        var zone = bottom.Add(new Button("changeTimeZone", new RectF(640, 12, 260, 66), "IST time to log")
-        {
-            color = Theme.Panel,
-            borderColor = Theme.PanelBorder,
-            borderWidth = 2,
-            fontSize = Theme.Small,
-            textColor = Theme.MutedText,
-            tabIndex = 8,
-        });
         bottom.Add(new Label("version", new RectF(920, 0, 700, 90), "Version " + Settings.Current.Version(), Theme.Small, Align.Right) { color = Theme.MutedText });
-        var exit = bottom.Add(new Button("exitButton", new RectF(1920 - 40 - 220, 12, 220, 66), "Exit") { color = Theme.Refused, tabIndex = 7 });
+        // Exit ends the terminal: a plain button at the far end, quieter than Log in.
+        var exit = bottom.Add(new Button("exitButton", new RectF(1920 - 40 - 220, 12, 220, 66), "Exit")
+        {
+            color = Theme.Field,
+            borderColor = Theme.Refused,
+            borderWidth = 2,
+            fontSize = Theme.Body,
+            tabIndex = 7,
+        });
 
         var holder = root.Add(new Node("loginID"));
         var login = holder.AddBehaviour(new loginID
@@ -108,10 +107,9 @@ public sealed class LoginScreen : IScreenDesign
         loginButton.onClick.AddListener(() => login.EnterFunc());
         exit.onClick.AddListener(() => login.exitFunc());
         padSwitch.onClick.AddListener(() => { login.numKeyboard(); logId.ActivateInputField(); });
-        zone.onClick.AddListener(() => login.changeTimeZone());
         results.onClick.AddListener(() => ScreenManager.Load(results.name));
         drawresults.onClick.AddListener(() => ScreenManager.Load(drawresults.name));
-        numberPad.Find<Button>("padDone")!.onClick.AddListener(() => { login.hideNumberPad(); logId.ActivateInputField(); });
+        numberPad.Find<Button>("padDone")!.onClick.AddListener(login.hideNumberPad);
     }
 
     /// <summary>The network notice above the card: a warning mark drawn only while there is text.</summary>
@@ -159,9 +157,13 @@ public sealed class LoginScreen : IScreenDesign
         return notice;
     }
 
-    /// <summary>The on-screen number pad of the retailer-ID field: digits, back and done.</summary>
-    static Panel NumberPad(Node root, InputField field, RectF rect)
+    /// <summary>The on-screen number pad: digits, back and done, typed into the field that has the
+    /// focus (the retailer ID or the password), else into the one that had it last.</summary>
+    static Panel NumberPad(Node root, InputField logId, InputField passwordId, RectF rect)
     {
+        var field = logId;
+        logId.onSelect.AddListener(_ => field = logId);
+        passwordId.onSelect.AddListener(_ => field = passwordId);
         var pad = root.Add(new Panel("numberPad", rect, Theme.Panel) { borderColor = Theme.PanelBorder, borderWidth = 2, radius = 16 });
         pad.Add(new Label("numberPadTitle", new RectF(24, 12, rect.W - 48, 44), "Number pad", Theme.Body) { color = Theme.MutedText });
         string[] keys = ["1", "2", "3", "4", "5", "6", "7", "8", "9", "Back", "0", "Done"];

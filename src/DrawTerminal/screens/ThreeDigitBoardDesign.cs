@@ -38,6 +38,7 @@ public static class ThreeDigitBoardDesign
     const float PitchY = CellH + Gap;
     const float SetCellW = 158;
     const float SeriesW = 64;
+    const float SoloW = 54;
 
     static readonly Rgba FieldLabel = Rgba.Hex("#B4C4D6");
     static readonly Rgba EntryFill = Rgba.Hex("#15335A");
@@ -79,8 +80,8 @@ public static class ThreeDigitBoardDesign
         // ---- the grid frame, fields and entry fields ---------------------------------------
         var frame = board.Add(new Panel("border", new RectF(gridX - 8, GridY - 8, gridW + 16, 11 * PitchY - Gap + 16), Theme.Panel)
         {
-            borderColor = colours[0],
-            borderWidth = 3,
+            borderColor = Theme.PanelBorder,
+            borderWidth = 2,
             radius = 12,
         });
         logic.border = frame;
@@ -93,7 +94,7 @@ public static class ThreeDigitBoardDesign
             int row = k / 10, col = k % 10;
             var position = row * 11 + col;
             var field = grid.Add(NumberField(Txt(position), new RectF(col * (cellW + Gap), row * PitchY, cellW, CellH), position));
-            var label = field.Add(new Label("nameText", new RectF(6, 3, cellW - 12, 20), "", 17) { color = FieldLabel });
+            var label = field.Add(new Label("nameText", new RectF(6, 2, cellW - 12, 24), "", Theme.Small) { color = FieldLabel });
             var fun = new buttonHoldTripleFun
             {
                 inputField = field,
@@ -144,7 +145,7 @@ public static class ThreeDigitBoardDesign
         }
         logic.multBets = columnEntries.Concat(rowEntries).ToList();
         keys.inp = navigation.ToList();
-        grid.Add(new Label("entryHint", new RectF(10 * (cellW + Gap), 10 * PitchY, cellW, CellH), "\u2191 row\n\u2190 col", 15, Align.Center)
+        grid.Add(new Label("entryHint", new RectF(10 * (cellW + Gap), 10 * PitchY, cellW, CellH), "\u2191 row\n\u2190 col", Theme.Small, Align.Center)
         {
             color = Theme.MutedText,
         });
@@ -157,33 +158,36 @@ public static class ThreeDigitBoardDesign
             var column = i / 10;
             var cell = setsObj.Add(new Node("setCell" + Txt(i), new RectF(column * (SetCellW + 12), i % 10 * PitchY, SetCellW, CellH)));
             var marker = cell.Add(new Picture("colorSet", new RectF(0, 0, SetCellW, CellH)));
-            marker.painter = (r, rect) => PaintMarker(r, rect, marker.color);
+            var own = colours[i];
+            marker.painter = (r, rect) => PaintMarker(r, rect, marker.color != Rgba.White, own);
             logic.colorSets.Add(marker);
 
-            var solo = cell.Add(new Button(Txt(i), new RectF(0, 0, 60, CellH)) { color = CellFill, radius = 8 });
-            solo.Add(new Label("setLabel", new RectF(0, 0, 60, CellH), alphaNames[i], 32, Align.Center));
+            var solo = cell.Add(new Button(Txt(i), new RectF(0, 0, SoloW, CellH)) { color = CellFill, radius = 8 });
+            solo.Add(new Label("setLabel", new RectF(0, 0, SoloW, CellH), alphaNames[i], 32, Align.Center));
             solo.onClick.AddListener(() => logic.tripleLogicSetsClear(solo.name));
             if (!tenTimes)
             {
-                var weight = solo.Add(new Label("multiplyText", new RectF(24, 35, 34, 20), "*1", 15, Align.Right) { color = Theme.MutedText });
+                var weight = solo.Add(new Label("multiplyText", new RectF(SoloW - 34, 32, 32, 24), "*1", Theme.Small, Align.Right) { color = Theme.MutedText });
                 logic.multiplyTexts.Add(weight);
             }
 
-            var toggle = cell.Add(new Toggle(Txt(i), new RectF(66, 0, SetCellW - 66, CellH))
+            var toggle = cell.Add(new Toggle(Txt(i), new RectF(SoloW + 4, 0, SetCellW - SoloW - 4, CellH))
             {
                 color = Rgba.Clear,
-                onColor = colours[i].WithAlpha(120),
+                onColor = Rgba.Clear,
                 borderColor = Theme.PanelBorder,
+                // The cell's marker draws the selection (fill and ring) round the letter and the range.
+                borderWidth = 0,
             });
-            var range = toggle.Add(new Label("range", new RectF(0, 4, SetCellW - 66, 22), BoardConfig.SetRange(screenNumber, i), 16, Align.Center)
+            var range = toggle.Add(new Label("range", new RectF(0, 3, SetCellW - SoloW - 4, 24), BoardConfig.SetRange(screenNumber, i), Theme.Small, Align.Center)
             {
                 color = RangeText,
             });
             if (!tenTimes && i < 10) logic.rowRange.Add(range);
             if (!tenTimes)
-                logic.rowTexts.Add(toggle.Add(new Label("rowText", new RectF(0, 25, SetCellW - 66, 28), "", 22, Align.Center)));
+                logic.rowTexts.Add(toggle.Add(new Label("rowText", new RectF(0, 26, SetCellW - SoloW - 4, 28), "", 22, Align.Center)));
             else
-                toggle.Add(new Label("addHint", new RectF(0, 25, SetCellW - 66, 26), "+ add", 18, Align.Center) { color = Theme.MutedText });
+                toggle.Add(new Label("addHint", new RectF(0, 26, SetCellW - SoloW - 4, 26), "+ add", Theme.Small, Align.Center) { color = Theme.MutedText });
             var tt = new toggleThousand { toggle = toggle, thousandml = logic };
             toggle.onValueChanged.AddListener(_ => tt.toggleEnabledTwo());
             logic.sets.Add(toggle);
@@ -208,7 +212,7 @@ public static class ThreeDigitBoardDesign
         logic.allSets.onValueChanged.AddListener(_ => logic.allSetsToggle());
 
         // ---- the series column ---------------------------------------------------------------
-        board.Add(new Label("seriesCaption", new RectF(seriesX - 8, Row2Y, SeriesW + 16, RowH), "SERIES", 16, Align.Center)
+        board.Add(new Label("seriesCaption", new RectF(seriesX - 8, Row2Y, SeriesW + 16, RowH), "SERIES", Theme.Small, Align.Center)
         {
             color = Theme.MutedText,
             verticalAlignment = VAlign.Bottom,
@@ -228,8 +232,6 @@ public static class ThreeDigitBoardDesign
         // ---- control row 1: modes, family, clear, totals -------------------------------------
         var x = Margin;
         var family = board.Add(WideToggle("familyTogg", new RectF(x, Row1Y, 160, RowH), "FAMILY  F11"));
-        family.onColor = Theme.Attention;
-        family.onTextColor = Theme.Background;
         family.fontSize = 22;
         family.onValueChanged.AddListener(_ => logic.family());
         logic.familyTogg = family;
@@ -277,11 +279,15 @@ public static class ThreeDigitBoardDesign
             totalsX = multX + 4 * 70 + 16;
         }
 
+        // Quantity and points; the balance is shown once, in the top bar (the board keeps its own
+        // balance text, out of sight).
         var totalsW = seriesX + SeriesW - totalsX;
-        var blockW = (totalsW - 16) / 3;
+        var blockW = (totalsW - 12) / 2;
         logic.betText = TotalBlock(board, "betBlock", new RectF(totalsX, Row1Y, blockW, RowH), "QUANTITY", Theme.Text);
-        logic.betDoubleText = TotalBlock(board, "pointsBlock", new RectF(totalsX + blockW + 8, Row1Y, blockW, RowH), "POINTS", Theme.Focus);
-        logic.mainmoneyText = TotalBlock(board, "balanceBlock", new RectF(totalsX + 2 * (blockW + 8), Row1Y, blockW, RowH), "BALANCE", Theme.Open);
+        logic.betDoubleText = TotalBlock(board, "pointsBlock", new RectF(totalsX + blockW + 12, Row1Y, blockW, RowH), "POINTS", Theme.Focus);
+        logic.mainmoneyText = TotalBlock(board, "balanceBlock", new RectF(totalsX, Row1Y, blockW, RowH), "BALANCE", Theme.Open);
+        logic.mainmoneyText.Parent!.SetActive(false);
+        var overBalance = new OverBalanceMark { board = logic, points = logic.betDoubleText, caption = logic.betDoubleText.Parent!.Find<Label>("caption")! };
 
         // ---- control row 2: hint, chips, even/odd/all ----------------------------------------
         if (tenTimes)
@@ -292,7 +298,7 @@ public static class ThreeDigitBoardDesign
         else
         {
             board.Add(new Label("setsHint", new RectF(Margin, Row2Y, setColW, RowH),
-                "Letter: bet on that set alone.\nRange: add the set to the bet.", 17) { color = Theme.MutedText });
+                "Letter: bet on that set alone.\nRange: add the set to the bet.", Theme.Small) { color = Theme.MutedText });
         }
         x = gridX;
         Action[] chipActions =
@@ -304,21 +310,25 @@ public static class ThreeDigitBoardDesign
         {
             var value = BoardConfig.ChipValues[c];
             var rect = new RectF(x + c * 72, Row2Y, 64, RowH);
+            // The chips stay quiet (no entry path reads them): plain round buttons, the chosen
+            // one in the selection look.
             var chip = board.Add(new Button("chip" + Txt(value), rect, Txt(value))
             {
-                color = ChipColour(c),
+                color = Theme.Field,
+                textColor = Theme.MutedText,
                 radius = 32,
-                fontSize = value >= 1000 ? 20 : 24,
-                borderColor = Rgba.White.WithAlpha(90),
-                borderWidth = 3,
+                fontSize = Theme.Small,
+                borderColor = Theme.PanelBorder,
+                borderWidth = 2,
             });
             chip.onClick.AddListener(chipActions[c]);
-            var ring = board.Add(new Panel("chipHighlight" + Txt(c), new RectF(rect.X - 5, rect.Y - 5, rect.W + 10, rect.H + 10))
+            var ring = board.Add(new Panel("chipHighlight" + Txt(c), rect, Theme.Accent)
             {
                 borderColor = Theme.Focus,
-                borderWidth = 4,
-                radius = 37,
+                borderWidth = 3,
+                radius = 32,
             });
+            ring.Add(new Label("chipValue", new RectF(0, 0, rect.W, rect.H), Txt(value), Theme.Small, Align.Center));
             ring.SetActive(c == 0);
             logic.chipHighlights.Add(ring);
         }
@@ -349,6 +359,7 @@ public static class ThreeDigitBoardDesign
         foreach (var (node, behaviour) in attach) node.AddBehaviour(behaviour);
         board.AddBehaviour(logic);
         board.AddBehaviour(keys);
+        board.AddBehaviour(overBalance);
         return board;
     }
 
@@ -391,16 +402,21 @@ public static class ThreeDigitBoardDesign
         return field;
     }
 
-    static void PaintMarker(IRenderer r, RectF rect, Rgba colour)
+    /// <summary>A set's cell: the selection look when the set is in the bet (accent fill, yellow
+    /// ring), and the set's own colour as a small mark beside its letter.</summary>
+    static void PaintMarker(IRenderer r, RectF rect, bool selected, Rgba own)
     {
-        if (colour == Rgba.White)
+        if (selected)
+        {
+            r.FillRect(rect, Theme.Accent.WithAlpha(150), 8);
+            r.StrokeRect(rect, Theme.Focus, 3, 8);
+        }
+        else
         {
             r.FillRect(rect, Theme.Panel, 8);
             r.StrokeRect(rect, Theme.PanelBorder, 1, 8);
-            return;
         }
-        r.FillRect(rect, colour.WithAlpha(70), 8);
-        r.StrokeRect(rect, colour, 3, 8);
+        r.FillRect(new RectF(rect.X + 6, rect.Y + 6, 6, rect.H - 12), own, 3);
     }
 
     static Toggle WideToggle(string name, RectF rect, string caption) =>
@@ -415,6 +431,7 @@ public static class ThreeDigitBoardDesign
             borderColor = Theme.PanelBorder,
             borderWidth = 2,
             disabledColor = Theme.Accent,
+            disabledTextColor = Theme.Text,
         };
         b.Add(new Label("caption", new RectF(0, 0, rect.W, rect.H), caption, 24, Align.Center));
         return b;
@@ -437,8 +454,8 @@ public static class ThreeDigitBoardDesign
     static Label TotalBlock(Node board, string name, RectF rect, string caption, Rgba valueColour)
     {
         var block = board.Add(new Panel(name, rect, Theme.Panel) { borderColor = Theme.PanelBorder, borderWidth = 1, radius = 10 });
-        block.Add(new Label("caption", new RectF(12, 4, rect.W - 24, 18), caption, 15) { color = Theme.MutedText });
-        return block.Add(new Label("value", new RectF(12, 16, rect.W - 24, 48), "0", 42, Align.Right) { color = valueColour });
+        block.Add(new Label("caption", new RectF(12, 2, rect.W - 24, 22), caption, Theme.Small) { color = Theme.MutedText });
+        return block.Add(new Label("value", new RectF(12, 18, rect.W - 24, 46), "0", 40, Align.Right) { color = valueColour });
     }
 
     static Rgba ChipColour(int i) => i switch

@@ -64,7 +64,7 @@ public static class ThreeDigitDeskDesign
         });
         y += 64 + Gap;
         var check = right.Add(new Button("checkButton", new RectF(Pad, y, 185, 64), "Check") { color = Theme.Field, borderColor = Theme.Accent, borderWidth = 2 });
-        var claim = right.Add(new Button("claimButton", new RectF(Pad + 205, y, 185, 64), "Claim win") { color = Theme.Open });
+        var claim = right.Add(new Button("claimButton", new RectF(Pad + 205, y, 185, 64), "Claim win") { color = Theme.Open, borderColor = Theme.Open, borderWidth = 2 });
         y += 64 + 24;
         var delete = right.Add(new Button("deleteButton", new RectF(Pad, y, 185, 72), "Delete last")
         {
@@ -75,7 +75,7 @@ public static class ThreeDigitDeskDesign
         });
         var reprint = right.Add(new Button("reprintButton", new RectF(Pad + 205, y, 185, 72), "Reprint") { color = Theme.Field, borderColor = Theme.PanelBorder, borderWidth = 2 });
         y += 72 + Gap;
-        right.Add(new Label("keysHint", new RectF(Pad, y, ColumnW, 30), tenTimes ? "F7 clears the board" : "F5 draws ahead   F7 clears the board", Theme.Small) { color = Theme.MutedText });
+        right.Add(new Label("keysHint", new RectF(Pad, y, ColumnW, 30), tenTimes ? "F6 saves   F7 clears the board" : "F5 draws ahead   F6 saves   F7 clears", Theme.Small) { color = Theme.MutedText });
 
         var bottom = BottomBar(root, screenNumber);
 
@@ -92,6 +92,7 @@ public static class ThreeDigitDeskDesign
 
         // The ticket writer of the screen, with its reprint panel over everything else.
         var writer = holder.AddBehaviour(new printThousand());
+        var sale = SaleNoticeView(root, holder, writer);
         ReprintPanel.Build(root, writer);
 
         var desk = new apiMain
@@ -99,6 +100,7 @@ public static class ThreeDigitDeskDesign
             TmainLogic = logic,
             timetext = top.Countdown,
             nextDrawText = top.NextDraw,
+            nextDrawAmPm = top.NextDrawAmPm,
             currentDraw = strip.LastDraw,
             mainMoneyText = top.Balance,
             playerID = top.Retailer,
@@ -111,6 +113,7 @@ public static class ThreeDigitDeskDesign
             camTwo = show?.View,
             hideButtons = results.Views,
             noBalance = noBalance,
+            saleNotice = sale,
             scanNum = scanNum,
             anim = resultView.Card,
             winPanel = tenTimes ? null : resultView.WinPanel,
@@ -119,6 +122,7 @@ public static class ThreeDigitDeskDesign
             textIm = resultView.Caption,
             winText = resultView.WinText,
             scanText = resultView.ScanText,
+            scanAbout = resultView.About,
             textrect = resultView.TextRect,
             alreadyClaimed = StatusPictures.Mark(Theme.Attention, StatusPictures.Symbol.Check),
             alreadyText = StatusPictures.Caption("ALREADY CLAIMED", Theme.Attention),
@@ -180,7 +184,15 @@ public static class ThreeDigitDeskDesign
             logic.advanceDraws = advance;
         }
         holder.AddBehaviour(desk);
-        holder.AddBehaviour(new DrawStateLamp { desk = desk, lamp = top.Lamp, words = top.LampWords, countdown = top.Countdown });
+        holder.AddBehaviour(new DrawStateLamp
+        {
+            desk = desk,
+            lamp = top.Lamp,
+            words = top.LampWords,
+            countdown = top.Countdown,
+            closedControls = new Selectable?[] { save, advanceOpen, outSelect, allButton, delete }.OfType<Selectable>().ToArray(),
+            claim = claim,
+        });
         if (show != null)
         {
             show.Kick.apimain = desk;
@@ -194,7 +206,7 @@ public static class ThreeDigitDeskDesign
         save.onClick.AddListener(desk.showList);
         scanNum.onValueChanged.AddListener(_ => desk.scanChanged());
         scanNum.onEndEdit.AddListener(_ => desk.scanAutotWO());
-        check.onClick.AddListener(desk.scanAutotWO);
+        check.onClick.AddListener(desk.checkButtonFunc);
         claim.onClick.AddListener(desk.claimPointsFunc);
         delete.onClick.AddListener(desk.deleteticket);
         reprint.onClick.AddListener(writer.reprint);
@@ -230,7 +242,7 @@ public static class ThreeDigitDeskDesign
 
     // ---- Top bar ---------------------------------------------------------------------------
 
-    sealed record TopTexts(Label Retailer, Label Balance, Label LastTicket, Label? LastPoints, Label NextDraw, Label Countdown, Panel Lamp, Label LampWords);
+    sealed record TopTexts(Label Retailer, Label Balance, Label LastTicket, Label? LastPoints, Label NextDraw, Label NextDrawAmPm, Label Countdown, Panel Lamp, Label LampWords);
 
     static TopTexts TopBarTexts(Node root, bool tenTimes)
     {
@@ -269,14 +281,15 @@ public static class ThreeDigitDeskDesign
         }
 
         Caption(bar, "nextDrawCaption", 1110, "NEXT DRAW");
-        var next = bar.Add(new Label("nextDrawText", new RectF(1110, 34, 300, 80), "--:--", 64));
+        var next = bar.Add(new Label("nextDrawText", new RectF(1110, 34, 190, 80), "--:--", 64, Align.Right));
+        var nextAmPm = bar.Add(new Label("nextDrawAmPm", new RectF(1306, 58, 70, 44), "", Theme.Button) { color = Theme.MutedText });
 
         // The draw's state in words beside the countdown; the countdown has its caption above it.
         var lamp = bar.Add(new Panel("drawState", new RectF(1384, 34, 216, 52), Theme.Open.WithAlpha(48)) { borderColor = Theme.Open, borderWidth = 2, radius = 26 });
         var words = lamp.Add(new Label("drawStateText", new RectF(0, 0, 216, 52), DrawStateLamp.OpenWords, Theme.Small, Align.Center) { color = Theme.Open });
         bar.Add(new Label("countdownCaption", new RectF(1616, 6, 284, 26), "DRAW IN", Theme.Small, Align.Right) { color = Theme.MutedText });
         var countdown = bar.Add(new Label("timetext", new RectF(1616, 14, 284, 112), "00:30", Theme.Countdown, Align.Right));
-        return new TopTexts(retailer, balance, lastTicket, lastPoints, next, countdown, lamp, words);
+        return new TopTexts(retailer, balance, lastTicket, lastPoints, next, nextAmPm, countdown, lamp, words);
     }
 
     static void Caption(Node bar, string name, float x, string text) =>
@@ -314,7 +327,7 @@ public static class ThreeDigitDeskDesign
             for (var i = 0; i < 20; i++)
             {
                 var cell = strip.Add(new Panel("resultCell" + i, new RectF(i % 5 * 80, i / 5 * 60, 70, 50), Theme.Field) { radius = 6, borderColor = Theme.PanelBorder, borderWidth = 1 });
-                cell.Add(new Label("resultSet" + i, new RectF(6, 2, 24, 20), i < names.Count ? names[i] : "", 16) { color = Theme.MutedText });
+                cell.Add(new Label("resultSet" + i, new RectF(6, 1, 26, 24), i < names.Count ? names[i] : "", Theme.Small) { color = Theme.MutedText });
                 slots.Add(cell.Add(new Label("resultText" + i, new RectF(0, 10, 66, 40), "", Theme.Button, Align.Right)));
             }
         }
@@ -377,7 +390,7 @@ public static class ThreeDigitDeskDesign
 
     // ---- Result view of a checked ticket -----------------------------------------------------
 
-    sealed record ResultCard(Panel Card, Picture Picture, Picture Caption, Node Info, Label ScanText, Node WinPanel, Node TextRect, Label WinText, Button Close);
+    sealed record ResultCard(Panel Card, Picture Picture, Picture Caption, Label About, Node Info, Label ScanText, Node WinPanel, Node TextRect, Label WinText, Button Close);
 
     /// <summary>
     /// The result view of a checked ticket: a card over the dimmed board (the right column stays
@@ -387,7 +400,7 @@ public static class ThreeDigitDeskDesign
     /// </summary>
     static ResultCard ResultView(Node root, Action<IRenderer, RectF> winCaption, Action<IRenderer, RectF> winMark, Func<bool> claimable)
     {
-        const float w = 720, shortH = 282, wordsH = 392, fullH = 590;
+        const float w = 760, shortH = 330, wordsH = 440, fullH = 638;
         var board = ThreeDigitLayout.Board;
         var scrim = root.Add(new Panel("anim", board, Theme.Background.WithAlpha(200)) { BlocksPointer = true });
         Node info = null!;
@@ -404,9 +417,9 @@ public static class ThreeDigitDeskDesign
             },
         });
         card.Add(new Label("animTitle", new RectF(32, 24, 400, 40), "Ticket check", Theme.Body) { color = Theme.MutedText });
-        var close = card.Add(new Button("animClose", new RectF(w - 32 - 180, 20, 180, 64), "Close") { color = Theme.Field, borderColor = Theme.PanelBorder, borderWidth = 2 });
+        var close = card.Add(new Button("animClose", new RectF(w - 32 - 200, 20, 200, 64), "Close  Esc") { color = Theme.Field, borderColor = Theme.PanelBorder, borderWidth = 2 });
         var picture = card.Add(new Picture("winImage", new RectF(32, 100, 150, 150), Rgba.Clear));
-        var caption = card.Add(new Picture("textIm", new RectF(206, 100, 482, 150), Rgba.Clear));
+        var caption = card.Add(new Picture("textIm", new RectF(206, 100, w - 206 - 32, 150), Rgba.Clear));
         // Screen 2 shows a win by its words alone; the mark beside them is the win's mark.
         card.Add(new Picture("winImageWin", picture.Rect)
         {
@@ -415,6 +428,8 @@ public static class ThreeDigitDeskDesign
                 if (picture.painter == null && ReferenceEquals(caption.painter, winCaption)) winMark(r, rect);
             },
         });
+        // The server's words on the ticket: which ticket and draw the status is about.
+        var about = card.Add(new Label("scanAbout", new RectF(32, 258, w - 64, 56), "", Theme.Body) { color = Theme.MutedText, wrap = true, verticalAlignment = VAlign.Top });
         info = card.Add(new Node("ticketInfoText", new RectF(32, shortH, w - 64, fullH - shortH - 24)));
         var scanText = info.Add(new Label("scanText", new RectF(0, 0, w - 64, 84), "", 30) { wrap = true, verticalAlignment = VAlign.Top });
         var listRect = new RectF(0, 92, w - 64, 150);
@@ -437,10 +452,41 @@ public static class ThreeDigitDeskDesign
         });
         info.SetActive(false);
         scrim.SetActive(false);
-        return new ResultCard(scrim, picture, caption, info, scanText, winPanel, textrect, winText, close);
+        return new ResultCard(scrim, picture, caption, about, info, scanText, winPanel, textrect, winText, close);
     }
 
     // ---- Notices -----------------------------------------------------------------------------
+
+    /// <summary>The sale notice: a card over the last results in the right column, above the save
+    /// button (it covers no control of the board or the column), with the print's state in words,
+    /// the ticket, its draw and points, and a Reprint button when the print failed.</summary>
+    static SaleNotice SaleNoticeView(Node root, Node holder, printThousand writer)
+    {
+        var column = ThreeDigitLayout.Right;
+        const float w = ColumnW, h = 268;
+        var panel = root.Add(new Panel("saleNotice", new RectF(column.X + Pad, column.Y + 12, w, h), Theme.Panel)
+        {
+            borderColor = Theme.Accent,
+            borderWidth = 3,
+            radius = 14,
+            BlocksPointer = true,
+        });
+        var band = panel.Add(new Panel("saleNoticeBand", new RectF(0, 0, w, 12), Theme.Accent) { radius = 6 });
+        var state = panel.Add(new Label("saleNoticeState", new RectF(24, 26, w - 48, 48), "", Theme.Heading));
+        var heading = panel.Add(new Label("saleNoticeHeading", new RectF(24, 80, w - 48, 40), "", Theme.Body) { wrap = true });
+        var details = panel.Add(new Label("saleNoticeText", new RectF(24, 118, w - 48, 60), "", Theme.Body) { color = Theme.MutedText, wrap = true, verticalAlignment = VAlign.Top });
+        var reprint = panel.Add(new Button("saleNoticeReprint", new RectF(24, h - 20 - 64, w - 48, 64), "Reprint") { color = Theme.Refused });
+        return holder.AddBehaviour(new SaleNotice
+        {
+            panel = panel,
+            band = band,
+            heading = heading,
+            details = details,
+            state = state,
+            reprintButton = reprint,
+            writer = writer,
+        });
+    }
 
     /// <summary>A notice over the middle of the board: a coloured mark, a heading and the words.
     /// It hides itself three seconds after it is shown.</summary>
@@ -631,9 +677,10 @@ public static class ThreeDigitDeskDesign
         var toggles = new List<timeToggleClass>();
         for (var k = 0; k < AdvanceDraws.Max; k++)
         {
-            var toggle = card.Add(new Toggle("drawToggle" + k, new RectF(gridX + k % cols * (tw + gap), 112 + k / cols * (th + gap), tw, th)) { onColor = Theme.Open });
-            var time = toggle.Add(new Label("time", new RectF(0, 0, tw, th), "", Theme.Button, Align.Center));
-            toggles.Add(toggle.AddBehaviour(new timeToggleClass { time = time, thisToggle = toggle }));
+            var toggle = card.Add(new Toggle("drawToggle" + k, new RectF(gridX + k % cols * (tw + gap), 112 + k / cols * (th + gap), tw, th)) { onColor = Theme.Accent });
+            var time = toggle.Add(new Label("time", new RectF(0, 4, tw, 40), "", Theme.Button, Align.Center));
+            var amPm = toggle.Add(new Label("amPm", new RectF(0, 42, tw, 26), "", Theme.Small, Align.Center));
+            toggles.Add(toggle.AddBehaviour(new timeToggleClass { time = time, amPm = amPm, thisToggle = toggle }));
         }
         card.Add(new Picture("noDrawsAhead", new RectF(28, 300, cw - 56, 120))
         {
@@ -641,7 +688,7 @@ public static class ThreeDigitDeskDesign
             {
                 if (toggles.Any(t => t.gameObject.activeSelf)) return;
                 r.Text(rect with { H = 60 }, "No draws ahead to pick", Theme.Heading, Theme.MutedText, Align.Center);
-                r.Text(rect with { Y = rect.Y + 64, H = 48 }, "Draws ahead can be picked for the draws from 10:00 to 21:45.", Theme.Body, Theme.MutedText, Align.Center);
+                r.Text(rect with { Y = rect.Y + 64, H = 48 }, "Draws ahead can be picked for the draws from 10:00 AM to 9:45 PM.", Theme.Body, Theme.MutedText, Align.Center);
             },
         });
         card.Add(new Label("advanceHint", new RectF(28, card.Rect.H - 72, cw - 56, 48),
@@ -679,7 +726,8 @@ static class StatusPictures
     {
         r.FillRect(rect, accent.WithAlpha(36), 12);
         r.StrokeRect(rect, accent, 2, 12);
-        r.Text(rect.Inset(16), words, Theme.Heading, accent, Align.Center, VAlign.Middle, wrap: true);
+        // One line: the status reads at a glance.
+        r.Text(rect.Inset(12), words, Theme.Button + 2, accent, Align.Center, VAlign.Middle);
     };
 
     public static Action<IRenderer, RectF> Mark(Rgba accent, Symbol symbol) => (r, rect) =>

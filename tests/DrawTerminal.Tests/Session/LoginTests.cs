@@ -226,6 +226,22 @@ public class LoginTests
     }
 
     [Fact]
+    public void The_number_pad_types_into_the_focused_field_and_F12_writes_the_india_time_to_the_log()
+    {
+        using var rig = LoginRig.Unreachable();
+        rig.Host.Click("numKeyboard");
+        rig.Host.Click("pad1");
+        rig.Host.Click("passwordId");
+        foreach (var key in new[] { "pad9", "pad8" }) rig.Host.Click(key);
+        Assert.Equal(("1", "98"), (rig.Field("logId").text, rig.Field("passwordId").text));
+        Assert.Equal("passwordId", EventSystem.current.SelectedName);
+
+        var lines = rig.T.Log.Count;
+        rig.Host.Press(LoginKeys.TimeToLogKey);
+        Assert.Contains(rig.T.Log.Skip(lines), l => DateTime.TryParse(l, Clock.Culture, out _));
+    }
+
+    [Fact]
     public void The_number_pad_types_into_the_retailer_field_and_exit_ends_the_app()
     {
         using var rig = LoginRig.Unreachable();

@@ -112,7 +112,7 @@ public class Dropdown : Selectable, IOverlay
 
     public override void Draw(IRenderer r, RectF world)
     {
-        r.FillRect(world, interactable ? color : Theme.Disabled, radius);
+        r.FillRect(world, Usable ? color : Theme.Disabled, radius);
         r.StrokeRect(world, IsSelected ? Theme.Focus : borderColor, IsSelected ? 3 : borderWidth, radius);
         r.Text(world.Inset(12), captionText, fontSize, Theme.Text, Align.Left);
         var cx = world.Right - 28;

@@ -165,9 +165,9 @@ public class InputField : Selectable
 
     public override void Draw(IRenderer r, RectF world)
     {
-        r.FillRect(world, interactable ? color : Theme.Disabled, radius);
+        r.FillRect(world, Usable ? color : Theme.Disabled, radius);
         var focused = IsSelected && CanTakeInput;
-        r.StrokeRect(world, focused ? focusColor : borderColor, focused ? 3 : borderWidth, radius);
+        r.StrokeRect(world, focused ? focusColor : Usable ? borderColor : Theme.PanelBorder, focused ? 3 : borderWidth, radius);
         var inner = world.Inset(8);
         var shown = DisplayText;
         if (shown.Length == 0 && !focused && placeholder.Length > 0)
@@ -181,7 +181,7 @@ public class InputField : Selectable
                 r.FillRect(new RectF(x, inner.Y + inner.H / 2 - fontSize * 0.7f, w, fontSize * 1.4f), Theme.Accent.WithAlpha(150), 4);
             }
             else if (focused && editing && ((long)(Time.timeAsDouble * 2) % 2 == 0)) shown += "|";
-            r.Text(inner, shown, fontSize, interactable ? textColor : Theme.DisabledText, textAlign);
+            r.Text(inner, shown, fontSize, Usable ? textColor : Theme.DisabledText, textAlign);
         }
     }
 }

@@ -5,6 +5,13 @@ public abstract class Selectable : Panel
 {
     public bool interactable = true;
 
+    /// <summary>Held unusable from outside, whatever <see cref="interactable"/> says: a screen blocks
+    /// controls for a while (betting closed) without touching the state its logic keeps in them.</summary>
+    public bool blocked;
+
+    /// <summary>Whether the control can be used now, and so whether it is drawn as usable.</summary>
+    public bool Usable => interactable && !blocked;
+
     /// <summary>Whether Tab stops at this control.</summary>
     public bool tabStop = true;
 
@@ -15,7 +22,7 @@ public abstract class Selectable : Panel
 
     public bool IsSelected => ReferenceEquals(EventSystem.current.currentSelectedGameObject, this);
 
-    public bool CanTakeInput => interactable && activeInHierarchy;
+    public bool CanTakeInput => Usable && activeInHierarchy;
 
     /// <summary>A pointer press (or Enter / Space on the focused control).</summary>
     internal abstract void Press(float x, float y);
@@ -41,6 +48,9 @@ public class Button : Selectable
     public Rgba disabledTextColor = Theme.DisabledText;
     public Align captionAlign = Align.Center;
 
+    // A design that keeps the caption bright while unusable (the choice in force) keeps its frame too.
+    bool KeepsLookWhenUnusable => disabledTextColor != Theme.DisabledText;
+
     public Button(string name = "", RectF rect = default, string caption = "") : base(name, rect)
     {
         this.caption = caption;
@@ -60,12 +70,16 @@ public class Button : Selectable
 
     public override void Draw(IRenderer r, RectF world)
     {
-        var fill = interactable ? color : disabledColor;
+        var usable = Usable;
+        var fill = usable ? color : disabledColor;
         if (fill.A > 0) r.FillRect(world, fill, radius);
-        if (borderWidth > 0 && borderColor.A > 0) r.StrokeRect(world, borderColor, borderWidth, radius);
-        if (IsSelected && interactable) r.StrokeRect(world.Inset(-3), Theme.Focus, 3, radius + 2);
+        // An unusable button keeps no coloured frame: grey reads as grey only without one.
+        if (borderWidth > 0 && borderColor.A > 0) r.StrokeRect(world, usable || KeepsLookWhenUnusable ? borderColor : Theme.PanelBorder, borderWidth, radius);
+        if (IsSelected && usable) r.StrokeRect(world.Inset(-3), Theme.Focus, 3, radius + 2);
+        // The choice in force (unusable because it is the one chosen) wears the selection ring.
+        if (!interactable && !blocked && KeepsLookWhenUnusable) r.StrokeRect(world, Theme.Focus, 3, radius);
         if (!string.IsNullOrEmpty(caption))
-            r.Text(captionAlign == Align.Center ? world : world.Inset(12), caption, fontSize, interactable ? textColor : disabledTextColor, captionAlign);
+            r.Text(captionAlign == Align.Center ? world : world.Inset(12), caption, fontSize, usable ? textColor : disabledTextColor, captionAlign);
     }
 }
 
@@ -117,12 +131,15 @@ public class Toggle : Selectable
 
     public override void Draw(IRenderer r, RectF world)
     {
-        var fill = !interactable ? Theme.Disabled : on ? onColor : color;
+        var usable = Usable;
+        var fill = !usable ? Theme.Disabled : on ? onColor : color;
         r.FillRect(world, fill, radius);
-        if (borderWidth > 0) r.StrokeRect(world, on ? onColor.Lerp(Rgba.White, 0.35f) : borderColor, borderWidth, radius);
+        // The one look of a choice in force: its fill, and a yellow ring round it.
+        if (on && usable && borderWidth > 0) r.StrokeRect(world, Theme.Focus, Math.Max(3, borderWidth), radius);
+        else if (borderWidth > 0) r.StrokeRect(world, borderColor, borderWidth, radius);
         if (IsSelected) r.StrokeRect(world.Inset(-3), Theme.Focus, 3, radius + 2);
         if (!string.IsNullOrEmpty(caption))
-            r.Text(world, caption, fontSize, !interactable ? Theme.DisabledText : on ? onTextColor : textColor, Align.Center);
+            r.Text(world, caption, fontSize, !usable ? Theme.DisabledText : on ? onTextColor : textColor, Align.Center);
     }
 }
 

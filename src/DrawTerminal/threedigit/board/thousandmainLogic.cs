@@ -168,9 +168,19 @@ public sealed partial class thousandmainLogic : Behaviour
         if (Keys.GetKeyDown(Key.F11)) family();
         if (Keys.GetKeyDown(Key.F2) && ftwo is { interactable: true }) ftwoFunc();
         if (Keys.GetKeyDown(Key.F3) && fthree is { interactable: true }) fthreeFunc();
-        if (Keys.GetKeyDown(Key.F5)) advancedBetFunc();
+        if (Keys.GetKeyDown(Key.F5) && touchDisable is not { activeInHierarchy: true }) advancedBetFunc();
+        if (Keys.GetKeyDown(Key.F6)) SaveKey();
         KeepFocusOffWhileBlocked();
         ShowSelection();
+    }
+
+    /// <summary>F6: saves the ticket as the save button does, when the button can be used. A row or
+    /// column entry still being typed in is ended first, so its quantities are on the board.</summary>
+    public void SaveKey()
+    {
+        if (saveButton is not { CanTakeInput: true } save) return;
+        if (EventSystem.current.currentSelectedGameObject is InputField) EventSystem.current.SetSelectedGameObject(null);
+        save.Click();
     }
 
     /// <summary>F5: shows the advance panel.</summary>
@@ -199,8 +209,8 @@ public sealed partial class thousandmainLogic : Behaviour
             colorSets[i].color = i < setsBool.Count && setsBool[i] && i < borderColor.Count ? borderColor[i] : Rgba.White;
         if (border != null)
         {
-            var shown = alphaNames.IndexOf(initials);
-            border.borderColor = PairMode || shown < 0 || shown >= borderColor.Count ? Theme.Accent : borderColor[shown];
+            // The frame stays neutral: a set's own colour is only its small mark.
+            border.borderColor = Theme.PanelBorder;
         }
         for (var i = 0; i < series.Count && i < seriesBool.Count; i++)
             series[i].borderColor = seriesBool[i] ? Theme.Focus : Theme.PanelBorder;

@@ -22,6 +22,9 @@ public sealed partial class apiMain
     public Picture textIm = null!;
     public Label winText = null!;
     public Label scanText = null!;
+    /// <summary>The server's own words on the ticket checked (its NARRATION, else its Message):
+    /// which ticket and draw the status is about.</summary>
+    public Label? scanAbout;
     /// <summary>The area behind <see cref="winText"/>; its height follows the number of winning bets.</summary>
     public Node textrect = null!;
     public const float WinLineHeight = 50;
@@ -68,6 +71,17 @@ public sealed partial class apiMain
 
     string autoChecked = "";
 
+    /// <summary>The Check button: asks the server about the scan field's code every time it is
+    /// pressed, also for the code checked last (its result may have been declared since).</summary>
+    public void checkButtonFunc()
+    {
+        var code = scanNum.text;
+        if (code.Length < 3 || code[2] != PrefixLetter) return;
+        var ticket = code[3..];
+        Debug.Log(ticket);
+        StartTask(() => scanAPI(ticket));
+    }
+
     void Check(string ticket)
     {
         autoChecked = scanNum.text;
@@ -96,6 +110,7 @@ public sealed partial class apiMain
             return;
         }
         var r0 = records[0];
+        scanAbout?.text = (!string.IsNullOrWhiteSpace(r0.NARRATION) ? r0.NARRATION : r0.Message ?? "").Trim();
         // The ticket shown now is the only one a claim may be for.
         youWin = false;
         var wins = r0.winningpoints > 0;
@@ -269,6 +284,12 @@ public sealed partial class apiMain
         string.IsNullOrWhiteSpace(message)
         || message.Trim().TrimEnd('.').Equals("Ticket Cancelled", StringComparison.OrdinalIgnoreCase)
         || message.Trim().TrimEnd('.').Equals("Ticket is Cancelled", StringComparison.OrdinalIgnoreCase);
+
+    /// <summary>Esc closes the result view.</summary>
+    void CloseCheckOnEscape()
+    {
+        if (Keys.GetKeyDown(Key.Escape) && anim.activeSelf) gifDone();
+    }
 
     /// <summary>Closes the result view.</summary>
     public void gifDone()

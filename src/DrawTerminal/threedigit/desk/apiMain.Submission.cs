@@ -23,6 +23,8 @@ public sealed partial class apiMain
     public Label? lastPoints;
     /// <summary>Screen 2: the advance-draw panel.</summary>
     public advanceBet? advancebet;
+    /// <summary>The answer to a save: the tickets sold and what became of their prints.</summary>
+    public SaleNotice? saleNotice;
 
     /// <summary>
     /// What one submission sends, taken when it starts: the close of betting or a key press may clear
@@ -64,6 +66,7 @@ public sealed partial class apiMain
         board.saveButton?.interactable = false;
         if (!TenTimes) Debug.Log(infoToSend);
         sending = new Submission(board.betvalue.ToList(), board.betMoney, board.multiplier, picked);
+        saleNotice?.Begin();
         if (!sending.Advance) StartTask(ticketInfAPI);
         else
         {
@@ -97,6 +100,7 @@ public sealed partial class apiMain
         var ticket = sending;
         if (ticket == null) return;
         string d;
+        var drawTime = datevalueSix;
         if (!ticket.Advance) d = datevalueSix.ToString("HH:mm", System.Globalization.CultureInfo.InvariantCulture);
         else
         {
@@ -108,6 +112,7 @@ public sealed partial class apiMain
                 return;
             }
             d = picked.ToString("HH:mm", System.Globalization.CultureInfo.InvariantCulture);
+            drawTime = picked;
             Debug.Log(entry);
             Debug.Log(d);
             Debug.Log(Int(advanceDate));
@@ -154,7 +159,9 @@ public sealed partial class apiMain
                 if (allVal != null) allVal.lastVerro = ticketNumber;
                 if (lastPoints != null) lastPoints.text = Int(ticket.BetMoney * ticket.Multiplier);
             }
-            TmainLogic.printObj?.GenerateFile(ticketNumber, d);
+            var writer = TmainLogic.printObj;
+            var written = writer?.GenerateFile(ticketNumber, d) == true;
+            saleNotice?.Sold(ticketNumber, drawTime, ticket.BetMoney * ticket.Multiplier, written ? writer!.path : null);
             oneTime = false;
             ticketNumPrint.text = ticketNumber;
             if (TenTimes && allVal != null) allVal.lastHockey = ticketNumber;
@@ -170,6 +177,7 @@ public sealed partial class apiMain
         if (!saved)
         {
             ticketNumPrint.text = NotSaved;
+            saleNotice?.Refused();
             if (!TenTimes && lastPoints != null) lastPoints.text = "";
         }
         if (ticket is { Advance: false })
@@ -184,6 +192,7 @@ public sealed partial class apiMain
             }
             TmainLogic.saveButton?.interactable = true;
             sending = null;
+            saleNotice?.End();
         }
         taskdone = true;
     }
@@ -206,6 +215,7 @@ public sealed partial class apiMain
         TmainLogic.touchDisable?.SetActive(false);
         advanceDate = 0;
         sending = null;
+        saleNotice?.End();
         TmainLogic.clearFunc();
     }
 

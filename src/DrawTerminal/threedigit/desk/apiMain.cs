@@ -37,6 +37,8 @@ public sealed partial class apiMain : Behaviour, IThreeDigitDesk
     // Texts of the top bar and the result slots.
     public Label timetext = null!;
     public Label nextDrawText = null!;
+    /// <summary>"AM" or "PM" of the next draw, beside its "h:mm" text.</summary>
+    public Label? nextDrawAmPm;
     public Label? currentDraw;
     public Label mainMoneyText = null!;
     public Label playerID = null!;
@@ -94,6 +96,7 @@ public sealed partial class apiMain : Behaviour, IThreeDigitDesk
 
     protected override void Update()
     {
+        CloseCheckOnEscape();
         timer -= Time.deltaTime;
         timetext.text = CountdownText.Format(timer);
         if (timer < CloseBefore)
@@ -176,6 +179,7 @@ public sealed partial class apiMain : Behaviour, IThreeDigitDesk
         datetimeThree = Clock.Format(datevalue1, "h:mm");
         datevalueSix = datevalue1;
         nextDrawText.text = datetimeThree;
+        nextDrawAmPm?.text = Clock.AmPm(datevalue1);
 
         if (TenTimes)
         {
