@@ -15,16 +15,25 @@ public sealed class TicketDocument
     public const double Leading = 1.3;
     /// <summary>Padding inside a table cell and thickness of its border.</summary>
     public const double CellPadding = 2, CellBorder = 0.5;
-    /// <summary>Widest module of a barcode, bar height and the size of the text under the bars.</summary>
-    public const double BarcodeModule = 1.0, BarcodeHeight = 34, BarcodeTextSize = 8;
-    /// <summary>Light modules left of the bars, so a scanner finds the start.</summary>
+    /// <summary>Bar height and the size of the text under the bars.</summary>
+    public const double BarcodeHeight = 34, BarcodeTextSize = 8;
+    /// <summary>Light modules on each side of the bars, so a scanner finds the start and the end.</summary>
     public const int QuietModules = 10;
+    /// <summary>The ticket printers' resolution: a barcode module is a whole number of their dots.</summary>
+    public const double PrinterDpi = 203;
+    /// <summary>One printer dot in points.</summary>
+    public const double Dot = 72 / PrinterDpi;
+    /// <summary>The module widths tried, widest first, in printer dots (3 dots ≈ 0.375 mm, 2 ≈ 0.25 mm).</summary>
+    public static readonly int[] ModuleDots = [3, 2];
+    /// <summary>Size of the page mark "page n/N" and of the repeated header lines.</summary>
+    public const double PageMarkSize = 8;
 
     abstract record Block;
     sealed record TextBlock(string Text, double Size) : Block;
     sealed record TableBlock(int Columns, double WidthPercent, IReadOnlyList<string> Cells, double Size, bool Borders) : Block;
     sealed record PictureBlock(string ImagePath, double BoxWidth, double BoxHeight, string Text, double TextSize) : Block;
     sealed record BarcodeBlock(string Code) : Block;
+    sealed record KeepBlock : Block;
 
     readonly List<Block> blocks = new();
 
@@ -32,6 +41,14 @@ public sealed class TicketDocument
     public double PageHeight { get; }
     public double Margin { get; }
     public string Title { get; set; } = "";
+
+    /// <summary>Lines repeated at the top of every page after the first when the document runs past
+    /// one page (a ticket's draw time and number). Every page of such a document is marked
+    /// "page n/N" at the right of its first line.</summary>
+    public IReadOnlyList<string> PageHeader { get; set; } = [];
+
+    /// <summary>Pages of the document as last rendered.</summary>
+    public int PageCount { get; private set; }
 
     public TicketDocument(double pageWidth, double pageHeight, double margin)
     {
@@ -74,6 +91,24 @@ public sealed class TicketDocument
         return this;
     }
 
+    /// <summary>Keeps everything after this point on one page (a ticket's total, barcode and last
+    /// line): when it does not fit below what is there, it starts on a new page.</summary>
+    public TicketDocument KeepRestTogether()
+    {
+        blocks.Add(new KeepBlock());
+        return this;
+    }
+
+    /// <summary>The width of one barcode module for a code of <paramref name="modules"/> modules on
+    /// a text width of <paramref name="width"/>: the widest whole number of printer dots that leaves
+    /// the quiet zones on both sides, else whatever fits.</summary>
+    public static double ModuleWidth(int modules, double width)
+    {
+        foreach (var dots in ModuleDots)
+            if ((modules + 2 * QuietModules) * dots * Dot <= width) return dots * Dot;
+        return width / (modules + 2 * QuietModules);
+    }
+
     /// <summary>Renders the document and writes it to <paramref name="path"/>, replacing a file of that
     /// name. Returns false (and logs why) when the document could not be written; an older file of
     /// the same name is then left as it was.</summary>
@@ -101,18 +136,38 @@ public sealed class TicketDocument
     public byte[] ToPdf()
     {
         DocumentFonts.Install();
+        // A document that runs past one page is laid out again knowing its page count, for the
+        // page marks (the repeated header can add a page: then once more).
+        var pages = 1;
+        for (var pass = 0; ; pass++)
+        {
+            var (bytes, count) = Render(pages, final: pass == 3);
+            if (bytes.Length > 0)
+            {
+                PageCount = count;
+                return bytes;
+            }
+            pages = count;
+        }
+    }
+
+    (byte[] Bytes, int Pages) Render(int pages, bool final)
+    {
         using var pdf = new PdfDocument();
         pdf.Info.Title = Title;
         pdf.Info.Creator = "DrawTerminal";
         var images = new List<XImage>();
         try
         {
-            var layout = new Layouter(this, pdf, images);
-            foreach (var block in blocks) layout.Place(block);
+            var layout = new Layouter(this, pdf, images, pages);
+            for (var i = 0; i < blocks.Count; i++) layout.Place(blocks, i);
             layout.Finish();
+            var count = pdf.PageCount;
+            // A layout that came out longer than its page marks say is laid out again: not saved.
+            if (count != pages && count > 1 && !final) return ([], count);
             using var stream = new MemoryStream();
             pdf.Save(stream, false);
-            return stream.ToArray();
+            return (stream.ToArray(), count);
         }
         finally
         {
@@ -128,17 +183,22 @@ public sealed class TicketDocument
         readonly PdfDocument pdf;
         readonly List<XImage> images;
         readonly Dictionary<double, XFont> fonts = new();
+        readonly int pages;
         XGraphics gfx = null!;
         double y;
         bool pageEmpty;
+        int page;
 
-        public Layouter(TicketDocument doc, PdfDocument pdf, List<XImage> images)
+        public Layouter(TicketDocument doc, PdfDocument pdf, List<XImage> images, int pages)
         {
             this.doc = doc;
             this.pdf = pdf;
             this.images = images;
+            this.pages = pages;
             NewPage();
         }
+
+        bool Marked => pages > 1;
 
         double Left => doc.Margin;
         double Bottom => doc.PageHeight - doc.Margin;
@@ -152,6 +212,22 @@ public sealed class TicketDocument
             gfx = XGraphics.FromPdfPage(page);
             y = doc.Margin;
             pageEmpty = true;
+            this.page++;
+            if (!Marked) return;
+            var font = Font(PageMarkSize);
+            var band = PageMarkSize * Leading;
+            var mark = "page " + this.page.ToString(System.Globalization.CultureInfo.InvariantCulture) + "/" + pages.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            var markWidth = gfx.MeasureString(mark, font).Width;
+            DrawLine(mark, font, doc.PageWidth - doc.Margin - markWidth, y, band);
+            if (this.page == 1) return;
+            // The header beside the mark, then its other lines: which ticket and draw this page is of.
+            foreach (var line in doc.PageHeader)
+            {
+                DrawLine(line, font, Left, y, band);
+                y += band;
+            }
+            if (doc.PageHeader.Count == 0) y += band;
+            y += band / 2;
         }
 
         public void Finish() => gfx.Dispose();
@@ -174,15 +250,33 @@ public sealed class TicketDocument
             return first;
         }
 
-        public void Place(Block block)
+        public void Place(List<Block> all, int index)
         {
+            var block = all[index];
             switch (block)
             {
+                case KeepBlock: KeepTogether(all, index + 1); break;
                 case TextBlock t: PlaceText(t); break;
                 case TableBlock t: PlaceTable(t); break;
                 case PictureBlock p: PlacePicture(p); break;
                 case BarcodeBlock b: PlaceBarcode(b); break;
             }
+        }
+
+        /// <summary>Starts a new page when the blocks from <paramref name="from"/> on do not fit below.</summary>
+        void KeepTogether(List<Block> all, int from)
+        {
+            double h = 0;
+            for (var i = from; i < all.Count; i++)
+                h += all[i] switch
+                {
+                    TextBlock t => Wrap(t.Text, Font(t.Size), doc.TextWidth).Count * t.Size * Leading,
+                    BarcodeBlock => BarcodeHeight + BarcodeTextSize * Leading,
+                    PictureBlock p => Math.Max(p.BoxHeight, p.TextSize * Leading),
+                    TableBlock t => Math.Ceiling(t.Cells.Count / (double)t.Columns) * (t.Size * Leading + 2 * CellPadding),
+                    _ => 0,
+                };
+            if (!pageEmpty && y + h > Bottom + 0.001) NewPage();
         }
 
         void PlaceText(TextBlock t)
@@ -288,8 +382,9 @@ public sealed class TicketDocument
                 y += textBand;
                 return;
             }
-            var module = Math.Min(BarcodeModule, doc.TextWidth / (modules.Length + QuietModules));
-            var x0 = Left + QuietModules * module;
+            var module = ModuleWidth(modules.Length, doc.TextWidth);
+            // The bars start on a printer dot, after the quiet zone.
+            var x0 = Math.Ceiling((Left + QuietModules * module) / Dot) * Dot;
             Reserve(BarcodeHeight + textBand);
             foreach (var (start, width) in Code128Bars.Bars(modules))
                 gfx.DrawRectangle(XBrushes.Black, x0 + start * module, y, width * module, BarcodeHeight);

@@ -65,7 +65,12 @@ public sealed class printThousand : TicketWriter
     public TicketDocument BuildDocument(IThreeDigitDesk desk, string tickNum, string time)
     {
         var tenTimes = desk.sceneNum == 3;
-        var doc = new TicketDocument(PageWidth, PageHeight, PageMargin) { Title = "Ticket " + tickNum };
+        var doc = new TicketDocument(PageWidth, PageHeight, PageMargin)
+        {
+            Title = "Ticket " + tickNum,
+            // A ticket past one page says on each further page which ticket and draw it belongs to.
+            PageHeader = ["Draw Time :" + TicketTexts.TwelveHour(time), "Ticket Number  : " + (tenTimes ? "15H" : "15T") + tickNum],
+        };
         Platform.Debug.Log("betweenwgen0");
         Platform.Debug.Log("betweenwgen1");
         Platform.Debug.Log("betweenwgen2");
@@ -82,6 +87,8 @@ public sealed class printThousand : TicketWriter
         cells.Add("   ");
         cells.Add("   ");
         doc.Table(3, 65, cells, TableSize);
+        // The total, the barcode and the last line stand together on the last page.
+        doc.KeepRestTogether();
 
         doc.Line(tenTimes
             ? "Qty  : " + Int(desk.betMoney) + "          Points  : " + Int(desk.betMoney * 10)

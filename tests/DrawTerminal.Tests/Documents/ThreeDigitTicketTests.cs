@@ -136,6 +136,41 @@ public sealed class ThreeDigitTicketTests : IDisposable
         Assert.Equal("15T4000", PdfReadBack.DecodeBarcode(writer.path, pages));
     }
 
+    [Fact]
+    public void A_400_bet_ticket_names_itself_on_every_page_and_ends_with_its_total_and_barcode()
+    {
+        for (var set = 0; set < 4; set++)
+            for (var n = 0; n < 100; n++) desk.Bets[(char)('A' + set) + n.ToString("00")] = 1;
+        Assert.True(writer.GenerateFile("4000", "15:30"));
+
+        var (width, _, pages) = PdfReadBack.Size(writer.path);
+        Assert.InRange(pages, 2, 4);
+        for (var p = 1; p <= pages; p++)
+        {
+            var lines = PdfReadBack.Lines(writer.path, p);
+            Assert.EndsWith("page " + p + "/" + pages, lines[0]);
+            Assert.StartsWith("Draw Time :03:30", lines[0]);
+            Assert.Equal("Ticket Number  : 15T4000", lines[1]);
+            Assert.Equal(p == pages, lines.Contains("Points  : 800"));
+            Assert.Equal(p == pages, PdfReadBack.DecodeBarcode(writer.path, p) == "15T4000");
+        }
+        Assert.Equal("FOR AMUSEMENT PURPOSE ONLY.", PdfReadBack.Lines(writer.path, pages)[^1]);
+
+        // Every bar is a whole number of 203 dpi dots wide and starts on a dot, with ten modules of
+        // quiet zone on either side inside the page.
+        var bars = PdfReadBack.FilledRectangles(writer.path, pages).Where(r => r.Height > 10).ToList();
+        var dot = 72 / 203.0;
+        var module = bars.Min(b => b.Width);
+        Assert.Contains(Math.Round(module / dot, 3), new[] { 2.0, 3.0 });
+        Assert.All(bars, b =>
+        {
+            Assert.Equal(0, b.Width / dot - Math.Round(b.Width / dot), 3);
+            Assert.Equal(0, b.Left / dot - Math.Round(b.Left / dot), 3);
+        });
+        Assert.True(bars[0].Left >= printThousand.PageMargin + 10 * module - 0.01, "quiet zone on the left");
+        Assert.True(width - printThousand.PageMargin - bars[^1].Right >= 10 * module - 0.01, "quiet zone on the right");
+    }
+
     [Theory]
     [InlineData("512", "512(09_30(2(.pdf")]
     [InlineData("0000123", "0000123(09_30(2(.pdf")]
