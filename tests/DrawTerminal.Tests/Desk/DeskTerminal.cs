@@ -28,6 +28,8 @@ public sealed class DeskTerminal : IDisposable
         Settings.Current.Servers.TenTimes = Server.BaseUrl;
         Settings.Current.PrintCommand = "true {file}";
         loginID.logedId = "1001";
+        // A notice left by an earlier test's fall-back must not count as this one's.
+        loginID.networkError = "";
         var node = new Node(allval.NodeName);
         ScreenManager.DontDestroyOnLoad(node);
         Holder = node.AddBehaviour(new allval());
