@@ -52,6 +52,9 @@ public sealed class BrowserTerminal : IDisposable
 
     public void Dispose()
     {
+        // Session values are process-wide: leave no notice or way back for the next test.
+        loginID.networkError = "";
+        loginID.sceneBack = 0;
         T.Dispose();
         Server.Dispose();
     }
