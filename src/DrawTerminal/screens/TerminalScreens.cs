@@ -16,7 +16,7 @@ public static class TerminalScreens
         Add(2, "threedigit", () => new ThreeDigitScreen());
         Add(3, "tentimes", () => new ThreeDigitScreen());
         Add(4, "football", () => new PlaceholderScreen("Football", "The football game is not in this build yet."));
-        Add(5, "card", () => new PlaceholderScreen("Cards", "The card game is not in this build yet."));
+        Add(5, "card", () => new CardScreen());
         Add(6, "horse", () => new PlaceholderScreen("Horses", "The horse game is not in this build yet."));
         Add(7, "results", () => new ResultsScreen());
         Add(8, "drawresults", () => new DrawResultsScreen());

@@ -1,0 +1,208 @@
+using System.Globalization;
+using DrawTerminal.Platform;
+using DrawTerminal.QuickGames.Core;
+using DrawTerminal.Session;
+
+namespace DrawTerminal.QuickGames.Card;
+
+/// <summary>
+/// The card game's controller (screen 5): 16 cards, one unit = 10 points, betting closes 10 s
+/// before the draw and cancels the bet when no ticket was sent in the period, the draw runs the
+/// highlight over the 16 cards and ends on the drawn card, which then blinks; the results of a
+/// day list the drawn cards. Wins are claimed through the scan panel (the card reply carries no
+/// win of the draw, so the win check always reads as lost).
+/// </summary>
+public sealed class mainLogicATwo : QuickGameController
+{
+    public static readonly QuickGame Card = new()
+    {
+        Title = "Cards",
+        Server = s => s.Servers.Card,
+        FrameRate = 50,
+        SceneBack = 5,
+        CloseBelow = 10,
+        UnitPoints = 10,
+        ScanLetter = 'C',
+        LastTicket = a => a.lasta2b2,
+        KeepLastTicket = (a, v) => a.lasta2b2 = v,
+        CancelAtClose = CancelAtClose.WhenNoTicketSubmitted,
+        DeselectAtClose = true,
+        ResetGlowAtEmptyClose = true,
+        ChecksBalanceAtSubmit = true,
+        LastResultsResetGlow = true,
+        LastResultsDisableDelete = true,
+        SaveSetsBalance = true,
+        RefusedTicketClearsBoard = true,
+        WinCheckFillsResults = true,
+        HasGlows = true,
+        LostEnablesPreviousBet = true,
+        ExitScreen = 2,
+        ReportScreen = "report",
+        Outcomes = CardFaces.Count,
+        RunSteps = 90,
+        CatchUp = [(298, 10), (296, 30), (295, 50), (294, 57)],
+        Paths = new Dictionary<QuickTask, string>
+        {
+            [QuickTask.Balance] = "GetSP_GET_POINT_BALANCE/?username=",
+            [QuickTask.LastResults] = "Fun_sp_last5result_Mobile/?RETAILERID=",
+            [QuickTask.TicketNumber] = "SaveTicket_Generatenew2/?username=",
+            [QuickTask.TicketSave] = "SaveTicket_advance10/",
+            [QuickTask.Take] = "gettakepoints?PlayerID=",
+            [QuickTask.Cancel] = "Fun_delete_last_ticket/?retailerid=",
+            [QuickTask.Claim] = "Get_ClaimDetails/?username=",
+            [QuickTask.DayResults] = "Fun_GET_sp_searchresult_datewise?DRAWDATE1=20",
+            [QuickTask.Scan] = "Get_TICKETDETAILS?username=",
+        },
+        Routes = new Dictionary<QuickTask, FallBackRoute>
+        {
+            [QuickTask.Balance] = FallBackRoute.ToOffline,
+            [QuickTask.LastResults] = FallBackRoute.ToOffline,
+            [QuickTask.TicketNumber] = FallBackRoute.ToOffline,
+            [QuickTask.TicketSave] = FallBackRoute.ToOffline,
+            [QuickTask.DayResults] = FallBackRoute.ToLogin,
+            [QuickTask.Cancel] = FallBackRoute.LogOnly,
+            [QuickTask.Scan] = FallBackRoute.LogOnly,
+            [QuickTask.Take] = FallBackRoute.Unchecked,
+            [QuickTask.Claim] = FallBackRoute.Unchecked,
+        },
+    };
+
+    public override QuickGame Game => Card;
+
+    /// <summary>The multiplier fields (a whole suit or a whole rank at once).</summary>
+    public multHoldatwo[] atwoMult = [];
+
+    protected override bool DeletesHeldBetKeys => true;
+
+    protected override void OnDraw()
+    {
+        timeCount = 0;
+        perfectRound = true;
+        animresult();
+    }
+
+    /// <summary>The run has stopped on the drawn card: the panels show it, the board opens
+    /// again, and the win check closes the draw period.</summary>
+    protected override void RunEnded()
+    {
+        abinfo?.results();
+        ShowResultPicture();
+        disableGlowObj?.SetActive(true);
+        touchDisable?.SetActive(false);
+        exitButton?.interactable = true;
+        cancelbetClear();
+        winCheck();
+    }
+
+    protected override void OnFirstReply(lastfive r0)
+    {
+        ShowResultPicture();
+        abinfo?.results();
+        if (r0.ticketcount == 1)
+        {
+            // A ticket of this retailer is held for the coming draw: the board stays closed.
+            submitBet = true;
+            Debug.Log("what");
+            instructions?.text = "Your Bet has been Accepted";
+            touchDisable?.SetActive(true);
+            return;
+        }
+        localRoundCount = datevalue2.Minute;
+        firstFrame = false;
+        perfectRound = false;
+    }
+
+    protected override void OnLaterReply(lastfive r0)
+    {
+        if (!perfectRound) wheelFix();
+        localRoundCount = datevalue2.Minute;
+    }
+
+    protected override void ClearExtraFields()
+    {
+        foreach (var m in atwoMult) m.Clear();
+    }
+
+    /// <summary>One row of the results of a day: the draw time and the drawn card (characters 4
+    /// and 5 of the record's result, "No. 09").</summary>
+    protected override void AddDayRow(resultApi record)
+    {
+        if (indiParent == null || indiObj == null) return;
+        var row = indiObj.Clone();
+        row.SetActive(true);
+        if (indiParent is ListPanel list) list.AddRow(row);
+        else indiParent.Add(row);
+        var shown = row.AddBehaviour(new indiResultAtwo { nums = row.Find<Label>("nums"), image = row.Find<Picture>("image") });
+        shown.Show(record.drawtime ?? "", DayCard(record.result), abinfo?.imageRef ?? []);
+    }
+
+    /// <summary>The card index in a result-of-a-day text: the two characters at positions 4 and 5; -1 when they do not read.</summary>
+    public static int DayCard(string? result) =>
+        result is { Length: >= 6 } && int.TryParse(result.AsSpan(4, 2), NumberStyles.None, CultureInfo.InvariantCulture, out var k) ? k : -1;
+
+    protected override void DayRowsShown(int rows) => dayEmpty?.SetActive(rows == 0);
+
+    /// <summary>Optional text shown when a day has no draws.</summary>
+    public Node? dayEmpty;
+}
+
+/// <summary>One row of the card's results of a day: the draw time and the drawn card.</summary>
+public sealed class indiResultAtwo : Behaviour
+{
+    public Label? nums;
+    public Picture? image;
+    public int card = -1;
+
+    public void Show(string drawtime, int k, Action<IRenderer, RectF>[] imageRef)
+    {
+        card = k;
+        nums?.text = drawtime;
+        image?.painter = k >= 0 && k < imageRef.Length ? imageRef[k] : null;
+    }
+}
+
+/// <summary>The card game's blinking glow: black to white.</summary>
+public sealed class blinkAtwo : BlinkGlow
+{
+    protected override Rgba From => Rgba.Black;
+    protected override Rgba To => Rgba.White;
+}
+
+/// <summary>The card game's scan panel: tickets "15C" + number; a win shows the drawn card.</summary>
+public sealed class infoAB : QuickScanPanel
+{
+    /// <summary>Words under the answer (what happened and what to do next).</summary>
+    public Label? answerWords;
+
+    protected override void Answer(scanclass record)
+    {
+        base.Answer(record);
+        answerWords?.text = lastStatus switch
+        {
+            "YOU WIN" => youWin ? "Winning ticket - press Claim" : "",
+            "ALREADY CLAIMED" => "This ticket was already paid",
+            "YOU LOSE" => "No win on this ticket",
+            "INVALID TICKET" => "Not a ticket of this game",
+            "RESULT NOT DECLARED" => "Its draw has not been held yet",
+            "INVALID COUNTER" => "Sold by another retailer",
+            _ when lastStatus == wheelRot.Game.DeletedStatus => "This ticket was cancelled",
+            _ => answerWords?.text ?? "",
+        };
+    }
+
+    protected override void NotThisGame(string text)
+    {
+        if (text.Length == 0) return;
+        anim?.SetActive(true);
+        Show(invalid, invalidtext, info: false);
+        answerWords?.text = "Not a card ticket (it starts with 15C)";
+    }
+
+    public override void ClaimFailed() => answerWords?.text = "Claim not confirmed - check the ticket again";
+
+    public override void Claimed(string status)
+    {
+        ticketInfoText?.SetActive(false);
+        answerWords?.text = "Win paid - the balance is updated";
+    }
+}

@@ -1,0 +1,47 @@
+using DrawTerminal.Platform;
+
+namespace DrawTerminal.QuickGames.Core;
+
+/// <summary>
+/// Says in words and one accent where a quick game's draw stands: open (green), closing within a
+/// minute (amber), closed (red, "Bet Time Over"), the draw running, a ticket held.
+/// </summary>
+public sealed class QuickDrawLamp : Behaviour
+{
+    public const double ClosingSoon = 60;
+
+    public QuickGameController game = null!;
+    public Panel lamp = null!;
+    public Label words = null!;
+    public Label? countdown;
+
+    public enum DrawState { Opening, Open, Closing, Closed, Drawing, TicketHeld }
+
+    public static DrawState StateOf(QuickGameController g) =>
+        g.Running ? DrawState.Drawing
+        : g.firstFrame && g.submitBet ? DrawState.TicketHeld
+        : g.firstFrame && string.IsNullOrEmpty(g.datetime3) ? DrawState.Opening
+        : g.timer < g.Game.CloseBelow || (g.oneTime && g.timer < 2 * g.Game.CloseBelow) ? DrawState.Closed
+        : g.timer < ClosingSoon ? DrawState.Closing
+        : DrawState.Open;
+
+    public static (Rgba Accent, string Words) Look(DrawState state) => state switch
+    {
+        DrawState.Drawing => (Theme.Attention, "DRAWING"),
+        DrawState.TicketHeld => (Theme.Open, "TICKET HELD"),
+        DrawState.Opening => (Theme.MutedText, "CONNECTING"),
+        DrawState.Closed => (Theme.Refused, "BET TIME OVER"),
+        DrawState.Closing => (Theme.Attention, "CLOSING SOON"),
+        _ => (Theme.Open, "BETTING OPEN"),
+    };
+
+    protected override void Update()
+    {
+        var (accent, text) = Look(StateOf(game));
+        lamp.color = accent.WithAlpha(48);
+        lamp.borderColor = accent;
+        words.color = accent;
+        words.text = text;
+        countdown?.color = accent == Theme.Open || accent == Theme.MutedText ? Theme.Text : accent;
+    }
+}

@@ -1,0 +1,185 @@
+using DrawTerminal.Platform;
+using DrawTerminal.Session;
+
+namespace DrawTerminal.QuickGames.Core;
+
+// The bet board's whole-bet operations: submit, previous bet, undo, cancel, clear, chips.
+public abstract partial class QuickGameController
+{
+    /// <summary>The board's bet fields in board order (the order of the bet lines).</summary>
+    public QuickBetField[] all = [];
+
+    /// <summary>Selected chip value in points (used by the chip boards).</summary>
+    public float chipMoney = 5;
+    /// <summary>Bet total in points.</summary>
+    public float betMoneyTarget;
+    /// <summary>Running total the chip operations show; moves with <see cref="betMoneyTarget"/>.</summary>
+    public float betDouble;
+    public int lastButtonPress;
+    public bool moveMade;
+    /// <summary>One highlight per chip position (7).</summary>
+    public Node[] chipHighlights = [];
+    /// <summary>Marker moved onto the selected chip (horse <c>coinParent</c>, football <c>passer</c>).</summary>
+    public Node? coinParent;
+
+    /// <summary>Card and horse: the cancel and the clear delete the held-bet keys of the device.</summary>
+    protected virtual bool DeletesHeldBetKeys => false;
+
+    /// <summary>The bet lines of the last submission (number, quantity and kind lists).</summary>
+    public QuickBetLines? lastLines { get; private set; }
+
+    /// <summary>Submits the bet: the balance check (card), the bet lines over every field in
+    /// board order, then the ticket-number request, which starts the save.</summary>
+    public void showList()
+    {
+        if (Game.ChecksBalanceAtSubmit && betMoneyTarget > kickStart.mainMoney)
+        {
+            lowBalance?.SetActive(true);
+            return;
+        }
+        if (!(betMoneyTarget > 0)) return;
+        if (string.IsNullOrEmpty(datetime3))
+        {
+            // No last-results reply yet: there is no draw to send the ticket for.
+            Debug.Log("No draw known yet; the bet stays on the board");
+            instructions?.text = "Waiting for the next draw - try again in a moment";
+            return;
+        }
+        foreach (var f in all) f.KeepAsPrevious();
+        var lines = QuickBetLines.Of(all, Game.UnitPoints);
+        lastLines = lines;
+        saveBet?.interactable = false;
+        Debug.Log(lines.Numbers);
+        LogSubmission(lines);
+        submitBet = true;
+        touchDisable?.SetActive(true);
+        var sent = new QuickSubmission(lines, betMoneyTarget, StakesOf(all), datetime3, DrawIdToSend(), dateValue5, nextDrawTime?.text ?? "");
+        StartTask(() => ticketInfAPI(sent));
+    }
+
+    /// <summary>What a game writes to the log besides the number list at a submission.</summary>
+    protected virtual void LogSubmission(QuickBetLines lines) { }
+
+    static float[] StakesOf(QuickBetField[] fields) => fields.Select(f => f.StakeUnits).ToArray();
+
+    /// <summary>Puts the stakes of the last submitted bet back on the board when the balance covers them.</summary>
+    public void previousBet()
+    {
+        disableGlow();
+        var sum = all.Sum(f => f.PreviousUnits * Game.UnitPoints);
+        if (kickStart.mainMoney >= sum)
+        {
+            foreach (var f in all)
+            {
+                f.PutPrevious();
+                var points = f.PreviousUnits * Game.UnitPoints;
+                betMoneyTarget += points;
+                betDouble += points;
+                if (Game.StakesHeldInBalance) kickStart.mainMoney -= points;
+            }
+        }
+        mainMoneyText?.text = Plain(kickStart.mainMoney);
+        betText?.text = Plain(betMoneyTarget);
+        previousbetButton?.SetActive(false);
+        instructions?.text = "You can either make Bet or Press Bet Ok button";
+    }
+
+    /// <summary>Undo: removes the whole stake of the last field that received a chip (chip boards only set <see cref="moveMade"/>).</summary>
+    public void cancelSpecificBet()
+    {
+        if (moveMade && lastButtonPress >= 0 && lastButtonPress < all.Length)
+        {
+            Debug.Log(lastButtonPress);
+            var field = all[lastButtonPress];
+            var points = field.StakeUnits * Game.UnitPoints;
+            kickStart.mainMoney += points;
+            betMoneyTarget -= points;
+            betDouble -= points;
+            mainMoneyText?.text = Plain(kickStart.mainMoney);
+            betText?.text = Plain(betDouble);
+            field.RemoveAll();
+        }
+        moveMade = false;
+        UndoDone();
+    }
+
+    /// <summary>A game's own step after the undo (football's group button).</summary>
+    protected virtual void UndoDone() { }
+
+    /// <summary>Cancels the bet: every field cleared and the bet total put back into the balance
+    /// where the board took it from there.</summary>
+    public void cancelBetOpti()
+    {
+        foreach (var f in all) f.ClearStake();
+        ClearExtraFields();
+        if (DeletesHeldBetKeys) StoredValues.DeleteCancelKeys(all.Length);
+        if (Game.StakesHeldInBalance) kickStart.mainMoney += betMoneyTarget;
+        mainMoneyText?.text = F0(kickStart.mainMoney);
+        betMoneyTarget = 0;
+        betDouble = 0;
+        betText?.text = Plain(betDouble);
+    }
+
+    /// <summary>Clears the bet without touching the balance (a ticket accepted or deleted, a result shown).</summary>
+    public void cancelbetClear()
+    {
+        foreach (var f in all) f.ClearStake();
+        ClearExtraFields();
+        if (DeletesHeldBetKeys) StoredValues.DeleteClearKeys(all.Length);
+        betMoneyTarget = 0;
+        betDouble = 0;
+        betText?.text = "0";
+    }
+
+    /// <summary>Empties the fields that drive others (card multipliers, football row fields).</summary>
+    protected virtual void ClearExtraFields() { }
+
+    // Chips: value and highlight position.
+    public void oneCoins() => Chip(1, 0);
+    public void fiveCoins() => Chip(5, 0);
+    public void tenCoins() => Chip(10, 1);
+    public void fifityCoins() => Chip(50, 2);
+    public void hundredCoins() => Chip(100, 3);
+    public void fiveHundredCoins() => Chip(500, 4);
+    public void thousandCoins() => Chip(1000, 5);
+    public void fiveThousandCoins() => Chip(5000, 6);
+
+    void Chip(float value, int highlight)
+    {
+        chipMoney = value;
+        for (var i = 0; i < chipHighlights.Length; i++) chipHighlights[i].SetActive(i == highlight);
+        if (coinParent != null && highlight < chipHighlights.Length)
+            coinParent.Rect = coinParent.Rect with { X = chipHighlights[highlight].Rect.X, Y = chipHighlights[highlight].Rect.Y };
+    }
+
+    /// <summary>A typed or placed stake changed the bet total by <paramref name="points"/>; shows the total.</summary>
+    public void AddToBet(float points)
+    {
+        betMoneyTarget += points;
+        betText?.text = Plain(betMoneyTarget);
+    }
+}
+
+/// <summary>The three parallel comma lists a ticket save sends: every field's label, its stake in
+/// points, and "1" as its kind, each followed by ",".</summary>
+public sealed record QuickBetLines(string Numbers, string Quantities, string Kinds)
+{
+    public static QuickBetLines Of(IEnumerable<QuickBetField> fields, float unitPoints)
+    {
+        var numbers = new System.Text.StringBuilder();
+        var quantities = new System.Text.StringBuilder();
+        var kinds = new System.Text.StringBuilder();
+        foreach (var f in fields)
+        {
+            numbers.Append(f.Label).Append(',');
+            quantities.Append(QuickGameController.Plain(f.StakeUnits * unitPoints)).Append(',');
+            kinds.Append("1,");
+        }
+        return new QuickBetLines(numbers.ToString(), quantities.ToString(), kinds.ToString());
+    }
+}
+
+/// <summary>A submission under way: its lines, its total, the stakes it sends (in field units, by
+/// board order) and the draw it is for, kept so the save and the ticket document carry what was
+/// sent even when the board or the draw fields change meanwhile.</summary>
+public sealed record QuickSubmission(QuickBetLines Lines, float Total, float[] Stakes, string DrawTime, string DrawId, DateTime NextDraw, string NextDrawText);

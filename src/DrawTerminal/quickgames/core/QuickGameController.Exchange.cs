@@ -1,0 +1,379 @@
+using System.Globalization;
+using DrawTerminal.Platform;
+using DrawTerminal.Session;
+
+namespace DrawTerminal.QuickGames.Core;
+
+// The request tasks: balance, last results, ticket number and save, take, delete, claim, results of a day.
+public abstract partial class QuickGameController
+{
+    /// <summary>The one request helper of every task: logs the URL, sends it with the task's
+    /// time-out, takes the game's failure route on a transport error, reads the reply (wrapped
+    /// under <paramref name="listKey"/> first where the game's server sends a bare list). Null:
+    /// stop and leave the screen as it is.</summary>
+    protected Task<T?> Ask<T>(QuickTask task, RequestUrl url, string listKey) where T : class, new() =>
+        Game.ListReplies.Contains(task)
+            ? ServerRequest.GetList<T>(url, listKey, Game.RouteOf(task), QuickGame.TimeoutOf(task))
+            : ServerRequest.Get<T>(url, Game.RouteOf(task), QuickGame.TimeoutOf(task));
+
+    protected RequestUrl UrlOf(QuickTask task, string? firstValue) => RequestUrl.Of(loginID.urlFour, Game.PathOf(task), firstValue);
+
+    /// <summary>The retailer's balance on the game's server.</summary>
+    public async Task balanceAPI()
+    {
+        var reply = await Ask<balanceclassArray>(QuickTask.Balance, UrlOf(QuickTask.Balance, loginID.logedId), "api_result");
+        if (reply?.api_result.FirstOrDefault(r => r != null) is not { } first)
+        {
+            Debug.Log("Balance reply without a balance");
+            return;
+        }
+        Debug.Log(first.BALANCE_POINTS);
+        ShowBalance(first.BALANCE_POINTS, plain: false);
+    }
+
+    /// <summary>The next draw and the last results: draw fields, result, last-results entries,
+    /// countdown, then the first-reply or later-reply steps of the game.</summary>
+    public async Task lastfiveAPI()
+    {
+        var reply = await Ask<lastfiveObj>(QuickTask.LastResults, UrlOf(QuickTask.LastResults, loginID.logedId), "api_result");
+        var records = reply?.api_result.Where(r => r != null).ToList();
+        if (records is not { Count: > 0 })
+        {
+            if (reply != null) Debug.Log("Last results without a record");
+            return;
+        }
+        var r0 = records[0];
+        if (!CanApply(r0))
+        {
+            Debug.Log("Last results without a readable draw time");
+            return;
+        }
+        if (Game.LastResultsResetGlow) disableGlow();
+        if (Game.LastResultsDisableDelete) deleteButton?.interactable = false;
+        mainMoneyText?.text = F0(kickStart.mainMoney);
+        ApplyDrawFields(r0);
+        resultNum = ResultIndex(r0);
+        remMoney = (float)Math.Round(r0.winner, MidpointRounding.ToEven);
+        AfterResult();
+        for (var i = 0; i < records.Count && i < splitArray.Length; i++)
+        {
+            splitArray[i] = ResultEntry(records[i]);
+            if (i < timetexts.Length) timetexts[i] = records[i].drawtime1 ?? "";
+        }
+        SetCountdown(r0);
+        timetext?.text = CountdownText(timer);
+        disableAll?.SetActive(false);
+        if (firstFrame) OnFirstReply(r0);
+        else OnLaterReply(r0);
+    }
+
+    /// <summary>Whether the newest record can be applied (its times read). Card and horse: <c>ServerTime</c> and <c>CURRENTDRAWTIME</c>.</summary>
+    protected virtual bool CanApply(lastfive r0) => Clock.TryParse(r0.ServerTime, out _) && Clock.TryParse(r0.CURRENTDRAWTIME, out _);
+
+    /// <summary>The draw fields of the newest record. Card and horse: the coming draw's time and id.</summary>
+    protected virtual void ApplyDrawFields(lastfive r0)
+    {
+        Clock.TryParse(r0.CURRENTDRAWTIME, out dateValue5);
+        nextDrawTime?.text = Clock.Format(dateValue5, "h':'mm");
+        currentdrawid = r0.CURRENTDRAWID ?? "";
+        drawidText = r0.DrawID ?? "";
+        drawtimetext = r0.drawtime ?? "";
+    }
+
+    /// <summary>The drawn outcome of the newest record; -1 when it does not read. Card: <c>RESULT</c> with every "," removed.</summary>
+    protected virtual int ResultIndex(lastfive r0) => ParseIndex((r0.RESULT ?? "").Replace(",", ""));
+
+    /// <summary>A record's entry of the last-results list. Card: <c>RESULT</c> without "," as a decimal number ("0,7" → "7"); empty when it does not read.</summary>
+    protected virtual string ResultEntry(lastfive record)
+    {
+        var n = ParseIndex((record.RESULT ?? "").Replace(",", ""));
+        return n < 0 ? "" : n.ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>After the result is read: hand it to the game's presentation (horse race, football kick).</summary>
+    protected virtual void AfterResult() { }
+
+    /// <summary>The time base and the countdown. Card and horse: from <c>ServerTime</c> to <c>CURRENTDRAWTIME</c>.</summary>
+    protected virtual void SetCountdown(lastfive r0)
+    {
+        Clock.TryParse(r0.ServerTime, out datevalue2);
+        datetime3 = r0.CURRENTDRAWTIME ?? "";
+        timer = (dateValue5 - datevalue2).TotalSeconds;
+    }
+
+    /// <summary>The last steps of the first last-results reply since the screen opened.</summary>
+    protected abstract void OnFirstReply(lastfive r0);
+
+    /// <summary>The last steps of a later last-results reply.</summary>
+    protected abstract void OnLaterReply(lastfive r0);
+
+    protected static int ParseIndex(string? text) =>
+        int.TryParse((text ?? "").Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) && n >= 0 ? n : -1;
+
+    /// <summary>The draw key a ticket is sent with. Card and horse: <c>CURRENTDRAWID</c> as received.</summary>
+    protected virtual string DrawIdToSend() => currentdrawid;
+
+    /// <summary>Asks for a new ticket number; null when there is none (the failure route is taken by the helper).</summary>
+    protected virtual async Task<string?> RequestTicketNumber(RequestUrl url)
+    {
+        var reply = await Ask<ticketNumarray>(QuickTask.TicketNumber, url, "");
+        return reply?.SaveTicket_Generatenew2_result.FirstOrDefault(r => r != null)?.Ticket_Number;
+    }
+
+    /// <summary>Posts the ticket form; null when the reply gave no result.</summary>
+    protected virtual async Task<resultInfo?> PostTicket(string url, List<KeyValuePair<string, string>> form)
+    {
+        var reply = await ServerRequest.PostForm<resultsInfo>(url, form, Game.RouteOf(QuickTask.TicketSave));
+        return reply?.api_result.FirstOrDefault(r => r != null);
+    }
+
+    /// <summary>Ticket number for a submission, then the save.</summary>
+    public async Task ticketInfAPI(QuickSubmission sent)
+    {
+        var url = UrlOf(QuickTask.TicketNumber, loginID.logedId).And("usercode", loginID.logedId);
+        var number = await RequestTicketNumber(url);
+        if (string.IsNullOrEmpty(number))
+        {
+            // No number to save the ticket under: the submission ends as not saved, so the board is usable again.
+            Debug.Log("Ticket number reply without a number");
+            TicketNotSaved(sent);
+            return;
+        }
+        ticketNumprint = number;
+        ticketNumLength = number.Length + Game.PrefixLength;
+        if (Game.PrefixLength > 0) abinfo?.LimitScan(ticketNumLength);
+        Debug.Log(number);
+        StartTask(() => sendInfoAPI(sent, number));
+    }
+
+    /// <summary>The save form, fields in order.</summary>
+    public List<KeyValuePair<string, string>> TicketForm(QuickSubmission sent, string ticketNumber)
+    {
+        var total = Plain(sent.Total);
+        return
+        [
+            new("drawtime", sent.DrawTime),
+            new("drawid", sent.DrawId),
+            new("retailerid", loginID.logedId ?? ""),
+            new("ticketnumber", ticketNumber),
+            new("totalqty", total),
+            new("totalpoints", total),
+            new("number", sent.Lines.Numbers),
+            new("qty", sent.Lines.Quantities),
+            new("point", sent.Lines.Kinds),
+            new("numbers1", sent.Lines.Numbers),
+            new("setnames", sent.Lines.Kinds),
+            new("IMEIno", imeii),
+        ];
+    }
+
+    /// <summary>Saves the ticket; an accepted one is printed, kept as the last ticket and clears the board.</summary>
+    public async Task sendInfoAPI(QuickSubmission sent, string ticketNumber)
+    {
+        BeforeSave();
+        var reply = await PostTicket(loginID.urlFour + Game.PathOf(QuickTask.TicketSave), TicketForm(sent, ticketNumber));
+        if (reply == null)
+        {
+            // An unreadable or empty save reply: counted as not saved, so the submission never hangs.
+            Debug.Log("Ticket save reply without a result");
+            TicketNotSaved(sent);
+            return;
+        }
+        if (reply.Status != "False")
+        {
+            saveBet?.interactable = true;
+            if (allVal != null) Game.KeepLastTicket?.Invoke(allVal, ticketNumber);
+            Print?.GenerateFile(sent, ticketNumber);
+            if (Game.AcceptClearsOneTime) oneTime = false;
+            OnTicketAccepted();
+            lastTransaction?.text = ticketNumber;
+            saveBet?.interactable = true;
+            deleteButton?.interactable = true;
+            instructions?.text = " Your Bet has been Accepted";
+            cancelbetClear();
+            if (Game.SaveSetsBalance) ShowBalance(reply.Balance, plain: true);
+            Debug.Log(reply.Balance);
+        }
+        else TicketNotSaved(sent);
+        if (timer > 12) touchDisable?.SetActive(false);
+    }
+
+    /// <summary>A game's own step before the save request (football clears <c>oneTime</c>).</summary>
+    protected virtual void BeforeSave() { }
+
+    /// <summary>A game's own step after an accepted ticket was printed (football's group colours).</summary>
+    protected virtual void OnTicketAccepted() { }
+
+    void TicketNotSaved(QuickSubmission sent)
+    {
+        if (Game.RefusedTicketClearsBoard) cancelbetClear();
+        saveBet?.interactable = true;
+        lastTransaction?.text = "Ticket Not Saved";
+        instructions?.text = "Ticket Not Saved";
+        if (timer > 12) touchDisable?.SetActive(false);
+    }
+
+    /// <summary>Takes the win of the last draw.</summary>
+    public void takeMoney() => StartTask(takebuttonAPI);
+
+    public async Task takebuttonAPI()
+    {
+        var url = UrlOf(QuickTask.Take, loginID.logedId).And("amount", Plain(remMoney));
+        await ServerRequest.Get<balanceclass>(url, FallBackRoute.Unchecked);
+        takeGlow?.SetActive(false);
+        Debug.Log("multiple?");
+        cancelBetOpti();
+        disableGlow();
+        result?.text = "0";
+        previousbetButton?.interactable = true;
+        timeBool = true;
+        oneTime = false;
+        betMoneyTarget = 0;
+        OnTake();
+        touchDisable?.SetActive(false);
+        submitBet = false;
+        StartTask(lastfiveAPI);
+        if (timer < 10) touchDisable?.SetActive(true);
+        previousbetButton?.SetActive(true);
+    }
+
+    /// <summary>A game's own step of the take (horse and football start the ticking sound again).</summary>
+    protected virtual void OnTake() { }
+
+    /// <summary>Deletes the last ticket on the server.</summary>
+    public void deleteticket() => StartTask(cancelBetAPI);
+
+    /// <summary>Whether a delete reply says the ticket was cancelled: its <c>Message</c> is
+    /// "Ticket Cancelled." or absent (a server that sends none); a refusal names its reason.</summary>
+    public static bool CancelAccepted(string? message) =>
+        string.IsNullOrWhiteSpace(message) || string.Equals(message.Trim(), "Ticket Cancelled.", StringComparison.OrdinalIgnoreCase);
+
+    public async Task cancelBetAPI()
+    {
+        var url = UrlOf(QuickTask.Cancel, loginID.logedId).And("drawid", ticketNumprint);
+        var reply = await Ask<cancelbetarray>(QuickTask.Cancel, url, "api_result");
+        if (reply?.api_result.FirstOrDefault(r => r != null) is not { } first)
+        {
+            if (reply != null) Debug.Log("Delete reply without a record");
+            return;
+        }
+        if (CancelAccepted(first.Message))
+        {
+            Print?.MarkDeleted();
+            deleteTicket?.SetActive(true);
+            instructions?.text = "Ticket " + ticketNumprint + " deleted";
+        }
+        else
+        {
+            // Refused on the server: the document stays as it is and the reason is shown.
+            Debug.Log("Delete refused: " + first.Message);
+            instructions?.text = "Not deleted: " + first.Message;
+        }
+        ShowBalance(first.Balance, plain: false);
+        touchDisable?.SetActive(false);
+        deleteButton?.interactable = false;
+        submitBet = false;
+        cancelbetClear();
+    }
+
+    /// <summary>Claims the win the scan panel found; without a win only empties the scan field.</summary>
+    public void claimPointsFunc()
+    {
+        if (abinfo is not { youWin: true })
+        {
+            ticketNumfield?.text = "";
+            return;
+        }
+        abinfo.youWin = false;
+        var scanned = ticketNumfield?.text ?? "";
+        StartTask(() => claimPointsApi(scanned));
+    }
+
+    /// <summary>The ticket as a claim sends it: the scanned text without its printed prefix.</summary>
+    protected string ScannedTicket(string scanned) => scanned.Length >= Game.PrefixLength ? scanned[Game.PrefixLength..] : "";
+
+    /// <summary>The claim request. Card and horse: retailer, then the ticket.</summary>
+    protected virtual RequestUrl ClaimUrl(string scanned) => UrlOf(QuickTask.Claim, loginID.logedId).And("TICKETNUMBER", ScannedTicket(scanned));
+
+    /// <summary>The balance a claim reply carries. Card and horse: <c>BALANCE_POINTS</c>.</summary>
+    protected virtual float ClaimBalance(claimPoints reply) => reply.BALANCE_POINTS;
+
+    public async Task claimPointsApi(string scanned)
+    {
+        var reply = await Ask<claimpointsArray>(QuickTask.Claim, ClaimUrl(scanned), "Get_ClaimDetails_Result");
+        if (reply?.Get_ClaimDetails_Result.FirstOrDefault(r => r != null) is not { } first)
+        {
+            // No answer to go by: the balance stays, and the retailer is told to check the ticket again.
+            Debug.Log("Error claim not answered; the balance is kept");
+            instructions?.text = "Claim not confirmed - check the ticket again";
+            abinfo?.ClaimFailed();
+            return;
+        }
+        ShowBalance(ClaimBalance(first), plain: true);
+        ticketNumfield?.text = "";
+        instructions?.text = string.IsNullOrWhiteSpace(first.Status) ? "Win claimed" : "Claim: " + first.Status;
+        abinfo?.Claimed(first.Status);
+    }
+
+    // Results of a day (card and football).
+
+    public Dropdown? yearDrop;
+    public Dropdown? monthDrop;
+    public Dropdown? dayDrop;
+    /// <summary>Month indices (0 = January) that have 31 days.</summary>
+    public int[] dayContain = [0, 2, 4, 6, 7, 9, 11];
+    /// <summary>Day caption, written "1" when the first day is selected.</summary>
+    public Label? label;
+    public Node? indiParent;
+    public Node? indiObj;
+
+    /// <summary>Opens the results of today.</summary>
+    public void openResults()
+    {
+        var today = Clock.Today;
+        if (monthDrop != null) monthDrop.SetValueWithoutNotify(today.Month - 1);
+        FillDays(today.Month - 1);
+        if (dayDrop != null) dayDrop.SetValueWithoutNotify(today.Day - 1);
+        if (today.Day - 1 == 0) label?.text = "1";
+        if (yearDrop != null)
+        {
+            var yy = (today.Year % 100).ToString("00", CultureInfo.InvariantCulture);
+            var at = yearDrop.options.IndexOf(yy);
+            if (at >= 0) yearDrop.SetValueWithoutNotify(at);
+        }
+        StartTask(otherResultsFunc);
+    }
+
+    /// <summary>Fills the day list for a month: 1–31 for a month of <see cref="dayContain"/>, else 1–30.</summary>
+    public void FillDays(int monthIndex)
+    {
+        if (dayDrop == null) return;
+        var days = dayContain.Contains(monthIndex) ? 31 : 30;
+        var keep = dayDrop.value;
+        dayDrop.ClearOptions();
+        dayDrop.AddOptions(Enumerable.Range(1, days).Select(d => d.ToString("00", CultureInfo.InvariantCulture)));
+        dayDrop.SetValueWithoutNotify(Math.Min(keep, days - 1));
+    }
+
+    /// <summary>Asks again for the date the lists show.</summary>
+    public void dateChange() => StartTask(otherResultsFunc);
+
+    /// <summary>The date value sent: year + "-" + month + "-" + day of the selected options (after the fixed "20").</summary>
+    public string SelectedDate() => (yearDrop?.captionText ?? "") + "-" + (monthDrop?.captionText ?? "") + "-" + (dayDrop?.captionText ?? "");
+
+    public async Task otherResultsFunc()
+    {
+        var reply = await Ask<resultsApi>(QuickTask.DayResults, UrlOf(QuickTask.DayResults, SelectedDate()), "api_result");
+        if (reply == null) return;
+        indiParent?.ClearChildren();
+        foreach (var record in reply.api_result)
+            if (record != null) AddDayRow(record);
+        DayRowsShown(reply.api_result.Count(r => r != null));
+    }
+
+    /// <summary>Adds one row of the results of a day under <see cref="indiParent"/>.</summary>
+    protected virtual void AddDayRow(resultApi record) { }
+
+    /// <summary>After the rows of a day were added (a design may say "no draws").</summary>
+    protected virtual void DayRowsShown(int rows) { }
+}

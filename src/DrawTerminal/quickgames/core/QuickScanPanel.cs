@@ -1,0 +1,166 @@
+using System.Globalization;
+using DrawTerminal.Platform;
+using DrawTerminal.Session;
+
+namespace DrawTerminal.QuickGames.Core;
+
+/// <summary>
+/// The scan panel of a quick-game screen (<c>infoAB</c> card, <c>infoAB2</c> horse, <c>infoAB3</c>
+/// football): checks a scanned ticket with the game's server and shows the answer as a main
+/// picture, a status picture and a text, remembers a claimable win (<see cref="youWin"/>), and
+/// fills the last-results panel from the controller's lists. The card and horse answers are read
+/// here (<c>NARRATION</c> "STATUS,detail"); a game with another answer form overrides <see cref="Answer"/>.
+/// </summary>
+public abstract class QuickScanPanel : Behaviour
+{
+    /// <summary>The scan field (the controller's <c>ticketNumfield</c>).</summary>
+    public InputField scanNum = null!;
+    public QuickGameController wheelRot = null!;
+    public bool youWin;
+
+    public Node? anim;
+    public Picture? winImage;
+    public Picture? textIm;
+    public Node? ticketInfoText;
+    public Label? scanText;
+
+    // Main pictures and status pictures of the answers.
+    public Action<IRenderer, RectF>? alreadyClaimed, lost, deleted, invalid, notDeclared, counter;
+    public Action<IRenderer, RectF>? alreadyText, lostText, winImtext, deleteText, invalidtext, notDecText;
+
+    /// <summary>The last-results panel: one picture slot and one text per entry.</summary>
+    public Picture[] image = [];
+    public Label[] texts = [];
+    /// <summary>One picture per outcome, by outcome number.</summary>
+    public Action<IRenderer, RectF>[] imageRef = [];
+
+    /// <summary>The status word of the last answer shown (empty before the first).</summary>
+    public string lastStatus { get; protected set; } = "";
+
+    /// <summary>Limits the scan field to the printed ticket number's length.</summary>
+    public void LimitScan(int length)
+    {
+        if (scanNum != null && length > 0) scanNum.characterLimit = length;
+    }
+
+    /// <summary>Starts the check of <paramref name="sendTic"/> when the scan field holds more than one character.</summary>
+    public void scanfunc(string sendTic)
+    {
+        if ((scanNum?.text.Length ?? 0) > 1) StartTask(() => scanAPI(sendTic));
+    }
+
+    /// <summary>The check button: the scanned text when its third character is the game's letter.</summary>
+    public void scanfuncOther()
+    {
+        var text = scanNum?.text ?? "";
+        var game = wheelRot.Game;
+        if (game.ScanLetter == '\0')
+        {
+            scanfunc(text);
+            return;
+        }
+        if (text.Length >= 3 && text[2] == game.ScanLetter) scanfunc(text[3..]);
+        else NotThisGame(text);
+    }
+
+    /// <summary>A checked text that is not a ticket of this game (a design may say so).</summary>
+    protected virtual void NotThisGame(string text) { }
+
+    /// <summary>The check request. Card and horse: retailer, then the ticket.</summary>
+    protected virtual RequestUrl CheckUrl(string ticket) =>
+        RequestUrl.Of(loginID.urlFour, wheelRot.Game.PathOf(QuickTask.Scan), loginID.logedId).And("TICKETNUMBER", ticket);
+
+    public async Task scanAPI(string ticket)
+    {
+        var game = wheelRot.Game;
+        var url = CheckUrl(ticket);
+        var reply = game.ListReplies.Contains(QuickTask.Scan)
+            ? await ServerRequest.GetList<scanObj>(url, "Get_TICKETDETAILS_Result", FallBackRoute.LogOnly)
+            : await ServerRequest.Get<scanObj>(url, FallBackRoute.LogOnly);
+        if (reply?.Get_TICKETDETAILS_Result.FirstOrDefault(r => r != null) is not { } first)
+        {
+            if (reply != null) Debug.Log("Ticket details without a record");
+            return;
+        }
+        Answer(first);
+    }
+
+    /// <summary>Shows one answer. Card and horse: the status word and detail of <c>NARRATION</c>.</summary>
+    protected virtual void Answer(scanclass record)
+    {
+        var parts = (record.NARRATION ?? "").Split(',');
+        var status = parts[0].Trim();
+        var detail = parts.Length > 1 ? parts[1] : "";
+        anim?.SetActive(true);
+        lastStatus = status;
+        switch (status)
+        {
+            case "ALREADY CLAIMED":
+                Show(alreadyClaimed, alreadyText, info: true);
+                scanText?.text = detail;
+                break;
+            case "YOU WIN":
+                Show(WinPicture(detail), winImtext, info: true);
+                scanText?.text = "Win Points : " + record.WINAMOUNT.ToString("f0", CultureInfo.InvariantCulture);
+                youWin = true;
+                break;
+            case "YOU LOSE":
+                Show(lost, lostText, info: false);
+                break;
+            case "INVALID TICKET":
+                Show(invalid, invalidtext, info: false);
+                break;
+            case "RESULT NOT DECLARED":
+                Show(notDeclared, notDecText, info: false);
+                break;
+            case "INVALID COUNTER":
+                Show(counter, invalidtext, info: false);
+                break;
+            default:
+                if (status != wheelRot.Game.DeletedStatus) return;
+                Show(deleted, deleteText, info: false);
+                break;
+        }
+        Debug.Log(record.NARRATION);
+    }
+
+    /// <summary>The main picture of a win: the outcome named by the answer's detail.</summary>
+    protected virtual Action<IRenderer, RectF>? WinPicture(string detail)
+    {
+        var k = int.TryParse(detail.Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) ? n : -1;
+        return k >= 0 && k < imageRef.Length ? imageRef[k] : null;
+    }
+
+    protected void Show(Action<IRenderer, RectF>? main, Action<IRenderer, RectF>? status, bool info)
+    {
+        winImage?.painter = main;
+        textIm?.painter = status;
+        ticketInfoText?.SetActive(info);
+    }
+
+    /// <summary>Closes the answer.</summary>
+    public void gifDone()
+    {
+        anim?.SetActive(false);
+        ticketInfoText?.SetActive(false);
+    }
+
+    /// <summary>Fills the last-results panel. Card: the draw time and the outcome's picture of every non-empty entry.</summary>
+    public virtual void results()
+    {
+        var entries = wheelRot.splitArray;
+        for (var i = 0; i < image.Length && i < entries.Length; i++)
+        {
+            if (string.IsNullOrEmpty(entries[i])) continue;
+            if (i < texts.Length && i < wheelRot.timetexts.Length) texts[i].text = wheelRot.timetexts[i] ?? "";
+            var k = int.TryParse(entries[i], NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) ? n : -1;
+            image[i].painter = k >= 0 && k < imageRef.Length ? imageRef[k] : null;
+        }
+    }
+
+    /// <summary>The claim of the win shown did not get an answer.</summary>
+    public virtual void ClaimFailed() { }
+
+    /// <summary>The claim of the win shown was answered with <paramref name="status"/>.</summary>
+    public virtual void Claimed(string status) { }
+}

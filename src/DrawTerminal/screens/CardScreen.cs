@@ -1,0 +1,476 @@
+using DrawTerminal.Documents;
+using DrawTerminal.Platform;
+using DrawTerminal.QuickGames.Card;
+using DrawTerminal.QuickGames.Core;
+
+namespace DrawTerminal.Screens;
+
+/// <summary>
+/// Screen 5, the card game: the top bar (game, retailer, balance, last ticket, next draw, the
+/// draw's state and the countdown), the board of 16 cards in a 4 × 4 grid (rows are suits,
+/// columns ranks) with a multiplier field at the end of each row and under each column, the right
+/// column (results, bet total, submit, previous bet, clear, ticket check, delete, reprint), the
+/// bottom bar (games, results of a day, reports, exit), and the panels over the board.
+/// </summary>
+public sealed class CardScreen : IScreenDesign
+{
+    public static readonly RectF Board = new(0, 120, 1490, 870);
+    public static readonly RectF Right = new(1490, 120, 430, 870);
+    public static readonly RectF Bottom = new(0, 990, 1920, 90);
+
+    const float Pad = 20, ColumnW = 390, Gap = 12;
+    const float TileW = 288, TileH = 150, TileGapX = 12, TileGapY = 10, GridX = 32, GridY = 118;
+
+    static readonly string[] RankWords = ["Jacks", "Queens", "Kings", "Aces"];
+    static readonly string[] SuitWords = ["Spades", "Hearts", "Diamonds", "Clubs"];
+
+    /// <summary>A card's tile on the board (board coordinates).</summary>
+    public static RectF TileRect(int card) => new(GridX + card % 4 * (TileW + TileGapX), GridY + card / 4 * (TileH + TileGapY), TileW, TileH);
+
+    public void Build(Screen screen)
+    {
+        var root = screen.Root;
+        root.Add(new Panel("background", new RectF(0, 0, 1920, 1080), Theme.Background));
+        var top = TopBarTexts(root);
+        var holder = root.Add(new Node("cardGame"));
+        var faces = CardFaces.Painters();
+
+        // ---- The board ----
+        var board = root.Add(new Node("board", Board));
+        var instructions = board.Add(new Label("instructions", new RectF(GridX, 16, 1100, 56), "", Theme.Button) { color = Theme.Text });
+        board.Add(new Label("boardHint", new RectF(GridX, 72, 1420, 40),
+            "Type a quantity on a card (1 = 10 points). A field at the end of a row or under a column adds to all four of its cards.",
+            Theme.Small) { color = Theme.MutedText });
+        board.Add(new Label("keysHint", new RectF(GridX + 1100, 16, 320, 56), "Arrows move   F6 submit   F7 clear", Theme.Small, Align.Right) { color = Theme.MutedText });
+
+        var fields = new buttonHolldInputField[CardFaces.Count];
+        var tmp = new InputField[keyboardCard.Fields];
+        var tileNodes = new Panel[CardFaces.Count];
+        for (var i = 0; i < CardFaces.Count; i++)
+        {
+            var rect = TileRect(i);
+            var tile = tileNodes[i] = board.Add(new Panel("tile" + i, rect, Theme.Panel) { borderColor = Theme.PanelBorder, borderWidth = 2, radius = 14 });
+            tile.Add(new Picture("face" + i, new RectF(10, 6, 98, 138)) { painter = faces[i] });
+            tile.Add(new Label("cardName" + i, new RectF(124, 6, 156, 34), CardFaces.Words(i), Theme.Small) { color = Theme.MutedText });
+            var input = tile.Add(new InputField(i.ToString(System.Globalization.CultureInfo.InvariantCulture), new RectF(124, 44, 152, 68))
+            {
+                contentType = ContentType.PinNumber,
+                characterLimit = 4,
+                placeholder = "qty",
+                numberPad = true,
+                fontSize = 40,
+            });
+            var points = tile.Add(new Label("points" + i, new RectF(124, 114, 152, 30), "", Theme.Small, Align.Center) { color = Theme.MutedText });
+            input.onValueChanged.AddListener(t =>
+                points.text = int.TryParse(t, out var q) && q > 0 ? QuickGameController.Plain(q * mainLogicATwo.Card.UnitPoints) + " pts" : "");
+            // The bet field sits on its input, whose object name is the card's label (what the server receives).
+            fields[i] = input.AddBehaviour(new buttonHolldInputField { inputField = input, nameInt = i / 4 * keyboardCard.RowLength + i % 4 });
+            tmp[fields[i].nameInt] = input;
+        }
+
+        var mults = new List<multHoldatwo>();
+        for (var row = 0; row < 4; row++)
+        {
+            var first = TileRect(row * 4);
+            var suit = (CardFaces.Suit)row;
+            mults.Add(MultiplierField(board, "rowMult" + row, new RectF(GridX + 4 * (TileW + TileGapX), first.Y, 232, TileH),
+                "All " + SuitWords[row], (r, rect) => CardFaces.SuitShape(r, suit, rect.X + rect.W / 2, rect.Y + rect.H / 2, rect.W / 2.4f, CardFaces.SuitInk[(int)suit]),
+                row * keyboardCard.RowLength + 4, Enumerable.Range(row * 4, 4).Select(k => fields[k]).ToArray(), tmp));
+        }
+        for (var col = 0; col < 4; col++)
+        {
+            var first = TileRect(col);
+            var rank = col;
+            mults.Add(MultiplierField(board, "colMult" + col, new RectF(first.X, GridY + 4 * (TileH + TileGapY), TileW, 92),
+                "All " + RankWords[col], (r, rect) => CardFaces.Letter(r, rank, rect.X + rect.W * 0.2f, rect.Y + rect.H * 0.1f, rect.W * 0.6f, rect.H * 0.8f, Theme.Text),
+                20 + col, Enumerable.Range(0, 4).Select(k => fields[k * 4 + col]).ToArray(), tmp));
+        }
+
+        // The blocker over the board: a light dim with the reason in words; highlights and glows stay above it.
+        var blocker = root.Add(new Panel("touchDisable", Board, Theme.Background.WithAlpha(150)) { BlocksPointer = true });
+        var blockerWords = blocker.Add(new Label("touchDisableWords", new RectF(GridX, 12, 1100, 64), "", Theme.Heading) { color = Theme.Refused });
+        blocker.SetActive(false);
+
+        var highlights = new Node[CardFaces.Count];
+        var glows = new blinkAtwo[CardFaces.Count];
+        var marks = root.Add(new Node("resultMarks", Board));
+        for (var i = 0; i < CardFaces.Count; i++)
+        {
+            var rect = TileRect(i);
+            var local = new RectF(rect.X - 6, rect.Y - 6, rect.W + 12, rect.H + 12);
+            highlights[i] = marks.Add(new Picture("highlight" + i, local)
+            {
+                painter = (r, m) =>
+                {
+                    r.StrokeRect(m, Theme.Attention, 8, 18);
+                    r.FillRect(m.Inset(8), Theme.Attention.WithAlpha(40), 12);
+                },
+            });
+            highlights[i].SetActive(false);
+            var glowPicture = marks.Add(new Picture("glow" + i, local) { color = Rgba.White });
+            glowPicture.painter = (r, m) => r.StrokeRect(m, glowPicture.color, 10, 18);
+            glows[i] = glowPicture.AddBehaviour(new blinkAtwo { image = glowPicture });
+            glowPicture.SetActive(false);
+        }
+
+        // ---- The right column ----
+        var right = root.Add(new Panel("rightColumn", Right, Theme.Panel));
+        right.Add(new Panel("rightColumnLine", new RectF(0, 0, 2, Right.H), Theme.PanelBorder));
+        right.Add(new Label("resultCaption", new RectF(Pad, 10, ColumnW, 28), "LAST RESULTS", Theme.Small) { color = Theme.MutedText });
+        var resultImage = right.Add(new Picture("resultImage", new RectF(Pad, 42, 100, 140), Rgba.Clear));
+        var resultWords = right.Add(new Label("resultWords", new RectF(Pad + 116, 42, ColumnW - 116, 40), "", Theme.Body));
+        var resultTime = right.Add(new Label("resultTime", new RectF(Pad + 116, 82, ColumnW - 116, 32), "", Theme.Small) { color = Theme.MutedText });
+        var slots = new Picture[5];
+        var slotTimes = new Label[5];
+        for (var k = 0; k < 5; k++)
+        {
+            // The four draws before the last one, older to the right; entry 0 is the big picture.
+            var x = Pad + 116 + (k - 1) * 70f;
+            if (k == 0)
+            {
+                slots[0] = resultImage;
+                slotTimes[0] = resultTime;
+                continue;
+            }
+            slots[k] = right.Add(new Picture("lastResult" + k, new RectF(x, 116, 60, 84), Rgba.Clear));
+            slotTimes[k] = right.Add(new Label("lastResultTime" + k, new RectF(x - 4, 198, 68, 22), "", 16, Align.Center) { color = Theme.MutedText });
+        }
+
+        var y = 232f;
+        right.Add(new Label("betCaption", new RectF(Pad, y, 200, 28), "BET TOTAL", Theme.Small) { color = Theme.MutedText });
+        var betText = right.Add(new Label("betText", new RectF(Pad, y + 24, 240, 60), "0", Theme.Balance));
+        right.Add(new Label("betPoints", new RectF(Pad + 250, y + 38, 140, 40), "points", Theme.Body) { color = Theme.MutedText });
+        y += 92;
+        var save = right.Add(new Button("saveBet", new RectF(Pad, y, ColumnW, 88), "Submit bet  (F6)") { fontSize = 34, color = Theme.Open });
+        y += 88 + Gap;
+        var previous = right.Add(new Button("previousbetButton", new RectF(Pad, y, 189, 64), "Previous bet") { fontSize = Theme.Body, color = Theme.Field, borderColor = Theme.Accent, borderWidth = 2 });
+        var clear = right.Add(new Button("clearButton", new RectF(Pad + 201, y, 189, 64), "Clear  (F7)") { fontSize = Theme.Body, color = Theme.Field, borderColor = Theme.PanelBorder, borderWidth = 2 });
+        previous.SetActive(false);
+        y += 64 + 22;
+        right.Add(new Label("scanCaption", new RectF(Pad, y, ColumnW, 28), "CHECK A TICKET", Theme.Small) { color = Theme.MutedText });
+        y += 30;
+        var scanNum = right.Add(new InputField("ticketNumfield", new RectF(Pad, y, ColumnW, 64)) { characterLimit = 24, placeholder = "Scan or type 15C..." });
+        y += 64 + Gap;
+        var check = right.Add(new Button("checkButton", new RectF(Pad, y, 189, 64), "Check") { color = Theme.Field, borderColor = Theme.Accent, borderWidth = 2 });
+        var claim = right.Add(new Button("claimButton", new RectF(Pad + 201, y, 189, 64), "Claim win") { color = Theme.Open });
+        y += 64 + 22;
+        var delete = right.Add(new Button("deleteButton", new RectF(Pad, y, 189, 68), "Delete last")
+        {
+            color = Theme.Refused.WithAlpha(40),
+            borderColor = Theme.Refused,
+            borderWidth = 2,
+            interactable = false,
+        });
+        var reprint = right.Add(new Button("reprintButton", new RectF(Pad, y, 189, 68), "Reprint") { color = Theme.Field, borderColor = Theme.PanelBorder, borderWidth = 2 });
+        reprint.Rect = reprint.Rect with { X = Pad + 201 };
+        y += 68 + Gap;
+        var external = right.Add(new Button("externalButton", new RectF(Pad, y, ColumnW, 56), "Other program") { fontSize = Theme.Body, color = Theme.Field, borderColor = Theme.PanelBorder, borderWidth = 2 });
+        external.SetActive(!string.IsNullOrWhiteSpace(Settings.Current.ExternalProgram));
+
+        // ---- Bottom bar ----
+        var bottom = BottomBar(root);
+
+        // ---- Panels over the board ----
+        var disableAll = root.Add(new Panel("disableAll", new RectF(0, 120, 1920, 870), Theme.Background.WithAlpha(235)) { BlocksPointer = true });
+        disableAll.Add(new Label("disableAllText", new RectF(0, 360, 1920, 80), "Connecting to the card server...", Theme.Heading, Align.Center) { color = Theme.MutedText });
+
+        var answer = ScanAnswer(root);
+        var lowBalance = root.Add(Notice("lowBalance", Theme.Refused, "Balance too low", "The bet is more than the balance. Lower a quantity or clear the board."));
+        var deleteTicket = root.Add(Notice("deleteTicket", Theme.Open, "Last ticket deleted", "The last ticket was cancelled and its points are back in the balance."));
+        lowBalance.AddBehaviour(new Session.disableOnenable());
+        deleteTicket.AddBehaviour(new Session.disableOnenable());
+        var day = DayPanel(root);
+
+        var writer = holder.AddBehaviour(new print { deleteButton = delete });
+        var reprintPanel = ReprintPanel.Build(root, writer);
+        writer.reprintPanel = reprintPanel;
+
+        var infoPanel = holder.AddBehaviour(new infoAB
+        {
+            scanNum = scanNum,
+            anim = answer.Card,
+            winImage = answer.Picture,
+            textIm = answer.Caption,
+            ticketInfoText = answer.Info,
+            scanText = answer.ScanText,
+            answerWords = answer.Words,
+            alreadyClaimed = StatusPictures.Mark(Theme.Attention, StatusPictures.Symbol.Check),
+            alreadyText = StatusPictures.Caption("ALREADY CLAIMED", Theme.Attention),
+            lost = StatusPictures.Mark(Theme.Refused, StatusPictures.Symbol.Cross),
+            lostText = StatusPictures.Caption("NO WIN", Theme.Refused),
+            deleted = StatusPictures.Mark(Theme.MutedText, StatusPictures.Symbol.Bin),
+            deleteText = StatusPictures.Caption("TICKET CANCELLED", Theme.MutedText),
+            invalid = StatusPictures.Mark(Theme.Refused, StatusPictures.Symbol.Question),
+            invalidtext = StatusPictures.Caption("INVALID TICKET", Theme.Refused),
+            notDeclared = StatusPictures.Mark(Theme.Attention, StatusPictures.Symbol.Clock),
+            notDecText = StatusPictures.Caption("RESULT NOT DECLARED YET", Theme.Attention),
+            counter = StatusPictures.Mark(Theme.Refused, StatusPictures.Symbol.Counter),
+            winImtext = StatusPictures.Caption("WINNING TICKET", Theme.Open),
+            image = slots,
+            texts = slotTimes,
+            imageRef = faces,
+        });
+
+        var game = new mainLogicATwo
+        {
+            timetext = top.Countdown,
+            nextDrawTime = top.NextDraw,
+            instructions = instructions,
+            mainMoneyText = top.Balance,
+            betText = betText,
+            lastTransaction = top.LastTicket,
+            nameText = top.Retailer,
+            saveBet = save,
+            previousbetButton = previous,
+            exitButton = bottom.Exit,
+            deleteButton = delete,
+            touchDisable = blocker,
+            disableAll = disableAll,
+            disableGlowObj = resultWords,
+            reprintObj = reprintPanel,
+            lowBalance = lowBalance,
+            deleteTicket = deleteTicket,
+            ticketNumfield = scanNum,
+            Print = writer,
+            abinfo = infoPanel,
+            all = fields,
+            atwoMult = mults.ToArray(),
+            buttonHighlights = highlights,
+            glowImage = glows,
+            resultImage = resultImage,
+            resultIm = faces,
+            yearDrop = day.Year,
+            monthDrop = day.Month,
+            dayDrop = day.Day,
+            label = day.DayLabel,
+            dayContain = [0, 2, 4, 6, 7, 9, 11],
+            indiParent = day.Rows,
+            indiObj = day.Template,
+            dayEmpty = day.Empty,
+        };
+        var keyboard = new keyboardCard { tmp = tmp, thousandml = game };
+        writer.wheelrotation = game;
+        infoPanel.wheelRot = game;
+        foreach (var f in fields)
+        {
+            f.funtarget = game;
+            f.ky = keyboard;
+            f.inputField.onValueChanged.AddListener(_ => f.inputMoney());
+            f.inputField.onSelect.AddListener(_ => f.onselect());
+            f.inputField.onDeselect.AddListener(_ => f.onDeselect());
+        }
+        foreach (var m in mults)
+        {
+            m.thousandml = game;
+            m.ky = keyboard;
+        }
+        holder.AddBehaviour(game);
+        holder.AddBehaviour(keyboard);
+        holder.AddBehaviour(new QuickDrawLamp { game = game, lamp = top.Lamp, words = top.LampWords, countdown = top.Countdown });
+        holder.AddBehaviour(new CardScreenWords { game = game, blockerWords = blockerWords, resultWords = resultWords });
+
+        // Wiring.
+        save.onClick.AddListener(game.showList);
+        previous.onClick.AddListener(game.previousBet);
+        clear.onClick.AddListener(game.cancelBetOpti);
+        scanNum.onValueChanged.AddListener(_ => game.scanAuto());
+        scanNum.onEndEdit.AddListener(_ => infoPanel.scanfuncOther());
+        check.onClick.AddListener(infoPanel.scanfuncOther);
+        claim.onClick.AddListener(game.claimPointsFunc);
+        answer.Close.onClick.AddListener(infoPanel.gifDone);
+        delete.onClick.AddListener(game.deleteticket);
+        reprint.onClick.AddListener(game.Reprint);
+        external.onClick.AddListener(game.externalEXE);
+        foreach (var b in bottom.Games) b.onClick.AddListener(game.loadOtherGame);
+        bottom.Results.onClick.AddListener(() => { day.Panel.SetActive(true); game.openResults(); });
+        bottom.Reports.onClick.AddListener(game.reportScene);
+        bottom.Exit.onClick.AddListener(game.exit);
+        day.Month.onValueChanged.AddListener(m => { game.FillDays(m); game.dateChange(); });
+        day.Year.onValueChanged.AddListener(_ => game.dateChange());
+        day.Day.onValueChanged.AddListener(_ => { day.DayLabel.text = ""; game.dateChange(); });
+        day.Close.onClick.AddListener(() => day.Panel.SetActive(false));
+    }
+
+    static multHoldatwo MultiplierField(Node board, string name, RectF rect, string caption, Action<IRenderer, RectF> mark, int keyIndex, buttonHolldInputField[] cards, InputField[] tmp)
+    {
+        var panel = board.Add(new Panel(name, rect, Theme.Field) { borderColor = Theme.Accent.WithAlpha(140), borderWidth = 2, radius = 14 });
+        var tall = rect.H > 120;
+        panel.Add(new Picture(name + "Mark", tall ? new RectF(12, 12, 56, 56) : new RectF(12, 14, 44, 44)) { painter = mark });
+        panel.Add(new Label(name + "Caption", tall ? new RectF(76, 12, rect.W - 84, 56) : new RectF(64, 10, rect.W - 72, 30), caption, Theme.Small) { color = Theme.MutedText });
+        var input = panel.Add(new InputField(name + "Field", tall ? new RectF(12, 80, rect.W - 24, 72) : new RectF(64, 42, rect.W - 76, 50))
+        {
+            contentType = ContentType.PinNumber,
+            characterLimit = 3,
+            placeholder = "+ qty each",
+            numberPad = true,
+            fontSize = tall ? 36 : 30,
+        });
+        var m = panel.AddBehaviour(new multHoldatwo { tmpIn = input, holld = cards, nameBoard = keyIndex });
+        tmp[keyIndex] = input;
+        input.onValueChanged.AddListener(_ => m.horiZontalRows());
+        input.onSelect.AddListener(_ => m.selectInputfieldHorizontal());
+        input.onDeselect.AddListener(_ => m.selectInputfieldHorizontaDeselect());
+        return m;
+    }
+
+    // ---- Top bar ----
+
+    sealed record TopTexts(Label Retailer, Label Balance, Label LastTicket, Label NextDraw, Label Countdown, Panel Lamp, Label LampWords);
+
+    static TopTexts TopBarTexts(Node root)
+    {
+        var bar = TopBar.Build(root, "Cards");
+        var title = bar.Find<Label>("gameTitle")!;
+        title.Rect = new RectF(32, 10, 330, 56);
+        title.fontSize = Theme.Heading;
+        bar.Add(new Label("retailerCaption", new RectF(32, 68, 110, 40), "Retailer", Theme.Small) { color = Theme.MutedText });
+        var retailer = bar.Add(new Label("nameText", new RectF(120, 68, 240, 40), "", Theme.Body));
+        Caption(bar, "balanceCaption", 390, "BALANCE");
+        var balance = bar.Add(new Label("mainMoneyText", new RectF(390, 38, 320, 72), "", Theme.Balance));
+        Caption(bar, "lastTicketCaption", 730, "LAST TICKET");
+        var lastTicket = bar.Add(new Label("lastTransaction", new RectF(730, 38, 360, 56), "", Theme.Button));
+        bar.Add(new Picture("lastTicketNone", lastTicket.Rect)
+        {
+            painter = (r, rect) =>
+            {
+                if (string.IsNullOrEmpty(lastTicket.text)) r.Text(rect, "none yet", Theme.Body, Theme.MutedText);
+            },
+        });
+        Caption(bar, "nextDrawCaption", 1110, "NEXT DRAW");
+        var next = bar.Add(new Label("nextDrawTime", new RectF(1110, 34, 300, 80), "--:--", 64));
+        var lamp = bar.Add(new Panel("drawState", new RectF(1384, 34, 216, 52), Theme.Open.WithAlpha(48)) { borderColor = Theme.Open, borderWidth = 2, radius = 26 });
+        var words = lamp.Add(new Label("drawStateText", new RectF(0, 0, 216, 52), "", Theme.Small, Align.Center));
+        bar.Add(new Label("countdownCaption", new RectF(1616, 6, 284, 26), "DRAW IN", Theme.Small, Align.Right) { color = Theme.MutedText });
+        var countdown = bar.Add(new Label("timetext", new RectF(1616, 14, 284, 112), "--:--", Theme.Countdown, Align.Right));
+        return new TopTexts(retailer, balance, lastTicket, next, countdown, lamp, words);
+    }
+
+    static void Caption(Node bar, string name, float x, string text) =>
+        bar.Add(new Label(name, new RectF(x, 12, 300, 28), text, Theme.Small) { color = Theme.MutedText });
+
+    // ---- Bottom bar ----
+
+    sealed record BottomButtons(Button[] Games, Button Results, Button Reports, Button Exit);
+
+    static readonly (string Screen, string Caption)[] GameButtons =
+        [("threedigit", "Three-digit"), ("tentimes", "Ten-times"), ("football", "Football"), ("card", "Cards"), ("horse", "Horses")];
+
+    static BottomButtons BottomBar(Node root)
+    {
+        var bar = root.Add(new Panel("bottomBar", Bottom, Theme.Panel));
+        bar.Add(new Panel("bottomBarLine", new RectF(0, 0, 1920, 2), Theme.PanelBorder));
+        var games = new List<Button>();
+        for (var i = 0; i < GameButtons.Length; i++)
+        {
+            var (screen, caption) = GameButtons[i];
+            var here = screen == "card";
+            var b = bar.Add(new Button(screen, new RectF(24 + i * 212, 12, 200, 66), caption)
+            {
+                color = here ? Theme.Accent : Theme.Field,
+                borderColor = here ? Theme.Accent : Theme.PanelBorder,
+                borderWidth = 2,
+                fontSize = Theme.Body,
+                interactable = !here,
+                disabledColor = Theme.Accent,
+                disabledTextColor = Theme.Text,
+            });
+            games.Add(b);
+        }
+        var results = bar.Add(new Button("resultsButton", new RectF(1920 - 24 - 3 * 212 + 12, 12, 200, 66), "Day results") { fontSize = Theme.Body });
+        var reports = bar.Add(new Button("reportsButton", new RectF(1920 - 24 - 2 * 212 + 12, 12, 200, 66), "Reports") { fontSize = Theme.Body });
+        var exit = bar.Add(new Button("exitButton", new RectF(1920 - 24 - 200, 12, 200, 66), "\u2190 Back")
+        {
+            fontSize = Theme.Body,
+            color = Theme.Field,
+            borderColor = Theme.PanelBorder,
+            borderWidth = 2,
+        });
+        return new BottomButtons(games.ToArray(), results, reports, exit);
+    }
+
+    // ---- The answer of a ticket check ----
+
+    sealed record Answer(Panel Card, Picture Picture, Picture Caption, Node Info, Label ScanText, Label Words, Button Close);
+
+    static Answer ScanAnswer(Node root)
+    {
+        const float w = 760, h = 420;
+        var scrim = root.Add(new Panel("anim", Board, Theme.Background.WithAlpha(200)) { BlocksPointer = true });
+        var card = scrim.Add(new Panel("animCard", new RectF((Board.W - w) / 2, 160, w, h), Theme.Panel) { borderColor = Theme.Accent, borderWidth = 3, radius = 16 });
+        card.Add(new Label("animTitle", new RectF(32, 24, 400, 40), "Ticket check", Theme.Body) { color = Theme.MutedText });
+        var close = card.Add(new Button("animClose", new RectF(w - 32 - 180, 20, 180, 64), "Close") { color = Theme.Field, borderColor = Theme.PanelBorder, borderWidth = 2 });
+        var picture = card.Add(new Picture("winImage", new RectF(32, 100, 150, 210), Rgba.Clear));
+        var caption = card.Add(new Picture("textIm", new RectF(206, 100, 522, 120), Rgba.Clear));
+        var words = card.Add(new Label("answerWords", new RectF(206, 230, 522, 44), "", Theme.Body) { color = Theme.MutedText });
+        var info = card.Add(new Node("ticketInfoText", new RectF(206, 280, 522, 110)));
+        var scanText = info.Add(new Label("scanText", new RectF(0, 0, 522, 60), "", 34) { wrap = true });
+        info.SetActive(false);
+        scrim.SetActive(false);
+        return new Answer(scrim, picture, caption, info, scanText, words, close);
+    }
+
+    /// <summary>A notice over the board that hides itself a few seconds after it is shown.</summary>
+    static Panel Notice(string name, Rgba accent, string heading, string words)
+    {
+        const float w = 820, h = 160;
+        var notice = new Panel(name, new RectF(Board.X + (Board.W - w) / 2, Board.Y + 300, w, h), Theme.Panel) { borderColor = accent, borderWidth = 3, radius = 16 };
+        notice.Add(new Panel(name + "Band", new RectF(0, 0, 12, h), accent) { radius = 6 });
+        notice.Add(new Label(name + "Heading", new RectF(40, 20, w - 80, 48), heading, Theme.Heading) { color = accent });
+        notice.Add(new Label(name + "Text", new RectF(40, 72, w - 80, 70), words, Theme.Body) { wrap = true, verticalAlignment = VAlign.Top });
+        notice.SetActive(false);
+        return notice;
+    }
+
+    // ---- Results of a day ----
+
+    sealed record DayParts(Panel Panel, Dropdown Year, Dropdown Month, Dropdown Day, Label DayLabel, ListPanel Rows, Node Template, Node Empty, Button Close);
+
+    static DayParts DayPanel(Node root)
+    {
+        var area = new RectF(0, 120, 1920, 870);
+        var panel = root.Add(new Panel("resultPanel", area, Theme.Background.WithAlpha(240)) { BlocksPointer = true });
+        var card = panel.Add(new Panel("resultCard", new RectF(24, 16, area.W - 48, area.H - 32), Theme.Panel) { borderColor = Theme.PanelBorder, borderWidth = 2, radius = 16 });
+        var cw = card.Rect.W;
+        card.Add(new Label("resultsTitle", new RectF(28, 20, 360, 64), "Card results of a day", Theme.Heading));
+        var thisYear = Clock.Today.Year;
+        var year = card.Add(new Dropdown("year", new RectF(420, 20, 130, 64)));
+        year.AddOptions(Enumerable.Range(0, 4).Select(k => ((thisYear - k) % 100).ToString("00", System.Globalization.CultureInfo.InvariantCulture)));
+        var month = card.Add(new Dropdown("month", new RectF(566, 20, 130, 64)));
+        month.AddOptions(Enumerable.Range(1, 12).Select(m => m.ToString("00", System.Globalization.CultureInfo.InvariantCulture)));
+        var day = card.Add(new Dropdown("day", new RectF(712, 20, 130, 64)));
+        day.AddOptions(Enumerable.Range(1, 31).Select(d => d.ToString("00", System.Globalization.CultureInfo.InvariantCulture)));
+        var dayLabel = card.Add(new Label("label", new RectF(860, 20, 60, 64), "", Theme.Small) { color = Theme.MutedText });
+        foreach (var (x, word) in new[] { (420f, "year"), (566f, "month"), (712f, "day") })
+            card.Add(new Label("dateHint" + word, new RectF(x + 4, 86, 126, 26), word, Theme.Small) { color = Theme.MutedText });
+        var close = card.Add(new Button("resultsClose", new RectF(cw - 28 - 200, 20, 200, 64), "Close") { color = Theme.Field, borderColor = Theme.PanelBorder, borderWidth = 2 });
+        var template = new Panel("indiObj", new RectF(0, 0, 0, 120), Theme.Field) { radius = 10 };
+        template.Add(new Picture("image", new RectF(12, 10, 72, 100), Rgba.Clear));
+        template.Add(new Label("nums", new RectF(96, 0, 160, 120), "", Theme.Button));
+        var rows = card.Add(new ListPanel("indiParent", new RectF(28, 124, cw - 56, card.Rect.H - 148)) { columns = 6, spacing = 12, template = template });
+        var empty = card.Add(new Label("dayEmpty", new RectF(28, 300, cw - 56, 60), "No draws on this day", Theme.Heading, Align.Center) { color = Theme.MutedText });
+        empty.SetActive(false);
+        panel.SetActive(false);
+        return new DayParts(panel, year, month, day, dayLabel, rows, template, empty, close);
+    }
+}
+
+/// <summary>The words of the card screen that follow the game's state: why the board is blocked, and the drawn card.</summary>
+sealed class CardScreenWords : Behaviour
+{
+    public mainLogicATwo game = null!;
+    public Label blockerWords = null!;
+    public Label resultWords = null!;
+
+    protected override void Update()
+    {
+        blockerWords.text = QuickDrawLamp.StateOf(game) switch
+        {
+            QuickDrawLamp.DrawState.Drawing => "Drawing the card...",
+            QuickDrawLamp.DrawState.TicketHeld => "Your Bet has been Accepted",
+            QuickDrawLamp.DrawState.Closed => "Bet Time Over",
+            _ => game.saveBet is { interactable: false } && game.submitBet ? "Sending the ticket..." : "",
+        };
+        blockerWords.color = game.Running ? Theme.Attention : game.firstFrame && game.submitBet ? Theme.Open : Theme.Refused;
+        resultWords.text = CardFaces.IsCard(game.resultNum) && game.resultImage?.painter != null ? CardFaces.Words(game.resultNum) : "";
+    }
+}

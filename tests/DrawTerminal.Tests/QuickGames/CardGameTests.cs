@@ -1,0 +1,50 @@
+using System.Globalization;
+using DrawTerminal.Platform;
+using DrawTerminal.QuickGames.Card;
+using DrawTerminal.QuickGames.Core;
+using DrawTerminal.Session;
+using DrawTerminal.Tests.Desk;
+
+namespace DrawTerminal.Tests.QuickGames;
+
+public class CardGameTests
+{
+    static readonly DateTime Ten = new(2026, 3, 5, 10, 3, 20);
+
+    [Fact]
+    public void Opening_sets_the_card_server_and_counts_down_to_the_server_s_next_draw()
+    {
+        using var c = new CardTerminal(Ten).Started();
+        Assert.Equal(Settings.Current.Servers.Card, loginID.urlFour);
+        Assert.Equal(5, loginID.sceneBack);
+        Assert.Equal(700, c.Game.timer, 0);
+        Assert.Equal("11:40", c.Text("timetext").text);
+        Assert.Equal("10:15", c.Text("nextDrawTime").text);
+        Assert.Equal(7, c.Game.resultNum);
+        Assert.Equal(["7", "12", "0", "15", "3"], c.Game.splitArray);
+        Assert.Equal("1001", c.Text("nameText").text);
+        Assert.False(c.Host.Node("disableAll").activeSelf);
+    }
+
+    [Fact]
+    public void A_typed_bet_is_submitted_with_every_card_in_board_order_and_printed()
+    {
+        using var c = new CardTerminal(Ten).Started();
+        c.Bet(3, 2);
+        c.Bet(7, 1);
+        Assert.Equal(30, c.Game.betMoneyTarget);
+        c.Submit();
+        var save = c.Server.Requests("SaveTicket_advance10").Single();
+        Assert.Equal(["drawtime", "drawid", "retailerid", "ticketnumber", "totalqty", "totalpoints", "number", "qty", "point", "numbers1", "setnames", "IMEIno"], save.Form.Select(f => f.Key));
+        Assert.Equal(string.Concat(Enumerable.Range(0, 16).Select(i => i + ",")), save.F("number"));
+        Assert.Equal("0,0,0,20,0,0,0,10,0,0,0,0,0,0,0,0,", save.F("qty"));
+        Assert.Equal("30", save.F("totalpoints"));
+        Assert.Equal("901", save.F("drawid"));
+        Assert.Equal("4711001", c.Text("lastTransaction").text);
+        Assert.Equal("4711001", c.Holder.lasta2b2);
+        Assert.Equal(4970, kickStart.mainMoney);
+        Assert.Equal(0, c.Game.betMoneyTarget);
+        Assert.True(File.Exists(c.Writer.path));
+        Assert.EndsWith("4711001(10_15(30(.pdf", c.Writer.path);
+    }
+}
