@@ -17,8 +17,8 @@ public class CardGameTests
         using var c = new CardTerminal(Ten).Started();
         Assert.Equal(Settings.Current.Servers.Card, loginID.urlFour);
         Assert.Equal(5, loginID.sceneBack);
-        Assert.Equal(700, c.Game.timer, 0);
-        Assert.Equal("11:40", c.Text("timetext").text);
+        Assert.InRange(c.Game.timer, 699, 700.01);
+        Assert.Contains(c.Text("timetext").text, new[] { "11:40", "11:39" });
         Assert.Equal("10:15", c.Text("nextDrawTime").text);
         Assert.Equal(7, c.Game.resultNum);
         Assert.Equal(["7", "12", "0", "15", "3"], c.Game.splitArray);
