@@ -10,6 +10,7 @@ if [ -z "${DISPLAY:-}" ] && [ -z "${WAYLAND_DISPLAY:-}" ] && command -v xvfb-run
 fi
 
 results=$(mktemp -d)
+touch "$results/.started"
 dotnet build DrawTerminal.slnx -c Release -v q -nologo || { echo "0 passed, 1 failed"; exit 1; }
 status=0
 for project in tests/*/*.csproj; do
@@ -17,6 +18,13 @@ for project in tests/*/*.csproj; do
   dotnet test "$project" -c Release --no-build -nologo \
     --logger "trx;LogFileName=$name.trx" --results-directory "$results" "$@" || status=1
 done
+
+# The screenshot tour says where its pictures went.
+shots="$(pwd)/artifacts/screens"
+if [ -d "$shots" ]; then
+  made=$(find "$shots" -maxdepth 1 \( -name '*.png' -o -name '*.pdf' \) -newer "$results/.started" | wc -l)
+  [ "$made" -gt 0 ] && echo "screenshot tour: $made pictures and ticket documents in $shots"
+fi
 
 passed=0; failed=0
 for trx in "$results"/*.trx; do

@@ -271,7 +271,8 @@ public class ScreenshotTour(ITestOutputHelper output)
         w.Step(10);
     }
 
-    /// <summary>Renders every ticket document under <paramref name="data"/> to PNG (pdftoppm).</summary>
+    /// <summary>Copies every ticket document under <paramref name="data"/> next to the pictures and
+    /// renders it to PNG at 300 dpi (pdftoppm).</summary>
     List<string> RenderTickets(string data, string shots)
     {
         var made = new List<string>();
@@ -280,8 +281,10 @@ public class ScreenshotTour(ITestOutputHelper output)
         for (var i = 0; i < pdfs.Count; i++)
         {
             var prefix = Path.Combine(shots, "ticket-" + (i + 1).ToString("00") + "-" + Slug(Path.GetFileNameWithoutExtension(pdfs[i])));
+            File.Copy(pdfs[i], prefix + ".pdf", overwrite: true);
+            made.Add(prefix + ".pdf");
             var info = new ProcessStartInfo("pdftoppm") { RedirectStandardError = true, UseShellExecute = false };
-            foreach (var a in new[] { "-png", "-r", "110", pdfs[i], prefix }) info.ArgumentList.Add(a);
+            foreach (var a in new[] { "-png", "-r", "300", pdfs[i], prefix }) info.ArgumentList.Add(a);
             try
             {
                 using var p = Process.Start(info)!;
@@ -308,7 +311,7 @@ public class ScreenshotTour(ITestOutputHelper output)
         var root = dir?.FullName ?? Path.GetTempPath();
         var shots = Path.Combine(root, "artifacts", "screens");
         Directory.CreateDirectory(shots);
-        foreach (var old in Directory.GetFiles(shots, "*.png")) File.Delete(old);
+        foreach (var old in Directory.GetFiles(shots, "*.png").Concat(Directory.GetFiles(shots, "ticket-*.pdf"))) File.Delete(old);
         return shots;
     }
 }

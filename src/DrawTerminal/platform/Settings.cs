@@ -1,5 +1,6 @@
 using System.Reflection;
 using System.Text.Json;
+using System.Text.Json.Nodes;
 
 namespace DrawTerminal.Platform;
 
@@ -47,14 +48,31 @@ public sealed class Settings
 
     static readonly JsonSerializerOptions json = new() { WriteIndented = true, ReadCommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
 
-    /// <summary>Reads settings.json, writing it with the defaults when missing. A file that
-    /// cannot be read leaves the defaults in force and is logged, never thrown.</summary>
+    /// <summary>Reads the settings file, or writes one with the defaults when there is none. Keys the
+    /// file lacks (a file from an older version, or one written by hand) take their defaults, and
+    /// the file is written back completed, so every setting can be seen and changed; the values it
+    /// has stay as they are. An unreadable file leaves the defaults in force and is not touched.</summary>
     public static Settings LoadOrCreate(string file)
     {
         try
         {
             if (File.Exists(file))
-                return JsonSerializer.Deserialize<Settings>(File.ReadAllText(file), json) ?? new Settings();
+            {
+                var node = JsonNode.Parse(File.ReadAllText(file), documentOptions: new JsonDocumentOptions
+                {
+                    CommentHandling = JsonCommentHandling.Skip,
+                    AllowTrailingCommas = true,
+                }) as JsonObject;
+                if (node == null) return new Settings();
+                var completed = Complete(node, (JsonObject)JsonSerializer.SerializeToNode(new Settings(), json)!);
+                var read = node.Deserialize<Settings>(json) ?? new Settings();
+                if (completed)
+                {
+                    Debug.Log("Settings completed with the defaults of the keys they lacked: " + file);
+                    File.WriteAllText(file, node.ToJsonString(json));
+                }
+                return read;
+            }
             var fresh = new Settings();
             Directory.CreateDirectory(Path.GetDirectoryName(file)!);
             File.WriteAllText(file, JsonSerializer.Serialize(fresh, json));
@@ -67,7 +85,26 @@ public sealed class Settings
         }
     }
 
-    /// <summary>The version string the terminal reports: the setting, else the build's informational version.</summary>
+    /// <summary>Adds to <paramref name="target"/> every key of <paramref name="defaults"/> it lacks (or
+    /// holds as null), going into nested objects; true when something was added.</summary>
+    static bool Complete(JsonObject target, JsonObject defaults)
+    {
+        var added = false;
+        foreach (var (key, value) in defaults)
+        {
+            var present = target[key];
+            if (present == null)
+            {
+                // A key written as null keeps null where null is its default (an unset seed).
+                if (value == null && target.ContainsKey(key)) continue;
+                target[key] = value?.DeepClone();
+                added = true;
+            }
+            else if (value is JsonObject inner && present is JsonObject nested) added |= Complete(nested, inner);
+        }
+        return added;
+    }
+
     public string Version()
     {
         if (!string.IsNullOrWhiteSpace(AppVersion)) return AppVersion;

@@ -51,6 +51,38 @@ public class DeviceServicesTests
         Assert.NotNull(Settings.LoadOrCreate(Settings.FileName));
     }
 
+    [Fact]
+    public void A_settings_file_with_missing_keys_is_completed_with_their_defaults_and_keeps_its_values()
+    {
+        using var t = new TestTerminal(openScreen: null);
+        Directory.CreateDirectory(Path.GetDirectoryName(Settings.FileName)!);
+        File.WriteAllText(Settings.FileName, """
+            {
+              // written by hand
+              "PrintCommand": "lp -d counter {file}",
+              "Servers": { "ThreeDigit": "http://10.0.0.5/threedigit/Home/" },
+              "LocalServers": { "Enabled": false, "Seed": null },
+              "Reports": null,
+            }
+            """);
+        var s = Settings.LoadOrCreate(Settings.FileName);
+
+        Assert.Equal("lp -d counter {file}", s.PrintCommand);
+        Assert.Equal("http://10.0.0.5/threedigit/Home/", s.Servers.ThreeDigit);
+        Assert.Equal(ServerUrls.LocalUrl(Settings.DefaultLocalPort, "tentimes"), s.Servers.TenTimes);
+        Assert.Equal(ServerUrls.LocalUrl(Settings.DefaultLocalPort, "card"), s.Reports.urlFour);
+        Assert.False(s.LocalServers.Enabled);
+        Assert.Equal(Settings.DefaultLocalPort, s.LocalServers.Port);
+        Assert.True(s.FullScreen);
+        // The file now names every key, with the values it had.
+        var again = File.ReadAllText(Settings.FileName);
+        foreach (var key in new[] { "\"FullScreen\"", "\"TenTimes\"", "\"urlFour\"", "\"DemoRetailers\"", "\"Port\"" }) Assert.Contains(key, again);
+        Assert.Contains("lp -d counter {file}", again);
+        var written = File.GetLastWriteTimeUtc(Settings.FileName);
+        Settings.LoadOrCreate(Settings.FileName);
+        Assert.Equal(written, File.GetLastWriteTimeUtc(Settings.FileName));
+    }
+
     [Theory]
     [InlineData("India Standard Time", 5.5)]
     [InlineData("Asia/Kolkata", 5.5)]
