@@ -70,11 +70,13 @@ public sealed partial class Road
         WaitForScreen(2);
     }
 
-    /// <summary>Runs until screen <paramref name="screen"/> is open and has its first draw.</summary>
+    /// <summary>Runs until screen <paramref name="screen"/> is open and has its first draw, and every
+    /// reply its opening asked for (the balance too) has been applied.</summary>
     public void WaitForScreen(int screen)
     {
         Host.RunUntil(() => Screen == screen, maxGameSeconds: 5);
         WaitForDraw();
+        Host.WaitForWeb();
     }
 
     /// <summary>Runs until the game screen's first last-results reply has set the countdown.</summary>
