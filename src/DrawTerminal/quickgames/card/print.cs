@@ -25,6 +25,7 @@ public sealed class print : QuickTicketWriter
 
     public override TicketDocument BuildDocument(QuickSubmission sent, string ticketNumber)
     {
+        CardPictures.EnsureWritten();
         var doc = new TicketDocument(PageWidth, PageHeight, PageMargin) { Title = "Ticket " + ticketNumber };
         doc.Line("Draw Time :" + Clock.Format(sent.NextDraw, "hh':'mm") + " Date: " + TicketTexts.Today(), TextSize);
         doc.Line("Ticket Number  : " + ScanCode(ticketNumber), TextSize);
