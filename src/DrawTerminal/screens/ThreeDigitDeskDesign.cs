@@ -86,6 +86,10 @@ public static class ThreeDigitDeskDesign
         var resultView = ResultView(root, winCaption, winMark, () => made?.youWin == true);
         var noBalance = root.Add(Notice("noBalance", Theme.Refused, "Balance too low", "The points on the board are more than the balance. The board was cleared."));
         var deleteTicket = root.Add(Notice("deleteTicket", Theme.Open, "Last ticket", "The last ticket was cancelled.", done: true));
+        // Stays until the retailer has read it: it names a ticket that needs checking or reprinting.
+        var saleUnknown = root.Add(Notice("saleUnknown", Theme.Attention, "Ticket to check", ""));
+        var saleUnknownClose = saleUnknown.Add(new Button("saleUnknownClose", new RectF(820 - 150, 160 - 64, 130, 52), "OK") { fontSize = Theme.Body });
+        saleUnknownClose.onClick.AddListener(() => saleUnknown.SetActive(false));
         var results = ResultsPanel(root, tenTimes, logic);
         var show = tenTimes ? KickView(root) : null;
         var advancePanel = tenTimes ? null : AdvancePanel(root);
@@ -139,6 +143,9 @@ public static class ThreeDigitDeskDesign
             winrefHoc = winMark,
             deleteTicket = deleteTicket,
             deleteTicketText = deleteTicket.Find<Label>("deleteTicketText"),
+            saleUnknown = saleUnknown,
+            saleUnknownText = saleUnknown.Find<Label>("saleUnknownText"),
+            leaveButtons = [.. bottom.Games, bottom.Results, bottom.Reports, bottom.Exit],
             year = results.Year,
             month = results.Month,
             day = results.Day,

@@ -1,5 +1,6 @@
 using DrawTerminal.Documents;
 using DrawTerminal.Platform;
+using DrawTerminal.ThreeDigit.Desk;
 
 namespace DrawTerminal.Tests.Desk;
 
@@ -67,6 +68,119 @@ public class OutcomeTests
         Assert.Equal("Slow Connection Detected", DrawTerminal.Session.loginID.networkError);
         Assert.Equal(0, d.Server.Count("SaveTicket_advance10"));
         DrawTerminal.Session.loginID.networkError = "";
+    }
+
+    const string Known = "[{\"Message\":\"Result not declared yet.\",\"winningpoints\":0}]";
+    const string NotKnown = "[{\"Message\":\"Invalid Ticket.\",\"winningpoints\":0}]";
+
+    /// <summary>
+    /// Every way a save can end, each with what the server did with the ticket (kept it: the
+    /// balance drops to 4990) and what its ticket details say afterwards: the journal row, the
+    /// document, the balance shown, the notice and the screen.
+    /// </summary>
+    public static TheoryData<string, string, string, int> SaveOutcomes() => new()
+    {
+        // case, journal outcome, balance shown, screen after
+        { "accepted", "Accepted", "4990", 2 },
+        { "False", "Refused", "5000", 2 },
+        { "empty status, known", "Accepted", "4990", 2 },
+        { "missing status, details silent", "Unknown", "4990", 2 },
+        { "unreadable, not known", "Refused", "5000", 2 },
+        { "HTTP 500 after storing", "Accepted", "4990", 2 },
+        { "time-out after storing", "Accepted", "4990", 2 },
+        { "server unreachable", "Unknown", "5000", 0 },
+        { "screen left mid-save", "Accepted", "4990", 2 },
+        { "document not written", "Accepted", "4990", 2 },
+        { "print failed", "Accepted", "4990", 2 },
+    };
+
+    [Theory]
+    [MemberData(nameof(SaveOutcomes))]
+    public void A_save_never_vanishes_whatever_its_answer(string outcome, string journal, string balance, int screen)
+    {
+        var before = DrawTerminal.ThreeDigit.Desk.apiMain.SaveTimeout;
+        if (outcome.StartsWith("time-out")) DrawTerminal.ThreeDigit.Desk.apiMain.SaveTimeout = 0.3;
+        try
+        {
+            using var d = new DeskTerminal(2, Start, s =>
+            {
+                if (outcome == "document not written") s.On("SaveTicket_Generatenew2", _ => "{\"TicketNumber\":\"1000*01\"}");
+                s.On("SaveTicket_advance10", _ =>
+                {
+                    if (outcome != "False" && outcome != "unreadable, not known" && outcome != "server unreachable") s.Balance = 4990;
+                    switch (outcome)
+                    {
+                        case "False": return "{\"Balance\":5000,\"Status\":\"False\"}";
+                        case "empty status, known": return "{\"Balance\":4990,\"Status\":\"\"}";
+                        case "missing status, details silent": return "{\"Balance\":4990}";
+                        case "unreadable, not known": return "<html>Service Unavailable</html>";
+                        case "HTTP 500 after storing":
+                        case "server unreachable": return new StubReply("", 500);
+                        case "time-out after storing": Thread.Sleep(1500); return "{\"Balance\":4990,\"Status\":\"True\"}";
+                        case "screen left mid-save": Thread.Sleep(300); return "{\"Balance\":4990,\"Status\":\"True\"}";
+                        default: return "{\"Balance\":4990,\"Status\":\"True\"}";
+                    }
+                });
+                s.On("fun_get_ticketdetails", _ => outcome switch
+                {
+                    "missing status, details silent" => "[]",
+                    "unreadable, not known" => NotKnown,
+                    "server unreachable" => new StubReply("", 500),
+                    _ => Known,
+                });
+            }).Started();
+            if (outcome == "print failed") Settings.Current.PrintCommand = "false {file}";
+            d.BetOn(0, 7, 5);
+            if (outcome == "screen left mid-save")
+            {
+                d.Tap("saveButton");
+                d.Host.RunUntil(() => d.Server.Count("SaveTicket_advance10") == 1);
+                Assert.False(d.Host.Node<Button>("exitButton").interactable);
+                d.Tap("exitButton");
+                d.Tap("card");
+                Assert.Equal(2, ScreenManager.ActiveScreenNumber);
+            }
+            if (screen == 0)
+            {
+                d.Tap("saveButton");
+                d.Host.RunUntil(() => ScreenManager.ActiveScreenNumber == 0);
+            }
+            else d.Save();
+
+            var ticket = outcome == "document not written" ? "1000*01" : "100001";
+            var day = DateOnly.FromDateTime(Start);
+            var written = journal == "Accepted" && outcome != "document not written";
+            // A print ends in a process of its own: its end is waited for, not timed.
+            if (written) d.Host.RunUntil(() => SalesJournal.Day(day).Single().Printed != null);
+            var sale = Assert.Single(SalesJournal.Day(day));
+            Assert.Equal((ticket, "1001", "threedigit", "14:00", "0007,", "5,", "A,", 10.0), (sale.Ticket, sale.Retailer, sale.Game, sale.DrawTime, sale.Numbers, sale.Quantities, sale.Kinds, sale.Points));
+            Assert.Equal(journal, sale.Outcome.ToString());
+            Assert.Equal(written, sale.Document.Length > 0 && File.Exists(sale.Document));
+            var folder = PrintHistory.FolderPath(PrintHistory.Future);
+            Assert.Equal(written ? 1 : 0, Directory.Exists(folder) ? Directory.GetFiles(folder, "*.pdf").Length : 0);
+            var printed = written && outcome != "print failed";
+            Assert.Equal(journal == "Accepted" ? printed : null, sale.Printed);
+            Assert.Equal(journal == "Accepted" && !printed, sale.Unprinted);
+            Assert.Equal(screen, ScreenManager.ActiveScreenNumber);
+            var named = "Ticket " + ticket + " ";
+            if (screen == 0)
+            {
+                Assert.StartsWith(named, DrawTerminal.Session.loginID.networkError);
+                DrawTerminal.Session.loginID.networkError = "";
+                return;
+            }
+            Assert.Equal(balance, d.Text("mainMoneyText").text);
+            var noticed = journal == "Unknown";
+            Assert.Equal(noticed, d.Host.Node("saleUnknown").activeSelf);
+            if (noticed) Assert.StartsWith(named, d.Host.Node<Label>("saleUnknownText").text);
+            if (journal == "Accepted") Assert.Equal(printed ? SaleNotice.Look.Printed : SaleNotice.Look.Failed, d.Desk.saleNotice!.look);
+            Assert.Equal(journal == "Accepted" ? ticket : "Ticket Not Saved", d.Text("ticketNumPrint").text);
+            Assert.True(d.Host.Node<Button>("exitButton").interactable);
+        }
+        finally
+        {
+            DrawTerminal.ThreeDigit.Desk.apiMain.SaveTimeout = before;
+        }
     }
 
     static string Status(string message) => "[{\"Message\":\"" + message + "\",\"winningpoints\":0,\"NARRATION\":\"n\"}]";

@@ -51,16 +51,25 @@ public class SubmissionTests
     }
 
     [Theory]
-    [InlineData("True", true)]
-    [InlineData("", true)]
-    [InlineData("false", true)]
-    [InlineData("FALSE", true)]
-    [InlineData(null, true)]
-    [InlineData("False", false)]
-    public void Only_the_exact_word_False_refuses_a_ticket(string? status, bool saved)
+    [InlineData("True", true, false)]
+    [InlineData("true", true, false)]
+    [InlineData("", true, true)]
+    [InlineData("false", true, true)]
+    [InlineData("FALSE", true, true)]
+    [InlineData(null, true, true)]
+    [InlineData("False", false, false)]
+    public void Only_the_exact_word_False_refuses_a_ticket_and_only_True_needs_no_second_word(string? status, bool saved, bool asked)
     {
-        using var d = new DeskTerminal(2, Start, s => s.On("SaveTicket_advance10", _ =>
-            status == null ? "{\"Balance\":4000}" : "{\"Balance\":4000,\"Status\":\"" + status + "\"}")).Started();
+        // Any other status leaves the outcome open: the ticket details, which know the ticket, decide.
+        using var d = new DeskTerminal(2, Start, s =>
+        {
+            s.On("SaveTicket_advance10", _ =>
+            {
+                if (status != "False") s.Balance = 4000;
+                return status == null ? "{\"Balance\":4000}" : "{\"Balance\":4000,\"Status\":\"" + status + "\"}";
+            });
+            s.On("fun_get_ticketdetails", _ => "[{\"Message\":\"Result not declared yet.\",\"winningpoints\":0}]");
+        }).Started();
         d.BetOn(0, 7, 5);
         d.Save();
 
@@ -68,6 +77,7 @@ public class SubmissionTests
         Assert.Equal(saved ? 4000f : 5000f, d.Board.mainMoney);
         Assert.Equal(saved, File.Exists(d.Board.printObj!.path));
         Assert.Equal(saved ? "10" : "", d.Text("lastPoints").text);
+        Assert.Equal(asked ? 1 : 0, d.Server.Count("fun_get_ticketdetails"));
         // A refused ticket cannot be cancelled; the board is cleared either way and can be saved again.
         Assert.Equal(saved, d.Board.deleteButton!.interactable);
         Assert.Equal(0, d.Board.betMoney);
@@ -177,13 +187,18 @@ public class SubmissionTests
     }
 
     [Fact]
-    public void A_failed_save_goes_back_to_login_without_the_notice()
+    public void A_failed_save_the_server_cannot_confirm_goes_back_to_login_naming_the_ticket()
     {
-        using var d = new DeskTerminal(2, Start, s => s.On("SaveTicket_advance10", _ => new StubReply("", 503))).Started();
+        using var d = new DeskTerminal(2, Start, s =>
+        {
+            s.On("SaveTicket_advance10", _ => new StubReply("", 503));
+            s.On("fun_get_ticketdetails", _ => new StubReply("", 503));
+        }).Started();
         d.BetOn(0, 7, 5);
         d.Tap("saveButton");
         d.Host.RunUntil(() => ScreenManager.ActiveScreenNumber == 0);
-        Assert.Equal("", DrawTerminal.Session.loginID.networkError);
+        Assert.Equal("Ticket 100001 " + DrawTerminal.ThreeDigit.Desk.apiMain.UnknownWords, DrawTerminal.Session.loginID.networkError);
+        DrawTerminal.Session.loginID.networkError = "";
     }
 
     [Fact]

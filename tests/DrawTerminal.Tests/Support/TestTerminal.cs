@@ -44,6 +44,7 @@ public sealed class TestTerminal : IDisposable
         Debug.MessageLogged -= Collect;
         Host.Dispose();
         Prefs.Close();
+        DrawTerminal.Documents.SalesJournal.Close();
         SingleInstance.Release();
         try { Directory.Delete(Root, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
     }

@@ -1,3 +1,4 @@
+using DrawTerminal.Documents;
 using DrawTerminal.Platform;
 using DrawTerminal.Session;
 
@@ -64,6 +65,7 @@ public sealed partial class apiMain
         qtytosend = lines.Quantities;
         onetosend = lines.Kinds;
         board.saveButton?.interactable = false;
+        LeaveButtons(false);
         if (!TenTimes) Debug.Log(infoToSend);
         sending = new Submission(board.betvalue.ToList(), board.betMoney, board.multiplier, picked);
         saleNotice?.Begin();
@@ -139,34 +141,109 @@ public sealed partial class apiMain
         var url = loginID.url + "SaveTicket_advance10/";
         Debug.Log(url);
         foreach (var (key, value) in fields) Debug.Log(key + " " + value);
-        var reply = await Web.PostForm(url, fields);
-        if (FallBack.Failed(reply, FallBackRoute.ToLoginWithoutNotice)) return;
-        var record = ServerRequest.Read<resultInfo>(reply, null, FallBackRoute.ToLoginWithoutNotice);
-        if (record == null)
+        // The journal knows of the ticket before the server does.
+        var points = ticket.BetMoney * ticket.Multiplier;
+        var sale = SalesJournal.Asked(TenTimes ? SalesJournal.TenTimes : SalesJournal.ThreeDigit, loginID.logedId ?? "", ticketNumber,
+            d, drawId, infoToSend, qtytosend, onetosend, points);
+        var reply = await Web.PostForm(url, fields, SaveTimeout);
+        if (reply.Failed) FallBack.LogError(reply.Error);
+        var record = reply.Failed ? null : ServerRequest.Read<resultInfo>(reply, null, FallBackRoute.Unchecked);
+        var answer = SaveAnswer(record);
+        var note = reply.Failed ? reply.Error ?? "" : record == null ? "reply not readable" : "Status \"" + record.Status + "\"";
+        if (answer == null)
         {
-            // Whether the server kept it is unknown: nothing is printed, and the balance is asked again.
-            Debug.Log("Save reply not readable; the ticket counts as not saved");
-            TicketDone(saved: false);
-            StartTask(balanceAPI);
-            return;
+            // Whether the server kept the ticket is not known: its ticket details say.
+            Debug.Log("Save outcome not known (" + note + "); the ticket details are asked");
+            answer = await TicketKnown(ticketNumber);
+            if (answer == true) note = "confirmed by the ticket details after " + note;
+            else if (answer == false) note = "not known to the server after " + note;
         }
-        var saved = !string.Equals(record.Status, "False", StringComparison.Ordinal);
-        if (saved)
+        if (answer == true)
         {
-            ShowBalance(record.Balance);
+            SalesJournal.Answered(sale, SaleOutcome.Accepted, record is { } r && SaveAnswer(r) == true ? "" : note);
+            if (record != null && SaveAnswer(record) == true) ShowBalance(record.Balance);
+            else StartTask(balanceAPI);
             if (!TenTimes)
             {
                 if (allVal != null) allVal.lastVerro = ticketNumber;
-                if (lastPoints != null) lastPoints.text = Int(ticket.BetMoney * ticket.Multiplier);
+                if (lastPoints != null) lastPoints.text = Int(points);
             }
             var writer = TmainLogic.printObj;
             var written = writer?.GenerateFile(ticketNumber, d) == true;
-            saleNotice?.Sold(ticketNumber, drawTime, ticket.BetMoney * ticket.Multiplier, written ? writer!.path : null);
+            SalesJournal.Written(sale, written ? writer!.path : null);
+            saleNotice?.Sold(ticketNumber, drawTime, points, written ? writer!.path : null);
             oneTime = false;
             ticketNumPrint.text = ticketNumber;
             if (TenTimes && allVal != null) allVal.lastHockey = ticketNumber;
+            TicketDone(saved: true);
+            return;
         }
-        TicketDone(saved);
+        if (answer == false)
+        {
+            SalesJournal.Answered(sale, SaleOutcome.Refused, note);
+            TicketDone(saved: false);
+            if (record == null || SaveAnswer(record) != false) StartTask(balanceAPI);
+            return;
+        }
+        SalesJournal.Answered(sale, SaleOutcome.Unknown, note);
+        TicketDone(saved: false);
+        ShowUnconfirmed(ticketNumber, UnknownWords);
+        if (reply.Failed)
+        {
+            // No answer at all: as before, back to the login screen, which tells which ticket to check.
+            loginID.networkError = Unconfirmed(ticketNumber, UnknownWords);
+            ScreenManager.Load(FallBack.LoginScreen);
+            return;
+        }
+        StartTask(balanceAPI);
+    }
+
+    /// <summary>Seconds a save may take; past them its outcome is asked of the ticket details.</summary>
+    public static double SaveTimeout = 20;
+
+    public const string UnknownWords = "was not confirmed by the server. Check it by its scan code before selling it again.";
+
+    /// <summary>"Ticket 1234567890 " + what became of it.</summary>
+    public static string Unconfirmed(string ticket, string words) => "Ticket " + ticket + " " + words;
+
+    /// <summary>The notice that names a ticket whose sale needs the retailer's eye.</summary>
+    public Node? saleUnknown;
+    public Label? saleUnknownText;
+
+    void ShowUnconfirmed(string ticket, string words)
+    {
+        if (saleUnknownText != null) saleUnknownText.text = Unconfirmed(ticket, words);
+        saleUnknown?.SetActive(true);
+        Debug.Log(Unconfirmed(ticket, words));
+    }
+
+    /// <summary>What a save reply says: true for "True", false for exactly "False", null for
+    /// anything else (no reply, an unreadable one, an empty, missing or other status).</summary>
+    static bool? SaveAnswer(resultInfo? record)
+    {
+        if (record == null) return null;
+        if (string.Equals(record.Status, "False", StringComparison.Ordinal)) return false;
+        if (string.Equals(record.Status?.Trim(), "True", StringComparison.OrdinalIgnoreCase)) return true;
+        return null;
+    }
+
+    /// <summary>Asks the ticket details whether the server knows <paramref name="ticket"/> as this
+    /// retailer's: true for a ticket it knows (any status but invalid, another counter's or
+    /// cancelled), false for one it does not, null when it cannot be asked or its reply says nothing.</summary>
+    async Task<bool?> TicketKnown(string ticket)
+    {
+        var url = RequestUrl.Of(loginID.url, "fun_get_ticketdetails?ticketnumber=", ticket).And("retailerid", loginID.logedId);
+        var reply = await ServerRequest.GetList<scanObj>(url, "Get_TICKETDETAILS_Result", FallBackRoute.LogOnly, timeout: 4);
+        var first = reply?.Get_TICKETDETAILS_Result.FirstOrDefault(r => r != null);
+        if (first == null) return null;
+        if (first.winningpoints > 0) return true;
+        var status = (first.Message ?? "").Split(',')[0].Trim();
+        return status switch
+        {
+            "Invalid Ticket." or "Invalid Counter." or "Ticket is Cancelled." => false,
+            "Result not declared yet." or "No Winning." or "Ticket already claimed" => true,
+            _ => null,
+        };
     }
 
     /// <summary>The end of one ticket, saved or not. A refusal touches only its own ticket: the
@@ -193,8 +270,18 @@ public sealed partial class apiMain
             TmainLogic.saveButton?.interactable = true;
             sending = null;
             saleNotice?.End();
+            LeaveButtons(true);
         }
         taskdone = true;
+    }
+
+    /// <summary>The controls that leave the screen (exit, game buttons, reports, results): unusable
+    /// while a save is on its way, so its answer is never dropped.</summary>
+    public Button[] leaveButtons = [];
+
+    void LeaveButtons(bool usable)
+    {
+        foreach (var b in leaveButtons) b.interactable = usable;
     }
 
     /// <summary>Saves the board once per picked draw, one ticket after the other.</summary>
@@ -216,6 +303,7 @@ public sealed partial class apiMain
         advanceDate = 0;
         sending = null;
         saleNotice?.End();
+        LeaveButtons(true);
         TmainLogic.clearFunc();
     }
 

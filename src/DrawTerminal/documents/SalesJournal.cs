@@ -1,0 +1,223 @@
+using System.Globalization;
+using DrawTerminal.Platform;
+using Microsoft.Data.Sqlite;
+
+namespace DrawTerminal.Documents;
+
+/// <summary>What the terminal knows of a ticket it asked a server to save.</summary>
+public enum SaleOutcome { Asked, Accepted, Refused, Unknown }
+
+/// <summary>One ticket of the journal as it stands now: what was asked, what the server said, where
+/// its document is and whether it was printed.</summary>
+public sealed record Sale(long Id, DateTime AskedAt, string Retailer, string Game, string Ticket, string DrawTime, string DrawId,
+    string Numbers, string Quantities, string Kinds, double Points, SaleOutcome Outcome, string Document, bool? Printed, string Note)
+{
+    /// <summary>Sold, but no document reached the printer (not written, print failed, or the
+    /// terminal stopped in between).</summary>
+    public bool Unprinted => Outcome == SaleOutcome.Accepted && Printed != true;
+}
+
+/// <summary>
+/// The sales journal: a record of every ticket the terminal asks a server to save, kept in the
+/// persistent folder across retailer changes. A row is written when the ticket number arrives,
+/// before the save is posted; what follows (the server's answer, the document, the print) is added
+/// as events, never by changing what was written. It holds no password. Every game's save calls:
+/// <see cref="Asked"/> before posting, <see cref="Answered"/> with the outcome, <see cref="Written"/>
+/// with the document (or its failure) and <see cref="PrintEnded"/> with the print's end.
+/// </summary>
+public static class SalesJournal
+{
+    static SqliteConnection? connection;
+    static string? openedPath;
+
+    // Every print this process starts ends here too: the journal keeps whether a sold ticket's
+    // document reached the printer.
+    static SalesJournal() => OsPrint.Finished += o => PrintEnded(o.Path, o.Printed, o.Reason);
+
+    public static string FilePath => Path.Combine(AppPaths.persistentDataPath, "sales.db");
+
+    // Game names as the journal stores them.
+    public const string ThreeDigit = "threedigit", TenTimes = "tentimes", Card = "card", Horse = "horse", Football = "football";
+
+    static SqliteConnection Db()
+    {
+        var path = FilePath;
+        if (connection != null && openedPath == path) return connection;
+        Close();
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString());
+        connection.Open();
+        openedPath = path;
+        Exec("""
+            PRAGMA journal_mode=WAL;
+            PRAGMA synchronous=FULL;
+            CREATE TABLE IF NOT EXISTS sales (
+                id INTEGER PRIMARY KEY, asked_at TEXT NOT NULL, retailer TEXT NOT NULL, game TEXT NOT NULL,
+                ticket TEXT NOT NULL, draw_time TEXT NOT NULL, draw_id TEXT NOT NULL,
+                numbers TEXT NOT NULL, quantities TEXT NOT NULL, kinds TEXT NOT NULL, points REAL NOT NULL);
+            CREATE TABLE IF NOT EXISTS sale_events (
+                sale INTEGER NOT NULL REFERENCES sales(id), at TEXT NOT NULL, kind TEXT NOT NULL, value TEXT NOT NULL);
+            CREATE INDEX IF NOT EXISTS sale_events_sale ON sale_events (sale);
+            CREATE INDEX IF NOT EXISTS sales_asked ON sales (asked_at);
+            CREATE TRIGGER IF NOT EXISTS sales_kept BEFORE UPDATE ON sales BEGIN SELECT RAISE(ABORT, 'the sales journal is append-only'); END;
+            CREATE TRIGGER IF NOT EXISTS sales_never_deleted BEFORE DELETE ON sales BEGIN SELECT RAISE(ABORT, 'the sales journal is append-only'); END;
+            """);
+        return connection;
+    }
+
+    static void Exec(string sql, params (string, object?)[] args)
+    {
+        using var cmd = connection!.CreateCommand();
+        cmd.CommandText = sql;
+        foreach (var (name, value) in args) cmd.Parameters.AddWithValue(name, value ?? DBNull.Value);
+        cmd.ExecuteNonQuery();
+    }
+
+    static string Now() => Clock.Now.ToString("yyyy-MM-ddTHH:mm:ss.fff", CultureInfo.InvariantCulture);
+
+    /// <summary>
+    /// Writes the row of a ticket about to be posted and returns its id; 0 (and a log line) when the
+    /// journal cannot be written. <paramref name="numbers"/>, <paramref name="quantities"/> and
+    /// <paramref name="kinds"/> are the bet lines as they are sent.
+    /// </summary>
+    public static long Asked(string game, string retailer, string ticket, string drawTime, string drawId,
+        string numbers, string quantities, string kinds, double points)
+    {
+        try
+        {
+            var db = Db();
+            using var cmd = db.CreateCommand();
+            cmd.CommandText = """
+                INSERT INTO sales (asked_at, retailer, game, ticket, draw_time, draw_id, numbers, quantities, kinds, points)
+                VALUES ($at, $r, $g, $t, $dt, $di, $n, $q, $k, $p) RETURNING id
+                """;
+            foreach (var (name, value) in new (string, object)[]
+                     {
+                         ("$at", Now()), ("$r", retailer), ("$g", game), ("$t", ticket), ("$dt", drawTime), ("$di", drawId),
+                         ("$n", numbers), ("$q", quantities), ("$k", kinds), ("$p", points),
+                     })
+                cmd.Parameters.AddWithValue(name, value);
+            return (long)cmd.ExecuteScalar()!;
+        }
+        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException or InvalidOperationException)
+        {
+            Debug.Log("Sales journal not written for ticket " + ticket + ": " + e.Message);
+            return 0;
+        }
+    }
+
+    static void Event(long sale, string kind, string value)
+    {
+        if (sale <= 0) return;
+        try
+        {
+            Db();
+            Exec("INSERT INTO sale_events (sale, at, kind, value) VALUES ($s, $at, $k, $v)", ("$s", sale), ("$at", Now()), ("$k", kind), ("$v", value));
+        }
+        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException or InvalidOperationException)
+        {
+            Debug.Log("Sales journal: " + kind + " of sale " + sale.ToString(CultureInfo.InvariantCulture) + " not written: " + e.Message);
+        }
+    }
+
+    /// <summary>The server's answer (or that there is none to be had): accepted, refused or unknown,
+    /// with a note in words (the server's status, the transport error).</summary>
+    public static void Answered(long sale, SaleOutcome outcome, string note = "") =>
+        Event(sale, "outcome", outcome.ToString().ToLowerInvariant() + (note.Length > 0 ? ":" + note : ""));
+
+    /// <summary>The ticket's document was written to <paramref name="document"/>, or (null) could not be.</summary>
+    public static void Written(long sale, string? document) =>
+        Event(sale, document == null ? "print" : "document", document ?? "failed:the document could not be written");
+
+    /// <summary>The print of <paramref name="document"/> ended; the latest sale with that document takes it.</summary>
+    public static void PrintEnded(string document, bool printed, string reason = "")
+    {
+        if (string.IsNullOrEmpty(document)) return;
+        try
+        {
+            using var cmd = Db().CreateCommand();
+            cmd.CommandText = "SELECT sale FROM sale_events WHERE kind = 'document' AND value = $d ORDER BY rowid DESC LIMIT 1";
+            cmd.Parameters.AddWithValue("$d", document);
+            if (cmd.ExecuteScalar() is long sale) Event(sale, "print", printed ? "printed" : "failed:" + reason);
+        }
+        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException or InvalidOperationException)
+        {
+            Debug.Log("Sales journal: print of " + document + " not written: " + e.Message);
+        }
+    }
+
+    /// <summary>The print of a sale ended (when the document path is not the key, e.g. a reprint from the journal).</summary>
+    public static void PrintEnded(long sale, bool printed, string reason = "") => Event(sale, "print", printed ? "printed" : "failed:" + reason);
+
+    const string Current = """
+        SELECT s.id, s.asked_at, s.retailer, s.game, s.ticket, s.draw_time, s.draw_id, s.numbers, s.quantities, s.kinds, s.points,
+          (SELECT value FROM sale_events e WHERE e.sale = s.id AND e.kind = 'outcome' ORDER BY e.rowid DESC LIMIT 1),
+          (SELECT value FROM sale_events e WHERE e.sale = s.id AND e.kind = 'document' ORDER BY e.rowid DESC LIMIT 1),
+          (SELECT value FROM sale_events e WHERE e.sale = s.id AND e.kind = 'print' ORDER BY e.rowid DESC LIMIT 1)
+        FROM sales s
+        """;
+
+    static List<Sale> Query(string where, params (string, object)[] args)
+    {
+        var list = new List<Sale>();
+        try
+        {
+            using var cmd = Db().CreateCommand();
+            cmd.CommandText = Current + " WHERE " + where + " ORDER BY s.id";
+            foreach (var (name, value) in args) cmd.Parameters.AddWithValue(name, value);
+            using var reader = cmd.ExecuteReader();
+            while (reader.Read()) list.Add(Row(reader));
+        }
+        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException or InvalidOperationException)
+        {
+            Debug.Log("Sales journal not readable: " + e.Message);
+        }
+        return list;
+    }
+
+    static Sale Row(SqliteDataReader r)
+    {
+        string Text(int i) => r.IsDBNull(i) ? "" : r.GetString(i);
+        var outcomeText = Text(11);
+        var colon = outcomeText.IndexOf(':');
+        var word = colon < 0 ? outcomeText : outcomeText[..colon];
+        var outcome = word switch
+        {
+            "accepted" => SaleOutcome.Accepted,
+            "refused" => SaleOutcome.Refused,
+            "unknown" => SaleOutcome.Unknown,
+            _ => SaleOutcome.Asked,
+        };
+        var print = Text(13);
+        bool? printed = print.Length == 0 ? null : print == "printed";
+        var note = colon < 0 ? "" : outcomeText[(colon + 1)..];
+        if (printed == false) note = print["failed:".Length..];
+        return new Sale(r.GetInt64(0), DateTime.ParseExact(Text(1), "yyyy-MM-ddTHH:mm:ss.fff", CultureInfo.InvariantCulture),
+            Text(2), Text(3), Text(4), Text(5), Text(6), Text(7), Text(8), Text(9), r.GetDouble(10), outcome, Text(12), printed, note);
+    }
+
+    public static Sale? Find(long id) => Query("s.id = $id", ("$id", id)).FirstOrDefault();
+
+    /// <summary>The retailer's tickets of one game that may be sold but have no printed ticket:
+    /// accepted and not printed, or still without a known answer.</summary>
+    public static List<Sale> Open(string game, string retailer) =>
+        Query("s.game = $g AND s.retailer = $r", ("$g", game), ("$r", retailer))
+            .Where(s => s.Unprinted || s.Outcome is SaleOutcome.Asked or SaleOutcome.Unknown).ToList();
+
+    /// <summary>Every ticket asked for on <paramref name="day"/> (the device's local day), oldest first.</summary>
+    public static List<Sale> Day(DateOnly day, string? retailer = null)
+    {
+        var from = day.ToDateTime(TimeOnly.MinValue).ToString("yyyy-MM-ddTHH:mm:ss.fff", CultureInfo.InvariantCulture);
+        var to = day.AddDays(1).ToDateTime(TimeOnly.MinValue).ToString("yyyy-MM-ddTHH:mm:ss.fff", CultureInfo.InvariantCulture);
+        return retailer == null
+            ? Query("s.asked_at >= $from AND s.asked_at < $to", ("$from", from), ("$to", to))
+            : Query("s.asked_at >= $from AND s.asked_at < $to AND s.retailer = $r", ("$from", from), ("$to", to), ("$r", retailer));
+    }
+
+    public static void Close()
+    {
+        connection?.Dispose();
+        connection = null;
+        openedPath = null;
+    }
+}
