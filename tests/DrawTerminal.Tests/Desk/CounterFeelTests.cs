@@ -72,7 +72,7 @@ public class CounterFeelTests
     {
         var saves = 0;
         using var d = new DeskTerminal(2, Start, s => s.On("SaveTicket_advance10", _ =>
-            ++saves == 2 ? "{\"Balance\":4000,\"Status\":\"False\"}" : "{\"Balance\":4000}")).Started();
+            ++saves == 2 ? "{\"Balance\":4000,\"Status\":\"False\"}" : "{\"Balance\":4000,\"Status\":\"True\"}")).Started();
         d.BetOn(3, 7, 5);
         d.Tap("advanceOpen");
         foreach (var k in new[] { 0, 1, 2 }) d.Tap(d.Advance.timeToogles[k].thisToggle);
