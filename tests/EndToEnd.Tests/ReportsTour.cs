@@ -38,7 +38,15 @@ public class ReportsTour(ITestOutputHelper output)
         w.RunUntil(() => ScreenManager.ActiveScreenNumber == 0, "back on the login screen");
         w.Clock.Advance(TimeSpan.FromHours(20));
         LogIn(w);
-        Sell(w, set: 1, field: 42, qty: "3");
+        // Every number of set B: this ticket wins at the next draw.
+        var board = w.Behaviour<thousandmainLogic>();
+        w.Tap(board.sets[1].Parent!.Children.OfType<Button>().Single());
+        for (var c = 0; c < 10; c++)
+        {
+            w.TypeInto(board.multBets[c].tmpIn, "1");
+            w.Press(Key.Enter);
+        }
+        Save(w, board);
         w.Tap("exitButton");
         w.RunUntil(() => ScreenManager.ActiveScreenNumber == 0, "back on the login screen");
         w.Clock.Advance(TimeSpan.FromMinutes(50));
@@ -86,6 +94,7 @@ public class ReportsTour(ITestOutputHelper output)
         w.RunUntil(() => !tab.running && Web.InFlight == 0, "the cash summary over the month's end");
         w.Step(2);
         Assert.Equal(2, tab.chartDays.Count);
+        Assert.True(tab.chartDays[1].Winning > 0, "the ticket on every number of set B won");
         Shot("91-reports-summary");
         w.Tap("claim");
         w.RunUntil(() => !tab.running && Web.InFlight == 0, "the ledger");
@@ -125,6 +134,11 @@ public class ReportsTour(ITestOutputHelper output)
         var board = w.Behaviour<thousandmainLogic>();
         w.Tap(board.sets[set].Parent!.Children.OfType<Button>().Single());
         w.TypeInto(board.allTarget[field].inputField, qty);
+        Save(w, board);
+    }
+
+    static void Save(WindowRoad w, thousandmainLogic board)
+    {
         w.Tap("saveButton");
         w.RunUntil(() => board.saveButton!.interactable && Web.InFlight == 0, "the ticket is saved");
         w.WaitForWeb();

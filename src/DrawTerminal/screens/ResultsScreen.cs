@@ -1,5 +1,6 @@
 using DrawTerminal.Platform;
 using DrawTerminal.Reports;
+using DrawTerminal.ThreeDigit.Board;
 using DrawTerminal.ThreeDigit.Desk;
 
 namespace DrawTerminal.Screens;
@@ -40,9 +41,13 @@ public sealed class ResultsScreen : IScreenDesign
         var half = (body.W - 24) / 2;
         var verro = new Panel("verroPref", new RectF(0, 0, 0, 48), Theme.Field) { radius = 6 };
         verro.Add(new Label("time", new RectF(8, 0, 140, 48), "", Theme.Body) { color = Theme.MutedText });
-        verro.Add(new Label("numbers", new RectF(150, 0, half - 160, 48), "", 21));
-        var colOne = p0.Add(new ListPanel("formParent0", body with { W = half }) { spacing = 6 });
-        var colTwo = p0.Add(new ListPanel("formParent1", body with { X = body.X + half + 24, W = half }) { spacing = 6 });
+        verro.Add(new Label("numbers", new RectF(NumbersX, 0, half - 160, 48), "", NumbersSize));
+        var lists = body with { Y = body.Y + 32, H = body.H - 32 };
+        var colOne = p0.Add(new ListPanel("formParent0", lists with { W = half }) { spacing = 6 });
+        var colTwo = p0.Add(new ListPanel("formParent1", lists with { X = body.X + half + 24, W = half }) { spacing = 6 });
+        var sets = BoardConfig.AlphaNames(2);
+        p0.Add(SetLetters("setLettersOne", new RectF(body.X, body.Y, half, 30), sets, () => colOne.RowCount > 0));
+        p0.Add(SetLetters("setLettersTwo", new RectF(body.X + half + 24, body.Y, half, 30), sets, () => colTwo.RowCount > 0));
 
         // Ten-times and football: one row per draw, three columns of rows.
         var p1 = parents[1] = BrowserParts.Card(root, "tenTimesPanel", area);
@@ -107,6 +112,27 @@ public sealed class ResultsScreen : IScreenDesign
         buttons[2].onClick.AddListener(browser.Exit);
         root.Add(new Node("focus")).AddBehaviour(new Session.FocusOnOpen { target = dates.Day });
     }
+
+    const float NumbersX = 150, NumbersSize = 21;
+
+    /// <summary>The set letters over a column of three-digit rows, each over its two digits.</summary>
+    static Picture SetLetters(string name, RectF rect, IReadOnlyList<string> sets, Func<bool> shown) => new(name, rect)
+    {
+        painter = (r, world) =>
+        {
+            if (!shown()) return;
+            const float x0 = 8 + NumbersX;
+            var pair = r.MeasureText("00", NumbersSize);
+            var prefix = "";
+            for (var i = 0; i < sets.Count; i++)
+            {
+                var centre = world.X + x0 + r.MeasureText(prefix + "00", NumbersSize) - pair / 2;
+                r.Text(new RectF(centre - 20, world.Y, 40, world.H), sets[i], Theme.Small, Theme.MutedText, Align.Center, VAlign.Bottom);
+                prefix += "00 ";
+            }
+            r.Text(world with { X = world.X + 8, W = x0 - 16 }, "draw", Theme.Small, Theme.MutedText, Align.Left, VAlign.Bottom);
+        },
+    };
 
     static Panel OneLineRow(string name)
     {
