@@ -13,9 +13,9 @@ namespace DrawTerminal.Screens;
 public sealed class ResultsScreen : IScreenDesign
 {
     /// <summary>How a card result is drawn (the card faces of the card game).</summary>
-    static readonly Action<IRenderer, RectF, int> CardPicture = StandInCard.Draw;
+    static readonly Action<IRenderer, RectF, int> CardPicture = QuickGames.Card.CardFaces.Draw;
 
-    public const int Cards = 16;
+    public const int Cards = QuickGames.Card.CardFaces.Count;
 
     static readonly string[] GameCaptions = ["Three-digit", "Ten-times", "Football", "Cards"];
 
@@ -139,16 +139,5 @@ public sealed class ResultsScreen : IScreenDesign
         var row = new Panel(name, new RectF(0, 0, 0, 52), Theme.Field) { radius = 6 };
         row.Add(new Label("nums", new RectF(16, 0, 420, 52), "", Theme.Button));
         return row;
-    }
-}
-
-/// <summary>A plain card picture: a white card with its number, until the card game's faces are drawn here.</summary>
-static class StandInCard
-{
-    public static void Draw(IRenderer r, RectF rect, int card)
-    {
-        r.FillRect(rect, Rgba.White, 10);
-        r.StrokeRect(rect.Inset(4), Theme.Accent, 2, 8);
-        r.Text(rect, card.ToString(System.Globalization.CultureInfo.InvariantCulture), 48, Theme.Background, Align.Center);
     }
 }
