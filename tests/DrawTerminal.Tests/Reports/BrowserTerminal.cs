@@ -24,7 +24,12 @@ public sealed class BrowserTerminal : IDisposable
         var root = "http://127.0.0.1:" + Server.Port + "/";
         Settings.Current.ResultsBrowser = new BrowserUrls { urlOne = root + "threedigit/Home/", urlTwo = root + "tentimes/Home/", urlThree = root + "football/Home/", urlFour = root + "card/Home/" };
         Settings.Current.Reports = new BrowserUrls { urlOne = root + "threedigit/Home/", urlTwo = root + "tentimes/Home/", urlThree = root + "football/Home/", urlFour = root + "card/Home/" };
-        Settings.Current.Servers.Results = root + "results/Home/";
+        // The game screens the reports return to ask the stub too.
+        Settings.Current.Servers = new ServerUrls
+        {
+            ThreeDigit = root + "threedigit/Home/", TenTimes = root + "tentimes/Home/", Card = root + "card/Home/",
+            Horse = root + "horse/Home/", Football = root + "football/Home/", Results = root + "results/Home/",
+        };
         Settings.Current.PrintCommand = "true {file}";
         loginID.logedId = "1001";
         if (open) Host.Open(screen);

@@ -253,4 +253,28 @@ public class ReportsScreenTests
         Assert.Equal(["Game,Date,Play,Winning,Commission,At counter", "2d,'=2+2,13,0,1.26,-11.34"], File.ReadAllLines(file));
         Assert.Contains(file, b.Behaviour<resultTab>().exportText!.text);
     }
+
+    [Fact]
+    public void The_keyboard_runs_a_tab_steps_a_date_list_and_closes()
+    {
+        using var b = Reports();
+        RunDone(b);
+        var tab = b.Behaviour<resultTab>();
+        Assert.Same(tab.result, EventSystem.current.currentSelectedGameObject);
+        b.Host.Press(Key.Tab);
+        b.Host.Press(Key.Enter);
+        RunDone(b);
+        Assert.True(tab.claimTab.activeSelf);
+        Assert.Equal(4, b.Server.Count(Ledger));
+        b.Host.Press(Key.Tab);
+        b.Host.Press(Key.Tab);
+        b.Host.Press(Key.Tab);
+        Assert.Same(tab.month, EventSystem.current.currentSelectedGameObject);
+        b.Host.Press(Key.Up);
+        Assert.Equal(("04", 30), (tab.label3.text, tab.day.options.Count));
+        loginID.sceneBack = 3;
+        b.Host.Press(Key.Escape);
+        b.Host.Step(2);
+        Assert.Equal(3, ScreenManager.ActiveScreenNumber);
+    }
 }
