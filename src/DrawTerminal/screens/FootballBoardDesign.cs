@@ -12,9 +12,9 @@ namespace DrawTerminal.Screens;
 public static class FootballBoardDesign
 {
     public static readonly RectF Area = new(0, 120, 1490, 870);
-    public const float CellW = 104, CellH = 74, CellGap = 12, RowGap = 10;
-    public const float GridX = 190, GridY = 20;
-    public const float GroupX = 20, GroupW = 150, GroupH = 64, GroupGap = 6;
+    public const float CellW = 104, CellH = 68, CellGap = 12, RowGap = 8;
+    public const float GridX = 190, GridY = 72;
+    public const float GroupX = 20, GroupW = 150, GroupH = 58, GroupGap = 5;
 
     public sealed record Parts(Node Board, FootballBoard Logic, keyBoardCtrls Keys, Panel TouchDisable, Picture[] Highlights, Panel LowBalance);
 
@@ -108,9 +108,18 @@ public static class FootballBoardDesign
             highlights[g] = light;
         }
 
+        // The drawn number's mark on the board (after a running light).
+        var marker = board.Add(new Picture("resultMarker", default) { painter = (r, m) => r.StrokeRect(m, Theme.Attention, 6, 10) });
+        marker.SetActive(false);
+        logic.resultMarker = marker;
+
         // The blocker over the board while betting is closed or a ticket is on its way.
         var blocker = board.Add(new Panel("touchDisable", new RectF(0, 0, Area.W, Area.H), Theme.Background.WithAlpha(150)) { BlocksPointer = true });
+        blocker.Add(new Label("touchDisableWords", new RectF(GridX, 12, 1100, 56), "", Theme.Heading) { color = Theme.Refused });
         blocker.SetActive(false);
+        // The running light and the result's mark stay bright above the blocker.
+        foreach (var light in highlights) light.SetAsLastSibling();
+        marker.SetAsLastSibling();
 
         var low = root.Add(new Panel("lowBalance", new RectF(Area.X + (Area.W - 760) / 2, Area.Y + 300, 760, 150), Theme.Panel)
         {

@@ -15,7 +15,7 @@ public static class TerminalScreens
         Add(1, "report", () => new ReportsScreen());
         Add(2, "threedigit", () => new ThreeDigitScreen());
         Add(3, "tentimes", () => new ThreeDigitScreen());
-        Add(4, "football", () => new PlaceholderScreen("Football", "The football game is not in this build yet."));
+        Add(4, "football", () => new FootballScreen());
         Add(5, "card", () => new CardScreen());
         Add(6, "horse", () => new PlaceholderScreen("Horses", "The horse game is not in this build yet."));
         Add(7, "results", () => new ResultsScreen());

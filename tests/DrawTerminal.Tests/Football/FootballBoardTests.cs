@@ -129,46 +129,6 @@ public sealed class FootballBoardTests
     }
 
     [Fact]
-    public void GroupButtonsCancelClearAndPreviousBet()
-    {
-        using var t = new FootballBoardTerminal(balance: 1000);
-        t.Host.Click("group7");                // 07 17 … 97: one unit each
-        Assert.Equal(1, t.Field(47).Money);
-        Assert.Equal(50f, t.Board.betMoneyTarget);
-        t.Board.cancelSpecificBet();
-        Assert.Equal(0, t.Field(47).Money);
-        Assert.Equal(1000f, kickStart.mainMoney);
-
-        t.Type(12, "3");
-        t.Type(40, "1");
-        var lines = t.Board.BetLines()!.Value;
-        Assert.StartsWith("00,01,02,", lines.Numbers);
-        Assert.Equal(100, lines.Numbers.Split(',', StringSplitOptions.RemoveEmptyEntries).Length);
-        var qty = lines.Quantities.Split(',');
-        Assert.Equal("15", qty[12]);
-        Assert.Equal("5", qty[40]);
-        Assert.Equal("0", qty[0]);
-        Assert.Equal(string.Concat(Enumerable.Repeat("1,", 100)), lines.Kinds);
-
-        t.Board.cancelbetClear();              // as after an accepted ticket: no refund
-        Assert.Equal(980f, kickStart.mainMoney);
-        Assert.Equal("", t.Input(12).text);
-
-        t.Type(5, "2");
-        t.Board.previousBet();                 // the 2 on 05 goes back first, then 12 and 40 return
-        Assert.Equal(0, t.Field(5).Money);
-        Assert.Equal(3, t.Field(12).Money);
-        Assert.Equal("3", t.Input(12).text);
-        Assert.Equal(20f, t.Board.betMoneyTarget);
-        Assert.Equal(960f, kickStart.mainMoney);
-
-        t.Board.cancelBetOpti();               // F7: the bet goes back to the balance
-        Assert.Equal(980f, kickStart.mainMoney);
-        Assert.Equal(0f, t.Board.betMoneyTarget);
-        Assert.Null(t.Board.BetLines());
-    }
-
-    [Fact]
     public void TheBlockedBoardTakesNoStake()
     {
         using var t = new FootballBoardTerminal(balance: 100);

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text;
 using DrawTerminal.Platform;
 using DrawTerminal.Session;
 
@@ -30,10 +29,22 @@ public sealed class FootballBoard : Behaviour
     /// <summary>Family entry mode is on.</summary>
     public bool familytree;
 
+    /// <summary>Where the bet total lives: the game's controller (a board on its own keeps its own).</summary>
+    public IBetTotal totals = new BetTotal();
+
     /// <summary>Bet total in points.</summary>
-    public float betMoneyTarget;
+    public float betMoneyTarget
+    {
+        get => totals.betMoneyTarget;
+        set => totals.betMoneyTarget = value;
+    }
+
     /// <summary>Running total the board shows; moves with <see cref="betMoneyTarget"/>.</summary>
-    public float betDouble;
+    public float betDouble
+    {
+        get => totals.betDouble;
+        set => totals.betDouble = value;
+    }
 
     /// <summary>A group button added stakes since the last undo.</summary>
     public bool moveMade;
@@ -102,17 +113,6 @@ public sealed class FootballBoard : Behaviour
             all.FirstOrDefault(f => f.inputField == focused)?.Tint(true);
     }
 
-    /// <summary>Puts the last submitted bet on the board again when the balance covers it. What the
-    /// board held before goes back to the balance first, so nothing is lost or charged twice.</summary>
-    public void previousBet()
-    {
-        var sum = all.Sum(f => (float)f.previousMoney * UnitPoints);
-        if (sum <= 0 || balance + betMoneyTarget < sum) return;
-        cancelBetOpti();
-        foreach (var f in all) f.inputMoneyOut(f.previousMoney);
-        ShowTotals();
-    }
-
     /// <summary>Undo: takes back what the last group button added.</summary>
     public void cancelSpecificBet()
     {
@@ -125,57 +125,39 @@ public sealed class FootballBoard : Behaviour
         colorButton = -1;
     }
 
-    /// <summary>Cancels the bet: every field and row field emptied, the bet total back into the balance.</summary>
-    public void cancelBetOpti()
+    /// <summary>The marker put round the drawn number's field.</summary>
+    public Node? resultMarker;
+
+    /// <summary>Marks the drawn number on the board (nothing for a number the board has not).</summary>
+    public void MarkResult(int number)
     {
-        Empty();
-        balance += betMoneyTarget;
-        if (mainMoneyText != null) mainMoneyText.text = balance.ToString("f0", CultureInfo.InvariantCulture);
-        betMoneyTarget = 0;
-        betDouble = 0;
-        if (betText != null) betText.text = "0";
+        if (resultMarker == null || number < 0 || number >= all.Length) return;
+        var r = all[number].inputField.Rect;
+        resultMarker.Rect = r.Inset(-6);
+        resultMarker.SetActive(true);
     }
 
-    /// <summary>Clears the bet without refund (the ticket was accepted or deleted, the draw is over).</summary>
-    public void cancelbetClear()
+    /// <summary>Empties the row fields and forgets the group button (cancel, clear).</summary>
+    public void ClearRows()
     {
-        Empty();
-        betMoneyTarget = 0;
-        betDouble = 0;
-        if (betText != null) betText.text = "0";
-    }
-
-    void Empty()
-    {
-        foreach (var f in all) f.Clear();
         foreach (var r in multTexts) r.Clear();
         moveMade = false;
         colorButton = -1;
     }
 
-    /// <summary>
-    /// The bet lines of a submission over every field in board order (also those with no stake):
-    /// numbers, quantities in points (units × 5), kinds ("1"), each item followed by ",". Records
-    /// each field's stake as the previous bet. Null when nothing is staked.
-    /// </summary>
-    public (string Numbers, string Quantities, string Kinds)? BetLines()
-    {
-        if (!(betMoneyTarget > 0)) return null;
-        var numbers = new StringBuilder();
-        var qty = new StringBuilder();
-        var kinds = new StringBuilder();
-        foreach (var f in all)
-        {
-            f.previousMoney = f.Money;
-            numbers.Append(f.name).Append(',');
-            qty.Append((f.Money * UnitPoints).ToString(CultureInfo.InvariantCulture)).Append(',');
-            kinds.Append("1,");
-        }
-        return (numbers.ToString(), qty.ToString(), kinds.ToString());
-    }
-
-    /// <summary>The stakes on the board, in board order: number label and units.</summary>
-    public IEnumerable<(string Number, int Money)> Stakes => all.Where(f => f.Money >= 1).Select(f => (f.name, f.Money));
-
     public static string Plain(float value) => value.ToString(CultureInfo.InvariantCulture);
+}
+
+/// <summary>The bet total a board moves stakes into (the football controller's).</summary>
+public interface IBetTotal
+{
+    float betMoneyTarget { get; set; }
+    float betDouble { get; set; }
+}
+
+/// <summary>The bet total of a board with no controller.</summary>
+public sealed class BetTotal : IBetTotal
+{
+    public float betMoneyTarget { get; set; }
+    public float betDouble { get; set; }
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using DrawTerminal.Platform;
+using DrawTerminal.QuickGames.Core;
 
 namespace DrawTerminal.QuickGames.Football;
 
@@ -8,7 +9,7 @@ namespace DrawTerminal.QuickGames.Football;
 /// 5 points, moved between the balance and the bet total at once. Typing reaches the stake only
 /// while the retailer edits this very field; text the system puts into a field does not.
 /// </summary>
-public sealed class buttonHoldATwo3 : Behaviour
+public sealed class buttonHoldATwo3 : QuickBetField
 {
     /// <summary>The stake now on this number, in units.</summary>
     public int Money;
@@ -28,9 +29,6 @@ public sealed class buttonHoldATwo3 : Behaviour
     public bool parseDone;
     /// <summary>The field's family group; the first one is the group's head.</summary>
     public buttonHoldATwo3[] inputFieldArray = [];
-
-    /// <summary>Text shown on a marked number (the drawn result) and its highlight.</summary>
-    public bool resultMarked;
 
     bool IsHead => inputFieldArray.Length == 0 || ReferenceEquals(inputFieldArray[0], this);
 
@@ -127,11 +125,27 @@ public sealed class buttonHoldATwo3 : Behaviour
     /// <summary>A group button adds one unit.</summary>
     public void assignMoneyFunc() => assignMoneyFuncOut(1);
 
-    /// <summary>Empties the field (cancel, clear); the totals are the board's business.</summary>
-    public void Clear()
+    public override float StakeUnits => Money;
+    public override float PreviousUnits => previousMoney;
+    public override void KeepAsPrevious() => previousMoney = Money;
+
+    /// <summary>Empties the field (cancel, clear); the totals are the controller's business.</summary>
+    public override void ClearStake()
     {
         Money = middleMoney = thisVal = 0;
         inputField.SetTextWithoutNotify("");
+    }
+
+    public override void PutPrevious()
+    {
+        Money = middleMoney = thisVal = previousMoney;
+        inputField.SetTextWithoutNotify(StakeText);
+    }
+
+    public override void RemoveAll()
+    {
+        previousMoney = 0;
+        ClearStake();
     }
 
     /// <summary>Puts the text back to the stake (a refused or ignored change).</summary>

@@ -1,107 +1,44 @@
+using System.Globalization;
 using DrawTerminal.Platform;
+using DrawTerminal.QuickGames.Core;
 using DrawTerminal.Session;
 
 namespace DrawTerminal.QuickGames.Football;
 
 /// <summary>
-/// The football scan panel: checks a scanned (or typed) "15F" ticket code with the server and
-/// shows its answer — a win with the winning number and points, or the ticket's status in words —
-/// and remembers whether the ticket shown is a win that can be claimed. It also fills the screen's
-/// last-results slots.
+/// The football scan panel: checks a "15F" ticket code with the server ("fun_get_ticketdetails",
+/// a list reply) and shows its answer — a win with the winning number and points, or the
+/// ticket's status in words — and fills the screen's last-results slots with the drawn numbers.
 /// </summary>
-public sealed class infoAB3 : Behaviour
+public sealed class infoAB3 : QuickScanPanel
 {
-    public const char GameLetter = 'F';
-
-    public sealed class scanObj
-    {
-        public List<scanclass> Get_TICKETDETAILS_Result = new();
-    }
-
-    public sealed class scanclass
-    {
-        public string Message = "";
-        public float Winning_points;
-        public string STATUS = "";
-        public string NARRATION = "";
-        public string number = "";
-        public int winningpoints;
-    }
-
-    public sealed class claimpointsArray
-    {
-        public List<claimPoints> Get_ClaimDetails_Result = new();
-    }
-
-    public sealed class claimPoints
-    {
-        public string Status = "";
-        public float Balance;
-    }
-
-    /// <summary>The scan field a barcode reader types into.</summary>
-    public InputField scanNum = null!;
-    public IFootballGame? wheelRot;
-    /// <summary>The ticket shown is a win that can be claimed.</summary>
-    public bool youWin;
-
-    /// <summary>The check-result view.</summary>
-    public Node? anim;
-    public Picture? winImage;
-    public Picture? textIm;
-    /// <summary>The details part, shown for a win or an already claimed ticket.</summary>
-    public Node? ticketInfoText;
-    public Label? scanText;
     /// <summary>The winning number of a won ticket.</summary>
     public Label? winText;
+    /// <summary>Words under the answer (what happened and what to do next).</summary>
+    public Label? answerWords;
+    /// <summary>The draw times under the last-results slots.</summary>
+    public Label[] times = [];
+    /// <summary>Status picture of an answer the panel does not know (the server's words are shown).</summary>
+    public Action<IRenderer, RectF>? otherText;
 
-    // Main pictures and status pictures of the answers (drawn by the screen design).
-    public Action<IRenderer, RectF>? alreadyClaimed, lost, deleted, invalid, notDeclared, counter;
-    public Action<IRenderer, RectF>? alreadyText, lostText, winImtext, deleteText, invalidtext, notDecText, otherText;
+    string lastChecked = "";
 
-    /// <summary>The last-results slots, newest first.</summary>
-    public Label[] texts = [];
-
-    /// <summary>The balance text the claim's reply is shown in.</summary>
-    public Label? mainMoneyText;
-
-    /// <summary>Checks the scan field's code once it has the length of a ticket code.</summary>
-    public void scanAuto()
+    /// <summary>The scan field's edit ended (a reader's Enter, the focus moved on): checks the code
+    /// unless it is the one just checked, so pressing Claim right after a scan does not ask again.</summary>
+    public void scanEnded()
     {
         var code = scanNum.text;
-        var length = wheelRot?.ScanLength ?? 0;
-        Debug.Log(length.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        if (code.Length == length && code.Length >= 3 && code[2] == GameLetter) scanfunc(code[3..]);
+        if (code.Length == 0 || code == lastChecked) return;
+        scanfuncOther();
     }
 
-    /// <summary>Checks the scan field's code whatever its length (the check button, Enter).</summary>
-    public void scanfuncOther()
+    protected override RequestUrl CheckUrl(string ticket)
     {
-        var code = scanNum.text;
-        if (code.Length >= 3 && code[2] == GameLetter) scanfunc(code[3..]);
+        lastChecked = scanNum.text;
+        return RequestUrl.Of(loginID.urlFour, wheelRot.Game.PathOf(QuickTask.Scan), ticket).And("retailerid", loginID.logedId);
     }
 
-    /// <summary>Starts the check of <paramref name="sendTic"/> when the field holds a code.</summary>
-    public void scanfunc(string sendTic)
-    {
-        if (scanNum.text.Length > 1) StartTask(() => scanAPI(sendTic));
-    }
-
-    public async Task scanAPI(string sendTic)
-    {
-        var url = RequestUrl.Of(loginID.urlFour, "fun_get_ticketdetails?ticketnumber=", sendTic).And("retailerid", loginID.logedId);
-        var reply = await ServerRequest.GetList<scanObj>(url, "Get_TICKETDETAILS_Result", FallBackRoute.LogOnly);
-        var r0 = reply?.Get_TICKETDETAILS_Result.FirstOrDefault(r => r != null);
-        if (r0 == null)
-        {
-            if (reply != null) Debug.Log("Ticket details reply without a record");
-            return;
-        }
-        Show(r0);
-    }
-
-    /// <summary>Shows the server's answer about a ticket.</summary>
-    public void Show(scanclass r0)
+    protected override void Answer(scanclass r0)
     {
         Debug.Log(r0.NARRATION ?? "");
         // Only the ticket shown now may be claimed.
@@ -109,74 +46,65 @@ public sealed class infoAB3 : Behaviour
         anim?.SetActive(true);
         if (r0.winningpoints > 0)
         {
-            Set(null, winImtext, (r0.number ?? "").Replace(",", ""), "Win Points : " + r0.winningpoints.ToString(System.Globalization.CultureInfo.InvariantCulture), details: true);
+            lastStatus = "win";
+            Show(null, winImtext, info: true);
+            winText?.text = (r0.number ?? "").Replace(",", "");
+            scanText?.text = "Win Points : " + r0.winningpoints.ToString(CultureInfo.InvariantCulture);
+            answerWords?.text = "Winning ticket - press Claim win";
             youWin = true;
             return;
         }
         var message = r0.Message ?? "";
-        switch (message.Split(',')[0])
+        var status = lastStatus = message.Split(',')[0];
+        winText?.text = "";
+        scanText?.text = "";
+        switch (status)
         {
-            case "Ticket already claimed": Set(alreadyClaimed, alreadyText, "", message, details: true); break;
-            case "No Winning.": Set(lost, lostText, "", "", details: false); break;
-            case "Ticket is Cancelled.": Set(deleted, deleteText, "", "", details: false); break;
-            case "Invalid Ticket.": Set(invalid, invalidtext, "", "", details: false); break;
-            case "Result not declared yet.": Set(notDeclared, notDecText, "", "", details: false); break;
-            case "Invalid Counter.": Set(counter, invalidtext, "", "", details: false); break;
-            // A word the panel does not know: the server's own words, not the last ticket's pictures.
-            default: Set(null, otherText, "", message, details: true); break;
+            case "Ticket already claimed":
+                Show(alreadyClaimed, alreadyText, info: true);
+                scanText?.text = message;
+                answerWords?.text = "This ticket was already paid";
+                break;
+            case "No Winning.": Show(lost, lostText, info: false); answerWords?.text = "No win on this ticket"; break;
+            case "Ticket is Cancelled.": Show(deleted, deleteText, info: false); answerWords?.text = "This ticket was cancelled"; break;
+            case "Invalid Ticket.": Show(invalid, invalidtext, info: false); answerWords?.text = "Not a ticket of this game"; break;
+            case "Result not declared yet.": Show(notDeclared, notDecText, info: false); answerWords?.text = "Its draw has not been held yet"; break;
+            case "Invalid Counter.": Show(counter, invalidtext, info: false); answerWords?.text = "Sold by another retailer"; break;
+            default:
+                // A word the panel does not know: the server's own words, not the last ticket's pictures.
+                Show(null, otherText, info: true);
+                scanText?.text = message;
+                answerWords?.text = "";
+                break;
         }
     }
 
-    void Set(Action<IRenderer, RectF>? picture, Action<IRenderer, RectF>? status, string number, string words, bool details)
+    protected override void NotThisGame(string text)
     {
-        if (winImage != null) winImage.painter = picture;
-        if (textIm != null) textIm.painter = status;
-        if (winText != null) winText.text = number;
-        if (scanText != null) scanText.text = words;
-        ticketInfoText?.SetActive(details);
+        if (text.Length == 0) return;
+        anim?.SetActive(true);
+        Show(invalid, invalidtext, info: false);
+        winText?.text = "";
+        answerWords?.text = "Not a football ticket (it starts with 15F)";
     }
 
-    /// <summary>Hides the check-result view.</summary>
-    public void gifDone()
+    /// <summary>Fills the last-results slots with the drawn numbers; an empty entry leaves its slot.</summary>
+    public override void results()
     {
-        anim?.SetActive(false);
+        var entries = wheelRot.splitArray;
+        for (var i = 0; i < texts.Length && i < entries.Length; i++)
+        {
+            if (string.IsNullOrEmpty(entries[i])) continue;
+            texts[i].text = entries[i];
+            if (i < times.Length && i < wheelRot.timetexts.Length) times[i].text = wheelRot.timetexts[i] ?? "";
+        }
+    }
+
+    public override void ClaimFailed() => answerWords?.text = "Claim not confirmed - check the ticket again";
+
+    public override void Claimed(string status)
+    {
         ticketInfoText?.SetActive(false);
-    }
-
-    /// <summary>Fills the last-results slots; an empty entry leaves its slot as it was.</summary>
-    public void results()
-    {
-        var last = wheelRot?.LastResults ?? [];
-        for (var i = 0; i < texts.Length && i < last.Count; i++)
-            if (!string.IsNullOrEmpty(last[i])) texts[i].text = last[i];
-    }
-
-    /// <summary>Claims the ticket shown when it is a win; otherwise only empties the scan field.</summary>
-    public void claimPointsFunc()
-    {
-        if (!youWin)
-        {
-            scanNum.text = "";
-            return;
-        }
-        youWin = false;
-        StartTask(claimPointsApi);
-    }
-
-    public async Task claimPointsApi()
-    {
-        var code = scanNum.text;
-        var ticket = code.Length >= 3 ? code[3..] : "";
-        var url = RequestUrl.Of(loginID.urlFour, "Fun_sp_update_ticket_desktop/?winval=", ticket).And("retailerid", loginID.logedId);
-        var reply = await ServerRequest.GetList<claimpointsArray>(url, "Get_ClaimDetails_Result", FallBackRoute.Unchecked);
-        var first = reply?.Get_ClaimDetails_Result.FirstOrDefault(r => r != null);
-        // A reply that brings no record (the request failed or was unreadable) says nothing about
-        // the balance: it stays as it was.
-        if (first != null)
-        {
-            FootballBoard.balance = first.Balance;
-            if (mainMoneyText != null) mainMoneyText.text = FootballBoard.Plain(first.Balance);
-        }
-        scanNum.text = "";
+        answerWords?.text = "Win paid - the balance is updated";
     }
 }

@@ -59,6 +59,7 @@ public sealed class ballForce : SceneBehaviour
         rb.velocity = Vector3.Zero;
         startMove = false;
         scene.log("ff");
+        ks.onGoal?.Invoke();
         ks.Invoke(resetScene, ReloadSeconds);
     }
 

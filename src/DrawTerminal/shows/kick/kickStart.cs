@@ -38,6 +38,8 @@ public partial class kickStart
     public int targetNum;
     /// <summary>Screen 3: shown when the shot starts.</summary>
     public Node? hitScene;
+    /// <summary>Called when the ball has entered the goal.</summary>
+    public Action? onGoal;
     /// <summary>The shot has been started in this opening.</summary>
     public bool kicked { get; private set; }
 

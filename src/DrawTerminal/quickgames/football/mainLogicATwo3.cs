@@ -1,0 +1,326 @@
+using System.Globalization;
+using DrawTerminal.Platform;
+using DrawTerminal.QuickGames.Core;
+using DrawTerminal.Session;
+using DrawTerminal.Shows.Engine;
+
+namespace DrawTerminal.QuickGames.Football;
+
+/// <summary>
+/// The football game's controller (screen 4): 100 numbers, one unit = 5 points moved between the
+/// balance and the bet at once; the countdown always runs, from the last draw's <c>drawtimeFULL</c>
+/// + 15 minutes on the device clock; betting closes 10 s before the draw; at the draw the camera
+/// moves to the penalty spot and, 2 s after the draw's reply, the kick flies to the drawn number.
+/// The screen opens again after the goal, and its first reply then runs the win check: the win
+/// waits to be taken, or the lost message. A reply for a draw not seen live runs the running light
+/// over the twelve group buttons instead.
+/// </summary>
+public sealed class mainLogicATwo3 : QuickGameController, IBetTotal, IKickResult
+{
+    public static readonly QuickGame Football = new()
+    {
+        Title = "Football",
+        Server = s => s.Servers.Football,
+        SceneBack = 4,
+        CloseBelow = 10,
+        UnitPoints = FootballBoard.UnitPoints,
+        ScanLetter = 'F',
+        LastTicket = a => a.lasttwelveNums,
+        KeepLastTicket = (a, v) => a.lasttwelveNums = v,
+        CountdownAlwaysRuns = true,
+        KeysAfterCountdown = true,
+        CancelAtClose = CancelAtClose.WhenBetAboveZero,
+        DeselectAtClose = true,
+        DisableDeleteAtClose = true,
+        StakesHeldInBalance = true,
+        LastResultsDisableDelete = true,
+        SaveSetsBalance = true,
+        AcceptClearsOneTime = false,
+        WinCheckFillsResults = true,
+        LostEnablesPreviousBet = true,
+        ExitScreen = 2,
+        ReportScreen = "report",
+        Outcomes = FootballNumbers.Count,
+        CatchUp = [(298, 10), (296, 17), (295, 25), (294, 29)],
+        Paths = new Dictionary<QuickTask, string>
+        {
+            [QuickTask.Balance] = "GetSP_GET_POINT_BALANCE/?username=",
+            [QuickTask.LastResults] = "Fun_sp_lastresult/?RETAILERID=",
+            [QuickTask.TicketNumber] = "SaveTicket_Generatenew2/?username=",
+            [QuickTask.TicketSave] = "SaveTicket_advance10/",
+            [QuickTask.Take] = "gettakepoints?PlayerID=",
+            [QuickTask.Cancel] = "Fun_delete_last_ticket/?retailerid=",
+            [QuickTask.Claim] = "Fun_sp_update_ticket_desktop/?winval=",
+            [QuickTask.DayResults] = "Fun_GET_sp_searchresult_datewise?DRAWDATE1=20",
+            [QuickTask.Scan] = "fun_get_ticketdetails?ticketnumber=",
+        },
+        Routes = new Dictionary<QuickTask, FallBackRoute>
+        {
+            [QuickTask.Balance] = FallBackRoute.NoticeOnly,
+            [QuickTask.LastResults] = FallBackRoute.ToLogin,
+            [QuickTask.TicketNumber] = FallBackRoute.ToLogin,
+            [QuickTask.TicketSave] = FallBackRoute.ToLoginWithoutNotice,
+            [QuickTask.DayResults] = FallBackRoute.ToLogin,
+            [QuickTask.Cancel] = FallBackRoute.LogOnly,
+            [QuickTask.Scan] = FallBackRoute.LogOnly,
+            [QuickTask.Take] = FallBackRoute.Unchecked,
+            [QuickTask.Claim] = FallBackRoute.Unchecked,
+        },
+        ListReplies = new HashSet<QuickTask> { QuickTask.Balance, QuickTask.LastResults, QuickTask.Claim, QuickTask.Cancel, QuickTask.DayResults, QuickTask.Scan },
+    };
+
+    public override QuickGame Game => Football;
+
+    public const float KickDelay = 2f;
+    /// <summary>How long the kick view waits for the draw's reply before the board comes back.</summary>
+    public const float KickWaitSeconds = 20f;
+
+    /// <summary>The bet board (row fields, family mode, group buttons).</summary>
+    public FootballBoard board = null!;
+    /// <summary>The kick of this screen.</summary>
+    public kickStart kickstart = null!;
+    /// <summary>The kick's view, shown over the board from the draw to the screen's next opening.</summary>
+    public Node? kickView;
+    /// <summary>The ticking sound of the countdown.</summary>
+    public SoundSource? tickSound;
+    /// <summary>Allows one refresh of the last-results panel on the draw's reply.</summary>
+    public bool oneDice;
+    /// <summary>Position of the running light; kept from one run to the next.</summary>
+    public int buttonGlownum;
+
+    /// <summary>The kick's win check is owed to the next opening of the football screen (the goal
+    /// reloads the screen, and the win is shown and taken on the fresh one).</summary>
+    public static bool winCheckDue;
+
+    /// <summary>A draw passed on this screen and its kick has not started yet.</summary>
+    bool kickDue;
+
+    /// <summary>The camera's animation player.</summary>
+    public AnimationPlayer? camAnim => kickstart?.camAnim;
+
+    /// <summary>The retailer ID (shown in the top bar).</summary>
+    public Label? IDtext
+    {
+        get => nameText;
+        set => nameText = value;
+    }
+
+    float IBetTotal.betMoneyTarget { get => betMoneyTarget; set => betMoneyTarget = value; }
+    float IBetTotal.betDouble { get => betDouble; set => betDouble = value; }
+    int IKickResult.resultNum => resultNum;
+
+    protected override void Opening()
+    {
+        // The build number of the football screen is never 1, so the camera settles with "camAfter".
+        camAnim?.Play(ScreenManager.ActiveScreenNumber == 1 ? "loginTransition" : "camAfter");
+        tickSound?.Play();
+    }
+
+    // ---- Draw ----
+
+    protected override void OnDraw()
+    {
+        timeCount = 0;
+        perfectRound = true;
+        kickDue = true;
+        kickView?.SetActive(true);
+        camAnim?.Play("camAnim");
+        oneDice = true;
+        Invoke(() =>
+        {
+            // No reply brought the draw: the board comes back rather than waiting behind the view.
+            if (kickDue && kickstart is { kicked: false }) kickView?.SetActive(false);
+        }, KickWaitSeconds);
+    }
+
+    protected override bool CanApply(lastfive r0) => Clock.TryParse(r0.drawtimeFULL, out _);
+
+    /// <summary>Football names its last draw: the next one is <c>drawtimeFULL</c> + 15 minutes.
+    /// <see cref="QuickGameController.dateValue5"/> keeps that next draw (the draw a ticket is for,
+    /// and the time in its document's name).</summary>
+    protected override void ApplyDrawFields(lastfive r0)
+    {
+        currentdrawid = drawidText = r0.DrawID ?? "";
+        drawtimetext = r0.drawtime ?? "";
+        Clock.TryParse(r0.drawtimeFULL, out var last);
+        dateValue5 = last.AddMinutes(15);
+        nextDrawTime?.text = Clock.Format(dateValue5, "h':'mm");
+    }
+
+    protected override int ResultIndex(lastfive r0) => ParseIndex((r0.result ?? "").Replace(",", ""));
+
+    protected override string ResultEntry(lastfive record) => (record.result ?? "").Replace(",", "");
+
+    protected override void AfterResult() => kickstart?.AimAt(resultNum);
+
+    protected override void SetCountdown(lastfive r0)
+    {
+        if (localRoundCount != datevalue2.Minute && !firstFrame && oneDice)
+        {
+            Debug.Log("f");
+            abinfo?.results();
+            oneDice = false;
+        }
+        datevalue2 = Clock.Now;
+        datetime3 = Clock.Format(dateValue5, "HH':'mm");
+        timer = (dateValue5 - datevalue2).TotalSeconds;
+    }
+
+    protected override void OnFirstReply(lastfive r0)
+    {
+        Debug.Log("yes?");
+        abinfo?.results();
+        if (r0.ticketcount == 1)
+        {
+            submitBet = true;
+            Debug.Log("what");
+            instructions?.text = "Your Bet has been Accepted";
+            touchDisable?.SetActive(true);
+        }
+        else
+        {
+            localRoundCount = datevalue2.Minute;
+            perfectRound = false;
+        }
+        firstFrame = false;
+        if (winCheckDue)
+        {
+            winCheckDue = false;
+            winCheck();
+        }
+    }
+
+    protected override void OnLaterReply(lastfive r0)
+    {
+        // Only the reply of a draw that passed on this screen kicks (a take's reply does not).
+        if (kickDue)
+        {
+            camAnim?.Play("camAnim");
+            StartTask(kickStartEnum);
+        }
+        if (!perfectRound) wheelFix();
+        if (localRoundCount != datevalue2.Minute) oneDice = false;
+        localRoundCount = datevalue2.Minute;
+    }
+
+    /// <summary>Two seconds after the draw's reply: the kick.</summary>
+    public async Task kickStartEnum()
+    {
+        await Frames.Seconds(KickDelay);
+        if (!kickDue) return;
+        kickDue = false;
+        kickView?.SetActive(true);
+        kickstart.kickMainFunc();
+    }
+
+    /// <summary>The goal: the win check is owed to the screen's next opening.</summary>
+    public void Scored() => winCheckDue = true;
+
+    // ---- Tickets ----
+
+    protected override string DrawIdToSend() =>
+        long.TryParse(currentdrawid, NumberStyles.Integer, CultureInfo.InvariantCulture, out var id) ? (id + 1).ToString(CultureInfo.InvariantCulture) : currentdrawid;
+
+    protected override async Task<string?> RequestTicketNumber(RequestUrl url)
+    {
+        var reply = await ServerRequest.Get<ticketNum>(url, Game.RouteOf(QuickTask.TicketNumber));
+        return reply?.TicketNumber;
+    }
+
+    protected override Task<resultInfo?> PostTicket(string url, List<KeyValuePair<string, string>> form) =>
+        ServerRequest.PostForm<resultInfo>(url, form, Game.RouteOf(QuickTask.TicketSave));
+
+    protected override void BeforeSave() => oneTime = false;
+
+    protected override void LogSubmission(QuickBetLines lines)
+    {
+        Debug.Log(lines.Quantities);
+        Debug.Log(datetime3 + " " + imeii + " " + DrawIdToSend());
+    }
+
+    protected override void OnTicketAccepted()
+    {
+        board.colorButton = -1;
+        board.moveMade = false;
+    }
+
+    protected override RequestUrl ClaimUrl(string scanned) =>
+        UrlOf(QuickTask.Claim, ScannedTicket(scanned)).And("retailerid", loginID.logedId);
+
+    protected override float ClaimBalance(claimPoints reply) => reply.Balance;
+
+    // ---- Board ----
+
+    /// <summary>Switches family entry mode.</summary>
+    public void family() => board.family();
+
+    protected override void ClearExtraFields() => board?.ClearRows();
+
+    protected override void UndoDone() => board?.cancelSpecificBet();
+
+    // ---- Result ----
+
+    protected override void OnTake() => tickSound?.Play();
+
+    protected override void OnWin() => tickSound?.Stop();
+
+    /// <summary>
+    /// The running light over the twelve group buttons, one step every 0.1 s: at least 30 steps,
+    /// then on until it stands on the result's position. A result without a highlight of its own
+    /// (12–99) ends on the group of its last digit, which holds it; the result is marked on the
+    /// board either way.
+    /// </summary>
+    public override void animresult()
+    {
+        timeCount++;
+        if (buttonGlownum > FootballNumbers.Groups - 1)
+        {
+            Light(FootballNumbers.Groups - 1, false);
+            buttonGlownum = 0;
+        }
+        if (buttonGlownum > 0) Light(buttonGlownum - 1, false);
+        Light(buttonGlownum, true);
+        if (timeCount <= 30 || buttonGlownum != FootballNumbers.LightStop(resultNum))
+        {
+            buttonGlownum++;
+            Invoke(animresult, 0.1f);
+            return;
+        }
+        deleteButton?.interactable = false;
+        Light(buttonGlownum, true);
+        Debug.Log(resultNum);
+        abinfo?.results();
+        disableGlowObj?.SetActive(true);
+        touchDisable?.SetActive(false);
+        exitButton?.interactable = true;
+        perfectRound = false;
+        cancelbetClear();
+        board?.MarkResult(resultNum);
+    }
+
+    void Light(int index, bool on)
+    {
+        if (index >= 0 && index < buttonHighlights.Length) buttonHighlights[index].SetActive(on);
+    }
+
+    protected override void CatchUpSkipped()
+    {
+        deleteButton?.interactable = false;
+        abinfo?.results();
+    }
+
+    /// <summary>One row of the results of a day: the draw time, eight blanks and the number (the
+    /// two characters at positions 4 and 5 of the record's result, "No. 47").</summary>
+    protected override void AddDayRow(resultApi record)
+    {
+        if (indiParent == null || indiObj == null) return;
+        var row = indiObj.Clone();
+        row.SetActive(true);
+        if (indiParent is ListPanel list) list.AddRow(row);
+        else indiParent.Add(row);
+        if (row.Find<Label>("nums") is { } text) text.text = DayText(record.drawtime, record.result);
+    }
+
+    public static string DayText(string? drawtime, string? result) =>
+        (drawtime ?? "") + "        " + (result is { Length: >= 6 } ? result.Substring(4, 2) : "");
+}
