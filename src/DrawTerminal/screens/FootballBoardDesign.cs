@@ -115,7 +115,18 @@ public static class FootballBoardDesign
 
         // The blocker over the board while betting is closed or a ticket is on its way.
         var blocker = board.Add(new Panel("touchDisable", new RectF(0, 0, Area.W, Area.H), Theme.Background.WithAlpha(150)) { BlocksPointer = true });
-        blocker.Add(new Label("touchDisableWords", new RectF(GridX, 12, 1100, 56), "", Theme.Heading) { color = Theme.Refused });
+        // Why the board is blocked, in words on a band across its middle.
+        Label words = null!;
+        blocker.Add(new Picture("touchDisableBand", new RectF(GridX, 360, 1264, 96))
+        {
+            painter = (r, m) =>
+            {
+                if (words.text.Length == 0) return;
+                r.FillRect(m, Theme.Panel.WithAlpha(235), 16);
+                r.StrokeRect(m, words.color, 3, 16);
+            },
+        });
+        words = blocker.Add(new Label("touchDisableWords", new RectF(GridX, 360, 1264, 96), "", Theme.Heading, Align.Center) { color = Theme.Refused });
         blocker.SetActive(false);
         // The running light and the result's mark stay bright above the blocker.
         foreach (var light in highlights) light.SetAsLastSibling();

@@ -51,6 +51,9 @@ public sealed class FootballScreen : IScreenDesign
             slots[i] = cell.Add(new Label("resultText" + i, new RectF(0, 2, 71, 42), "", 34, Align.Center));
             times[i] = cell.Add(new Label("resultTime" + i, new RectF(0, 42, 71, 22), "", 15, Align.Center) { color = Theme.MutedText });
         }
+        // The mark round the last result while it is the draw just shown.
+        var lastMark = right.Add(new Picture("disableGlowObj", new RectF(Pad - 4, 34, 79, 74)) { painter = (r, m) => r.StrokeRect(m, Theme.Attention, 4, 10) });
+        lastMark.SetActive(false);
         var y = 190f;
         right.Add(new Label("betCaption", new RectF(Pad, y, 200, 26), "BET TOTAL", Theme.Small) { color = Theme.MutedText });
         var betText = right.Add(new Label("betText", new RectF(Pad, y + 20, 240, 54), "0", Theme.Balance));
@@ -152,7 +155,7 @@ public sealed class FootballScreen : IScreenDesign
             touchDisable = parts.TouchDisable,
             disableAll = disableAll,
             takeGlow = takeGlow,
-            disableGlowObj = slots[0].gameObject,
+            disableGlowObj = lastMark,
             reprintObj = reprintPanel,
             lowBalance = parts.LowBalance,
             deleteTicket = deleteTicket,

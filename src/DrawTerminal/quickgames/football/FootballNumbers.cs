@@ -55,7 +55,7 @@ public static class FootballNumbers
     /// <summary>The caption of a group button.</summary>
     public static string GroupCaption(int group) => group switch
     {
-        < 10 => "\u2026" + group.ToString(CultureInfo.InvariantCulture),
+        < 10 => "Ends " + group.ToString(CultureInfo.InvariantCulture),
         10 => "Even",
         _ => "Odd",
     };

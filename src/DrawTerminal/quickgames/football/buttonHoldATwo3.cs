@@ -175,5 +175,7 @@ public sealed class buttonHoldATwo3 : QuickBetField
     {
         inputField.color = on ? Theme.Focus : Theme.Field;
         inputField.textColor = on ? Theme.Background : Theme.Text;
+        // The number in the field's corner stays readable on the yellow.
+        foreach (var corner in inputField.Children.OfType<Label>()) corner.color = on ? Theme.Background : Theme.MutedText;
     }
 }

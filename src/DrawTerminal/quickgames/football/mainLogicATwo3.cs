@@ -185,7 +185,9 @@ public sealed class mainLogicATwo3 : QuickGameController, IBetTotal, IKickResult
         firstFrame = false;
         if (winCheckDue)
         {
+            // The screen opened after the kick: the drawn number is marked and the draw's win checked.
             winCheckDue = false;
+            board?.MarkResult(resultNum);
             winCheck();
         }
     }
