@@ -179,13 +179,14 @@ public class ReportsScreenTests
             Thread.Sleep(150);
             return CashReplies(r);
         }));
-        loginID.sceneBack = 4;
+        // Screen 9 asks no server of its own, so nothing but the close decides where the terminal is.
+        loginID.sceneBack = 9;
         b.Host.Step(2);
         b.Tap("closeButton");
         b.Host.Step(2);
         b.Host.WaitForWeb();
         b.Host.Step(5);
-        Assert.Equal(4, ScreenManager.ActiveScreenNumber);
+        Assert.Equal(9, ScreenManager.ActiveScreenNumber);
         Assert.False(File.Exists(Path.Combine(AppPaths.dataPath, "Ticket.pdf")));
         Assert.Equal(1, b.Server.Count(Cash));
     }
