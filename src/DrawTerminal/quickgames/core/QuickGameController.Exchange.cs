@@ -1,4 +1,5 @@
 using System.Globalization;
+using DrawTerminal.Documents;
 using DrawTerminal.Platform;
 using DrawTerminal.Session;
 
@@ -171,19 +172,25 @@ public abstract partial class QuickGameController
     public async Task sendInfoAPI(QuickSubmission sent, string ticketNumber)
     {
         BeforeSave();
+        // The journal knows of the ticket before the server does.
+        var sale = SalesJournal.Asked(ScreenManager.ActiveScreenName, loginID.logedId ?? "", ticketNumber, sent.DrawTime, sent.DrawId,
+            sent.Lines.Numbers, sent.Lines.Quantities, sent.Lines.Kinds, sent.Total);
         var reply = await PostTicket(loginID.urlFour + Game.PathOf(QuickTask.TicketSave), TicketForm(sent, ticketNumber));
         if (reply == null)
         {
             // An unreadable or empty save reply: counted as not saved, so the submission never hangs.
             Debug.Log("Ticket save reply without a result");
+            SalesJournal.Answered(sale, SaleOutcome.Unknown, "no readable save reply");
             TicketNotSaved(sent);
             return;
         }
+        SalesJournal.Answered(sale, reply.Status != "False" ? SaleOutcome.Accepted : SaleOutcome.Refused, "Status \"" + reply.Status + "\"");
         if (reply.Status != "False")
         {
             saveBet?.interactable = true;
             if (allVal != null) Game.KeepLastTicket?.Invoke(allVal, ticketNumber);
-            Print?.GenerateFile(sent, ticketNumber);
+            var written = Print?.GenerateFile(sent, ticketNumber) == true;
+            SalesJournal.Written(sale, written ? Print!.path : null);
             if (Game.AcceptClearsOneTime) oneTime = false;
             OnTicketAccepted();
             lastTransaction?.text = ticketNumber;

@@ -1,0 +1,84 @@
+using DrawTerminal.Documents;
+using DrawTerminal.Platform;
+using DrawTerminal.Tests.QuickGames;
+using DrawTerminal.Tests.Support;
+using Microsoft.Data.Sqlite;
+
+namespace DrawTerminal.Tests.Documents;
+
+/// <summary>The sales journal: what it keeps of a ticket, and that it never forgets.</summary>
+public class SalesJournalTests
+{
+    static readonly DateTime Start = new(2026, 12, 23, 13, 50, 0);
+
+    [Fact]
+    public void A_sale_is_kept_as_asked_and_every_later_word_is_added_never_written_over()
+    {
+        using var t = new TestTerminal(openScreen: null, registerScreens: false, start: Start);
+        var id = SalesJournal.Asked(SalesJournal.TenTimes, "1001", "4718203395", "14:00", "45710", "123,045,", "20,10,", "STRAIGHT,BOX,", 30);
+        Assert.Equal(SaleOutcome.Asked, SalesJournal.Find(id)!.Outcome);
+        Assert.Single(SalesJournal.Open(SalesJournal.TenTimes, "1001"));
+
+        SalesJournal.Answered(id, SaleOutcome.Unknown, "Request timeout");
+        SalesJournal.Answered(id, SaleOutcome.Accepted, "confirmed by the ticket details");
+        SalesJournal.Written(id, "/history/4718203395(14_00(30(.pdf");
+        var sold = SalesJournal.Find(id)!;
+        Assert.Equal((SaleOutcome.Accepted, null, true), (sold.Outcome, sold.Printed, sold.Unprinted));
+        SalesJournal.PrintEnded("/history/4718203395(14_00(30(.pdf", printed: false, "printer offline");
+        Assert.Equal((false, "printer offline"), (SalesJournal.Find(id)!.Printed, SalesJournal.Find(id)!.Note));
+        SalesJournal.PrintEnded("/history/4718203395(14_00(30(.pdf", printed: true);
+        Assert.Empty(SalesJournal.Open(SalesJournal.TenTimes, "1001"));
+        Assert.Equal(("123,045,", "20,10,", "STRAIGHT,BOX,", 30.0), (sold.Numbers, sold.Quantities, sold.Kinds, sold.Points));
+        Assert.Single(SalesJournal.Day(DateOnly.FromDateTime(Start)));
+        Assert.Empty(SalesJournal.Day(DateOnly.FromDateTime(Start).AddDays(1)));
+        Assert.Empty(SalesJournal.Day(DateOnly.FromDateTime(Start), "1002"));
+
+        // What was written stays: the file refuses a change or a removal of a sale.
+        SalesJournal.Close();
+        using var db = new SqliteConnection("Data Source=" + SalesJournal.FilePath + ";Pooling=False");
+        db.Open();
+        foreach (var sql in new[] { "UPDATE sales SET points = 0", "DELETE FROM sales" })
+        {
+            using var cmd = db.CreateCommand();
+            cmd.CommandText = sql;
+            Assert.Throws<SqliteException>(() => cmd.ExecuteNonQuery());
+        }
+    }
+
+    [Fact]
+    public void The_journal_holds_no_password_and_survives_a_change_of_retailer()
+    {
+        using var t = new TestTerminal(openScreen: null, registerScreens: false, start: Start);
+        DrawTerminal.Session.loginID.password = "secret-9876";
+        try
+        {
+            SalesJournal.Asked(SalesJournal.ThreeDigit, "1001", "100001", "14:00", "45710", "0007,", "5,", "A,", 10);
+            Prefs.DeleteAll();
+            foreach (var folder in new[] { PrintHistory.Future, PrintHistory.Hockey, PrintHistory.Card, PrintHistory.FootBall }) PrintHistory.Empty(folder);
+            Assert.Single(SalesJournal.Day(DateOnly.FromDateTime(Start)));
+            SalesJournal.Close();
+            Assert.DoesNotContain("secret-9876", System.Text.Encoding.UTF8.GetString(File.ReadAllBytes(SalesJournal.FilePath)));
+        }
+        finally
+        {
+            DrawTerminal.Session.loginID.password = "";
+        }
+    }
+
+    [Theory]
+    [InlineData("{\"api_result\":[{\"Balance\":4980,\"Status\":\"True\"}]}", SaleOutcome.Accepted)]
+    [InlineData("{\"api_result\":[{\"Balance\":0,\"Status\":\"False\"}]}", SaleOutcome.Refused)]
+    [InlineData("not json", SaleOutcome.Unknown)]
+    public void A_card_sale_goes_through_the_journal_too(string reply, SaleOutcome outcome)
+    {
+        using var c = new CardTerminal(new DateTime(2026, 3, 5, 10, 3, 20), s => s.Server.On("SaveTicket_advance10", _ => reply)).Started();
+        c.Bet(4, 2);
+        c.Submit();
+
+        var sale = Assert.Single(SalesJournal.Day(new DateOnly(2026, 3, 5)));
+        Assert.Equal(("card", "1001", outcome), (sale.Game, sale.Retailer, sale.Outcome));
+        Assert.Contains("4,", sale.Numbers);
+        Assert.Equal(20.0, sale.Points);
+        Assert.Equal(outcome == SaleOutcome.Accepted, sale.Document.Length > 0 && File.Exists(sale.Document));
+    }
+}
