@@ -37,9 +37,12 @@ public sealed class printThousand : TicketWriter
     /// <summary>Writes the ticket <paramref name="tickNum"/> for the draw at <paramref name="time"/>
     /// ("HH:mm") and prints it. False when nothing was written: no desk, a ticket number that is no
     /// plain file name, or a file that could not be written (all logged).</summary>
-    public bool GenerateFile(string tickNum, string time)
+    public bool GenerateFile(string tickNum, string time) => GenerateFile(tickNum, time, wheelrotation);
+
+    /// <summary>Writes and prints a ticket whose bets <paramref name="desk"/> gives (a sale kept in
+    /// the journal, written again after its document was lost or never printed).</summary>
+    public bool GenerateFile(string tickNum, string time, IThreeDigitDesk? desk)
     {
-        var desk = wheelrotation;
         if (desk == null)
         {
             Platform.Debug.Log("Ticket document not written: the writer has no draw desk");
@@ -47,8 +50,8 @@ public sealed class printThousand : TicketWriter
         }
         tickNum ??= "";
         time ??= "";
-        var total = desk.betMoney * (TenTimes ? 10 : 2);
-        var target = PrintHistory.DocumentPath(HistoryFolder, tickNum, time, Int(total));
+        var total = desk.betMoney * (desk.sceneNum == 3 ? 10 : 2);
+        var target = PrintHistory.DocumentPath(desk.sceneNum == 3 ? PrintHistory.Hockey : PrintHistory.Future, tickNum, time, Int(total));
         if (target == null)
         {
             path = "";

@@ -146,6 +146,7 @@ public static class ThreeDigitDeskDesign
             saleUnknown = saleUnknown,
             saleUnknownText = saleUnknown.Find<Label>("saleUnknownText"),
             leaveButtons = [.. bottom.Games, bottom.Results, bottom.Reports, bottom.Exit],
+            unprintedButton = bottom.Unprinted,
             year = results.Year,
             month = results.Month,
             day = results.Day,
@@ -221,6 +222,7 @@ public static class ThreeDigitDeskDesign
         bottom.Results.onClick.AddListener(desk.resultsOpen);
         bottom.Reports.onClick.AddListener(desk.reports);
         bottom.Exit.onClick.AddListener(logic.exitFunc);
+        bottom.Unprinted.onClick.AddListener(desk.reprintUnprinted);
         foreach (var game in bottom.Games) game.onClick.AddListener(() => logic.loadOtherGame(game.name));
 
         results.Month.onValueChanged.AddListener(_ => { desk.dayAdjust(); desk.dateChange(); });
@@ -358,7 +360,7 @@ public static class ThreeDigitDeskDesign
 
     // ---- Bottom bar ------------------------------------------------------------------------
 
-    sealed record Bottom(Button[] Games, Button Results, Button Reports, Button Exit);
+    sealed record Bottom(Button[] Games, Button Results, Button Reports, Button Exit, Button Unprinted);
 
     static readonly (string Screen, string Caption)[] GameButtons =
         [("threedigit", "Three-digit"), ("tentimes", "Ten-times"), ("football", "Football"), ("card", "Cards"), ("horse", "Horses")];
@@ -381,6 +383,14 @@ public static class ThreeDigitDeskDesign
                 fontSize = Theme.Body,
             }));
         }
+        // Sold tickets without a printed ticket: shown only while there are some.
+        var unprinted = bar.Add(new Button("unprintedButton", new RectF(24 + 5 * 212, 12, 180, 66), "Unprinted")
+        {
+            fontSize = Theme.Body,
+            color = Theme.Attention,
+            textColor = Theme.Background,
+        });
+        unprinted.SetActive(false);
         var results = bar.Add(new Button("resultsButton", new RectF(1920 - 24 - 3 * 212 + 12, 12, 200, 66), "Results") { fontSize = Theme.Body });
         var reports = bar.Add(new Button("reportsButton", new RectF(1920 - 24 - 2 * 212 + 12, 12, 200, 66), "Reports") { fontSize = Theme.Body });
         // Screen 2 leaves to the login screen, screen 3 goes back to screen 2: the caption says which.
@@ -392,7 +402,7 @@ public static class ThreeDigitDeskDesign
             borderColor = screenNumber == 3 ? Theme.PanelBorder : Theme.Refused,
             borderWidth = 2,
         });
-        return new Bottom(games.ToArray(), results, reports, exit);
+        return new Bottom(games.ToArray(), results, reports, exit, unprinted);
     }
 
     // ---- Result view of a checked ticket -----------------------------------------------------

@@ -253,3 +253,60 @@ public class OutcomeTests
         Assert.Equal(opens, ScreenManager.ActiveScreenName);
     }
 }
+
+/// <summary>Sold tickets without a printed ticket stay in sight until they are printed from the journal.</summary>
+public class UnprintedTests
+{
+    static readonly DateTime Start = new(2026, 12, 23, 13, 50, 0);
+
+    [Fact]
+    public void A_ticket_whose_print_failed_shows_until_it_is_printed_again_even_after_the_history_was_wiped()
+    {
+        using var d = new DeskTerminal(2, Start).Started();
+        Settings.Current.PrintCommand = "false {file}";
+        d.BetOn(3, 7, 5);
+        d.Save();
+        var button = d.Host.Node<Button>("unprintedButton");
+        d.Host.RunUntil(() => button.activeSelf);
+        Assert.Equal("Unprinted: 1", button.caption);
+
+        PrintHistory.Empty(PrintHistory.Future);
+        Settings.Current.PrintCommand = "true {file}";
+        d.Tap(button);
+        d.Host.RunUntil(() => !button.activeSelf);
+
+        var sale = Assert.Single(SalesJournal.Day(DateOnly.FromDateTime(Start)));
+        Assert.Equal(true, sale.Printed);
+        Assert.Equal("100001(14_00(10(.pdf", Path.GetFileName(sale.Document));
+        var lines = DrawTerminal.Tests.Documents.PdfReadBack.Lines(sale.Document);
+        Assert.Contains("Ticket Number  : 15T100001", lines);
+        Assert.Contains("D07      5|   |   ", lines);
+        Assert.Contains("Points  : 10", lines);
+    }
+
+    [Fact]
+    public void A_save_left_without_an_answer_is_asked_again_when_the_screen_opens_and_printed_from_the_journal()
+    {
+        using var d = new DeskTerminal(3, Start, s => s.On("fun_get_ticketdetails", r =>
+            r.Q("ticketnumber") == "555" ? "[{\"Message\":\"Result not declared yet.\",\"winningpoints\":0}]" : "[{\"Message\":\"Invalid Ticket.\",\"winningpoints\":0}]"), open: false);
+        // The terminal stopped after posting these two saves, before their answers came.
+        var sold = SalesJournal.Asked(SalesJournal.TenTimes, "1001", "555", "14:00", "45710", "123,045,12,34,56,", "20,20,20,20,20,", "STRAIGHT,BOX,BP,SP,FP,", 100);
+        var refused = SalesJournal.Asked(SalesJournal.TenTimes, "1001", "556", "14:00", "45710", "123,", "10,", "STRAIGHT,", 10);
+        d.Open();
+        d.Started();
+        var button = d.Host.Node<Button>("unprintedButton");
+        d.Host.RunUntil(() => button.activeSelf);
+        Assert.Equal(SaleOutcome.Accepted, SalesJournal.Find(sold)!.Outcome);
+        Assert.Equal(SaleOutcome.Refused, SalesJournal.Find(refused)!.Outcome);
+        Assert.Equal("Unprinted: 1", button.caption);
+
+        d.Tap(button);
+        d.Host.RunUntil(() => !button.activeSelf);
+        var document = SalesJournal.Find(sold)!.Document;
+        Assert.Equal("555(14_00(100(.pdf", Path.GetFileName(document));
+        var lines = DrawTerminal.Tests.Documents.PdfReadBack.Lines(document);
+        Assert.Contains("*12      2|045B      2|123      2", lines);
+        Assert.Contains("3*4      2|56*      2|   ", lines);
+        Assert.Contains("Qty  : 10          Points  : 100", lines);
+    }
+}

@@ -171,6 +171,7 @@ public sealed partial class apiMain
             var writer = TmainLogic.printObj;
             var written = writer?.GenerateFile(ticketNumber, d) == true;
             SalesJournal.Written(sale, written ? writer!.path : null);
+            Printing(written ? writer!.path : null);
             saleNotice?.Sold(ticketNumber, drawTime, points, written ? writer!.path : null);
             oneTime = false;
             ticketNumPrint.text = ticketNumber;

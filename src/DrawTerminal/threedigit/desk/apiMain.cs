@@ -83,6 +83,7 @@ public sealed partial class apiMain : Behaviour, IThreeDigitDesk
         imei = Device.deviceUniqueIdentifier;
         StartTask(balanceAPI);
         StartTask(lastfiveAPI);
+        JournalStart();
         playerID.text = loginID.logedId ?? "";
         timer = 30;
     }
