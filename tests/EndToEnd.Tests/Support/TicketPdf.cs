@@ -30,12 +30,12 @@ public static class TicketPdf
         return lines;
     }
 
-    /// <summary>The text of the Code 128 symbol on the first page, read from its bars (the narrowest
-    /// bar is one module); null when no symbol reads.</summary>
-    public static string? Barcode(string path)
+    /// <summary>The text of the Code 128 symbol on a page (the first by default; 0 for the last),
+    /// read from its bars (the narrowest bar is one module); null when no symbol reads.</summary>
+    public static string? Barcode(string path, int page = 1)
     {
         using var doc = PdfDocument.Open(path);
-        var bars = doc.GetPage(1).Paths.Where(p => p.IsFilled).SelectMany(p => p)
+        var bars = doc.GetPage(page == 0 ? doc.NumberOfPages : page).Paths.Where(p => p.IsFilled).SelectMany(p => p)
             .Select(s => s.GetBoundingRectangle()).OfType<UglyToad.PdfPig.Core.PdfRectangle>()
             .Where(r => r.Height > 10).OrderBy(r => r.Left).ToList();
         if (bars.Count == 0) return null;
