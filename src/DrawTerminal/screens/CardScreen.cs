@@ -60,9 +60,15 @@ public sealed class CardScreen : IScreenDesign
                 numberPad = true,
                 fontSize = 40,
             });
-            var points = tile.Add(new Label("points" + i, new RectF(124, 114, 152, 30), "", Theme.Small, Align.Center) { color = Theme.MutedText });
-            input.onValueChanged.AddListener(t =>
-                points.text = int.TryParse(t, out var q) && q > 0 ? QuickGameController.Plain(q * mainLogicATwo.Card.UnitPoints) + " pts" : "");
+            // The points of the typed quantity, under the field (read from the field, so a clear empties it too).
+            tile.Add(new Picture("points" + i, new RectF(124, 114, 152, 30))
+            {
+                painter = (r, m) =>
+                {
+                    if (int.TryParse(input.text, out var q) && q > 0)
+                        r.Text(m, QuickGameController.Plain(q * mainLogicATwo.Card.UnitPoints) + " pts", Theme.Small, Theme.MutedText, Align.Center);
+                },
+            });
             // The bet field sits on its input, whose object name is the card's label (what the server receives).
             fields[i] = input.AddBehaviour(new buttonHolldInputField { inputField = input, nameInt = i / 4 * keyboardCard.RowLength + i % 4 });
             tmp[fields[i].nameInt] = input;
@@ -88,7 +94,9 @@ public sealed class CardScreen : IScreenDesign
 
         // The blocker over the board: a light dim with the reason in words; highlights and glows stay above it.
         var blocker = root.Add(new Panel("touchDisable", Board, Theme.Background.WithAlpha(150)) { BlocksPointer = true });
-        var blockerWords = blocker.Add(new Label("touchDisableWords", new RectF(GridX, 12, 1100, 64), "", Theme.Heading) { color = Theme.Refused });
+        // The reason stands in a band over the instruction line.
+        var band = blocker.Add(new Panel("touchDisableBand", new RectF(0, 0, Board.W, 112), Theme.Background.WithAlpha(235)));
+        var blockerWords = band.Add(new Label("touchDisableWords", new RectF(GridX, 0, 1100, 112), "", 44) { color = Theme.Refused });
         blocker.SetActive(false);
 
         var highlights = new Node[CardFaces.Count];

@@ -159,22 +159,26 @@ public static class CardFaces
     public static void Letter(IRenderer r, int rank, float x, float y, float w, float h, Rgba ink)
     {
         var t = Math.Max(1.5f, h * 0.16f);
-        void Seg(float x1, float y1, float x2, float y2)
+        // A stroke: thick lines through the points, a round joint at each point.
+        void Stroke(params (float X, float Y)[] pts)
         {
-            var ax = x + x1 * w; var ay = y + y1 * h;
-            var bx = x + x2 * w; var by = y + y2 * h;
-            r.Line(ax, ay, bx, by, t, ink);
-            r.Circle(ax, ay, t / 2, ink);
-            r.Circle(bx, by, t / 2, ink);
+            for (var k = 0; k < pts.Length; k++)
+            {
+                var (px, py) = (x + pts[k].X * w, y + pts[k].Y * h);
+                r.Circle(px, py, t / 2, ink);
+                if (k > 0) r.Line(x + pts[k - 1].X * w, y + pts[k - 1].Y * h, px, py, t, ink);
+            }
         }
+        void Seg(float x1, float y1, float x2, float y2) => Stroke((x1, y1), (x2, y2));
         void Arc(float ox, float oy, float rx, float ry, float fromDeg, float toDeg, int steps)
         {
-            for (var k = 0; k < steps; k++)
+            var pts = new (float X, float Y)[steps + 1];
+            for (var k = 0; k <= steps; k++)
             {
-                var a1 = (fromDeg + (toDeg - fromDeg) * k / steps) * MathF.PI / 180;
-                var a2 = (fromDeg + (toDeg - fromDeg) * (k + 1) / steps) * MathF.PI / 180;
-                Seg(ox + rx * MathF.Cos(a1), oy + ry * MathF.Sin(a1), ox + rx * MathF.Cos(a2), oy + ry * MathF.Sin(a2));
+                var a = (fromDeg + (toDeg - fromDeg) * k / steps) * MathF.PI / 180;
+                pts[k] = (ox + rx * MathF.Cos(a), oy + ry * MathF.Sin(a));
             }
+            Stroke(pts);
         }
         switch (rank)
         {
@@ -184,7 +188,7 @@ public static class CardFaces
                 Arc(0.42f, 0.68f, 0.3f, 0.28f, 0, 180, 6);
                 break;
             case 1: // Q
-                Arc(0.5f, 0.48f, 0.44f, 0.44f, 0, 360, 14);
+                Arc(0.5f, 0.48f, 0.44f, 0.44f, 0, 360, 12);
                 Seg(0.58f, 0.66f, 0.98f, 1.0f);
                 break;
             case 2: // K
