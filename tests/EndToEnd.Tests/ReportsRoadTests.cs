@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using DrawTerminal.Platform;
+using DrawTerminal.QuickGames.Card;
 using DrawTerminal.Reports;
 using DrawTerminal.ThreeDigit.Desk;
 using EndToEnd.Tests.Support;
@@ -8,7 +9,7 @@ using EndToEnd.Tests.Support;
 namespace EndToEnd.Tests;
 
 /// <summary>
-/// Tickets sold on screens 2 and 3, a draw passes, then the reports (both tabs against the servers'
+/// Tickets sold on screens 2, 3 and the card game, a draw passes, then the reports (both tabs against the servers'
 /// own sums, both documents read back, the print command handed the last one) and the results
 /// browsers (every panel, the grid and a position) on the local servers.
 /// </summary>
@@ -28,6 +29,17 @@ public class ReportsRoadTests
         road.Save();
         road.Tap("exitButton");
         road.WaitForScreen(2);
+        // The card game: 2 on card 3 (20 points).
+        road.Tap("card");
+        road.Host.RunUntil(() => road.Screen == 5 && !string.IsNullOrEmpty(road.Host.Behaviour<mainLogicATwo>().datetime3), maxGameSeconds: 5);
+        road.Host.WaitForWeb();
+        var card = road.Host.Behaviour<mainLogicATwo>();
+        road.TypeInto(road.Field("3"), "2");
+        road.Tap("saveBet");
+        road.Host.RunUntil(() => card.saveBet!.interactable && Web.InFlight == 0, maxGameSeconds: 10);
+        road.Host.WaitForWeb();
+        road.Tap("threedigit");
+        road.WaitForScreen(2);
         road.RunUntil(() => road.Host.Clock.Now >= Start.Date.AddHours(14).AddMinutes(1) && road.Desk.firstDone, 300);
         road.Host.WaitForWeb();
         var printedBefore = road.Printed().Length;
@@ -39,24 +51,24 @@ public class ReportsRoadTests
         road.Host.Step();
         road.RunUntil(() => !tab.running && Web.InFlight == 0, 20);
         var cash = tab.CashRows.ToList();
-        Assert.Equal(["2d", "Pick3"], cash.Select(r => r.gameName));
+        Assert.Equal(["2d", "Pick3", "Card"], cash.Select(r => r.gameName));
         Assert.All(cash, r => Assert.Equal("2026-12-23", r.Ticket!.text));
-        Assert.Equal(["10", "10"], cash.Select(r => r.qty!.text));
+        Assert.Equal(["10", "10", "20"], cash.Select(r => r.qty!.text));
         var day = "&d1=23&m1=12&y1=2026&d2=23&m2=12&y2=2026";
         var sums = ServerSums(road, "Fun_GET_SP_CASHSUMMARY_FROMTO", day, "Play", "Winning", "COMMISSION", "Points");
         Assert.Equal(sums, [tab.totalPlay.text, tab.totalWin.text, tab.totalcomision.text, tab.totalOpoint.text]);
         var lines = TicketPdf.Lines(Path.Combine(AppPaths.dataPath, "Ticket.pdf"));
-        Assert.Equal(["From Date :23-12-2026", "To Date : 23-12-2026", "Retailer ID: 1001", "Total Sale: 20"], [lines[3], lines[4], lines[6], lines[8]]);
+        Assert.Equal(["From Date :23-12-2026", "To Date : 23-12-2026", "Retailer ID: 1001", "Total Sale: 40"], [lines[3], lines[4], lines[6], lines[8]]);
         Assert.Equal("Total Winning: " + sums[1], lines[9]);
 
         // ---- the ledger, then print: the ledger is the document written last ------------------------
         road.Tap("claim");
         road.RunUntil(() => !tab.running && Web.InFlight == 0, 20);
-        Assert.Equal(["2d", "Pick3"], tab.LedgerRows.Select(r => r.gameName));
+        Assert.Equal(["2d", "Pick3", "Card"], tab.LedgerRows.Select(r => r.gameName));
         var ledgerSums = ServerSums(road, "Fun_GET_SP_summarized_ledger", day, "POINT", "WINNING", "NETTOPAY");
         Assert.Equal(ledgerSums, [tab.ledgerPlay.text, tab.ledgerwinning.text, tab.ledgerAgent.text]);
         var ledgerLines = TicketPdf.Lines(Path.Combine(AppPaths.dataPath, "TicketTwo.pdf"));
-        Assert.Equal(["Summarized Ledger", "Total Purchase Points : 20", "Total Winning : " + ledgerSums[1], "Total Net Points : " + ledgerSums[2]],
+        Assert.Equal(["Summarized Ledger", "Total Purchase Points : 40", "Total Winning : " + ledgerSums[1], "Total Net Points : " + ledgerSums[2]],
             [ledgerLines[1], ledgerLines[8], ledgerLines[9], ledgerLines[11]]);
         road.Tap("printButton");
         Assert.Equal(Path.Combine(AppPaths.dataPath, "TicketTwo.pdf"), road.WaitForPrinted(printedBefore + 1)[^1]);
@@ -99,15 +111,18 @@ public class ReportsRoadTests
         Assert.Equal(2, position.nums.Skip(1).Sum(c => c.text.Split(' ', StringSplitOptions.RemoveEmptyEntries).Length));
     }
 
-    /// <summary>The sums of the named fields of the three-digit and ten-times servers' report for the range, as plain decimal texts.</summary>
+    /// <summary>The sums of the named fields of the four report servers' replies for the range, as plain decimal texts.</summary>
     static List<string> ServerSums(Road road, string endpoint, string range, params string[] fields)
     {
         using var http = new HttpClient();
         var sums = new decimal[fields.Length];
-        foreach (var server in new[] { "threedigit", "tentimes" })
+        foreach (var server in new[] { "threedigit", "tentimes", "football", "card" })
         {
             var text = http.GetStringAsync(road.Servers.BaseUrl(server) + endpoint + "?RETAILERID=1001" + range).GetAwaiter().GetResult();
-            foreach (var record in JsonDocument.Parse(text).RootElement.EnumerateArray())
+            var reply = JsonDocument.Parse(text).RootElement;
+            // The card server answers with an object around its list.
+            var list = reply.ValueKind == JsonValueKind.Object ? reply.EnumerateObject().First().Value : reply;
+            foreach (var record in list.EnumerateArray())
                 for (var i = 0; i < fields.Length; i++)
                     sums[i] += decimal.Parse(record.GetProperty(fields[i]).GetString()!, CultureInfo.InvariantCulture);
         }

@@ -1,4 +1,5 @@
 using DrawTerminal.Platform;
+using DrawTerminal.QuickGames.Card;
 using DrawTerminal.Session;
 using DrawTerminal.ThreeDigit.Desk;
 
@@ -194,7 +195,10 @@ public sealed class resultApk : Behaviour
                 Debug.Log("Card result not shown, no card at positions 4-5: " + r.result);
                 continue;
             }
-            indiResultAtwo.On(formParents[4].AddRow(Copy(cardPref))).Show(r.drawtime ?? "", cardImageRef[card], card);
+            // The card row is the card game's own (its results panel shows the same rows).
+            var row = formParents[4].AddRow(Copy(cardPref));
+            row.AddBehaviour(new indiResultAtwo { nums = row.FindAll<Label>().FirstOrDefault(), image = row.Find<Picture>("image") })
+                .Show(r.drawtime ?? "", card, cardImageRef);
         }
     }
 

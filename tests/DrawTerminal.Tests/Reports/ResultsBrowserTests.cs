@@ -1,4 +1,5 @@
 using DrawTerminal.Platform;
+using DrawTerminal.QuickGames.Card;
 using DrawTerminal.Reports;
 using DrawTerminal.Session;
 using DrawTerminal.Tests.Desk;
