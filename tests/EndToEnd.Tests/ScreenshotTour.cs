@@ -311,7 +311,10 @@ public class ScreenshotTour(ITestOutputHelper output)
         var root = dir?.FullName ?? Path.GetTempPath();
         var shots = Path.Combine(root, "artifacts", "screens");
         Directory.CreateDirectory(shots);
-        foreach (var old in Directory.GetFiles(shots, "*.png").Concat(Directory.GetFiles(shots, "ticket-*.pdf"))) File.Delete(old);
+        // Only this tour's own pictures (01-39 and the tickets): the other tours keep theirs.
+        foreach (var old in Directory.GetFiles(shots, "ticket-*.png").Concat(Directory.GetFiles(shots, "ticket-*.pdf"))) File.Delete(old);
+        foreach (var old in Directory.GetFiles(shots, "*.png"))
+            if (int.TryParse(Path.GetFileName(old)[..2], out var n) && n is >= 1 and <= 39) File.Delete(old);
         return shots;
     }
 }

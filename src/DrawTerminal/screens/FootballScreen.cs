@@ -190,7 +190,7 @@ public sealed class FootballScreen : IScreenDesign
         infoPanel.wheelRot = game;
         holder.AddBehaviour(game);
         holder.AddBehaviour(new QuickDrawLamp { game = game, lamp = top.Lamp, words = top.LampWords, countdown = top.Countdown });
-        holder.AddBehaviour(new FootballScreenWords { game = game, blockerWords = parts.TouchDisable.Find<Label>("touchDisableWords")! });
+        holder.AddBehaviour(new FootballScreenWords { game = game, clearButton = clear, blockerWords = parts.TouchDisable.Find<Label>("touchDisableWords")! });
 
         // Wiring.
         save.onClick.AddListener(game.showList);
@@ -358,6 +358,7 @@ sealed class FootballScreenWords : Behaviour
 {
     public mainLogicATwo3 game = null!;
     public Label blockerWords = null!;
+    public Button? clearButton;
 
     protected override void Update()
     {
@@ -370,6 +371,13 @@ sealed class FootballScreenWords : Behaviour
             _ when game.submitBet => "Your Bet has been Accepted",
             _ => "",
         };
-        blockerWords.color = game.takeGlow is { activeSelf: true } || game.submitBet ? Theme.Open : Theme.Refused;
+        var state = QuickDrawLamp.StateOf(game);
+        blockerWords.color = state == QuickDrawLamp.DrawState.Closed ? Theme.Refused
+            : state == QuickDrawLamp.DrawState.Drawing ? Theme.Attention
+            : game.takeGlow is { activeSelf: true } || game.submitBet ? Theme.Open : Theme.Refused;
+        // While betting is closed the submit and clear buttons look (and are) unusable too.
+        var closed = game.timer < game.Game.CloseBelow;
+        if (game.saveBet != null) game.saveBet.blocked = closed;
+        if (clearButton != null) clearButton.blocked = closed;
     }
 }
