@@ -190,7 +190,7 @@ public sealed class FootballScreen : IScreenDesign
         infoPanel.wheelRot = game;
         holder.AddBehaviour(game);
         holder.AddBehaviour(new QuickDrawLamp { game = game, lamp = top.Lamp, words = top.LampWords, countdown = top.Countdown });
-        holder.AddBehaviour(new FootballScreenWords { game = game, clearButton = clear, blockerWords = parts.TouchDisable.Find<Label>("touchDisableWords")! });
+        holder.AddBehaviour(new FootballScreenWords { game = game, clearButton = clear, lamp = top.Lamp, lampWords = top.LampWords, blockerWords = parts.TouchDisable.Find<Label>("touchDisableWords")! });
 
         // Wiring.
         save.onClick.AddListener(game.showList);
@@ -359,6 +359,8 @@ sealed class FootballScreenWords : Behaviour
     public mainLogicATwo3 game = null!;
     public Label blockerWords = null!;
     public Button? clearButton;
+    public Panel? lamp;
+    public Label? lampWords;
 
     protected override void Update()
     {
@@ -375,6 +377,15 @@ sealed class FootballScreenWords : Behaviour
         blockerWords.color = state == QuickDrawLamp.DrawState.Closed ? Theme.Refused
             : state == QuickDrawLamp.DrawState.Drawing ? Theme.Attention
             : game.takeGlow is { activeSelf: true } || game.submitBet ? Theme.Open : Theme.Refused;
+        // From the draw to the next opening the kick is on: the lamp says the draw is under way.
+        if (game.kickView is { activeSelf: true } && lampWords != null && lamp != null)
+        {
+            var (accent, _) = QuickDrawLamp.Look(QuickDrawLamp.DrawState.Drawing);
+            lampWords.text = "PENALTY KICK";
+            lampWords.color = accent;
+            lamp.color = accent.WithAlpha(48);
+            lamp.borderColor = accent;
+        }
         // While betting is closed the submit and clear buttons look (and are) unusable too.
         var closed = game.timer < game.Game.CloseBelow;
         if (game.saveBet != null) game.saveBet.blocked = closed;

@@ -149,6 +149,26 @@ public sealed class FootballGameTests
     }
 
     [Theory]
+    [InlineData("09:15 AM", "No. 47", "09:15 AM        47")]
+    [InlineData("09:15 AM", "ABCD07XY", "09:15 AM        07")]
+    [InlineData("09:15 AM", "No.4", "09:15 AM        ")]
+    public void ARowOfTheResultsOfADayShowsTheDrawTimeAndTheNumber(string drawtime, string result, string shown) =>
+        Assert.Equal(shown, mainLogicATwo3.DayText(drawtime, result));
+
+    [Fact]
+    public void TheResultsOfADayAskForTheChosenDateAndListItsDraws()
+    {
+        using var f = new FootballTerminal(At140530).Started();
+        f.Server.On("Fun_GET_sp_searchresult_datewise", _ => "[{\"result\":\"No. 47\",\"drawtime\":\"02:00 PM\"},{\"result\":\"No. 03\",\"drawtime\":\"01:45 PM\"}]");
+        f.Tap("resultsButton");
+        f.Host.WaitForWeb();
+        f.Host.Step();
+        Assert.Equal("2026-12-23", f.Server.Requests("Fun_GET_sp_searchresult_datewise").Single().Q("DRAWDATE1"));
+        var rows = f.Host.Node("indiParent").Children.Where(c => c.name == "indiObj").ToList();
+        Assert.Equal(["02:00 PM        47", "01:45 PM        03"], rows.Select(r => r.Find<Label>("nums")!.text));
+    }
+
+    [Theory]
     [InlineData(5, 5)]
     [InlineData(11, 11)]
     [InlineData(47, 7)]
