@@ -17,7 +17,7 @@ public static class TerminalScreens
         Add(3, "tentimes", () => new ThreeDigitScreen());
         Add(4, "football", () => new FootballScreen());
         Add(5, "card", () => new CardScreen());
-        Add(6, "horse", () => new PlaceholderScreen("Horses", "The horse game is not in this build yet."));
+        Add(6, "horse", () => new HorseScreen());
         Add(7, "results", () => new ResultsScreen());
         Add(8, "drawresults", () => new DrawResultsScreen());
         Add(9, "offline", () => new OfflineScreen());

@@ -1,0 +1,186 @@
+using DrawTerminal.Platform;
+using DrawTerminal.QuickGames.Core;
+using DrawTerminal.Session;
+
+namespace DrawTerminal.QuickGames.Horse;
+
+/// <summary>
+/// A horse button of the chip board: each press places one chip of the selected value on the
+/// horse when it is let go (with a chip flying from the rack to the button), up to 5000 points
+/// a horse; the stake is shown on the button in the plain float format.
+/// </summary>
+public sealed class buttonHoldATwo2 : QuickBetField
+{
+    public const float FieldCap = 5000;
+    /// <summary>The flying chip is made only while the field holds at most this much.</summary>
+    public const float FlyingChipCap = 1000;
+
+    public mainLogicATwo2 Atwo = null!;
+    public Label? moneyText;
+    /// <summary>The field's index in the board (design value).</summary>
+    public int lastButtonPress;
+    /// <summary>The picture the flying chip is copied from.</summary>
+    public Picture? coinAnim;
+    /// <summary>Where the flying chip starts (the selected chip on the rack).</summary>
+    public Node? passer;
+    /// <summary>Where the flying chips are drawn (over the board).</summary>
+    public Node? coinLayer;
+    public string names = "";
+
+    public float Money, middleMoney, thisVal, previousMoney;
+    public bool isPressed;
+    public bool animOver = true;
+
+    public override float StakeUnits => Money;
+    public override float PreviousUnits => previousMoney;
+    public override void KeepAsPrevious() => previousMoney = Money;
+
+    public override void ClearStake()
+    {
+        moneyText?.text = "";
+        Money = thisVal = middleMoney = 0;
+    }
+
+    public override void PutPrevious()
+    {
+        Money = thisVal = middleMoney = previousMoney;
+        moneyText?.text = Money > 0 ? QuickGameController.Plain(Money) : "";
+    }
+
+    public override void RemoveAll()
+    {
+        moneyText?.text = "";
+        Money = thisVal = previousMoney = middleMoney = 0;
+    }
+
+    bool BoardOpen => Atwo.touchDisable is not { activeSelf: true };
+
+    /// <summary>The pointer went down on the button.</summary>
+    public void OnPointerDown() => isPressed = true;
+
+    /// <summary>Every frame while the button is the selected control and held: one flying chip per press.</summary>
+    public void WhileSelected()
+    {
+        if (!isPressed || !animOver) return;
+        if (kickStart.mainMoney > 0 && BoardOpen && middleMoney + Atwo.chipMoney <= FlyingChipCap)
+        {
+            FlyChip();
+            animOver = false;
+        }
+    }
+
+    /// <summary>The pointer came up: one chip is placed.</summary>
+    public void OnPointerUp()
+    {
+        isPressed = false;
+        if (kickStart.mainMoney > 0 && BoardOpen)
+        {
+            animOver = true;
+            assignMoneyFunc();
+        }
+    }
+
+    /// <summary>A whole press as a touch screen or the keyboard gives it: down, held for the frame, up.</summary>
+    public void Press()
+    {
+        OnPointerDown();
+        WhileSelected();
+        OnPointerUp();
+    }
+
+    protected override void Update()
+    {
+        if (EventSystem.current.currentSelectedGameObject == gameObject) WhileSelected();
+    }
+
+    /// <summary>Places one chip of the selected value, unless the balance does not cover it, the
+    /// value is 0, or the horse would go above 5000 points.</summary>
+    public void assignMoneyFunc()
+    {
+        var chip = Atwo.chipMoney;
+        if (!(chip <= kickStart.mainMoney) || chip == 0) return;
+        middleMoney += chip;
+        if (middleMoney > FieldCap)
+        {
+            middleMoney = thisVal;
+            return;
+        }
+        Money += chip;
+        Atwo.lastButtonPress = lastButtonPress;
+        Atwo.TakeFromBalance(chip);
+        Atwo.betMoneyTarget += chip;
+        Atwo.betDouble += chip;
+        Atwo.betText?.text = QuickGameController.Plain(Atwo.betDouble);
+        thisVal += chip;
+        moneyText?.text = QuickGameController.Plain(thisVal);
+        Atwo.moveMade = true;
+    }
+
+    /// <summary>The double of this field (part of <c>doubleAmount()</c>).</summary>
+    internal void DoubleStake()
+    {
+        var chip = Atwo.chipMoney;
+        if (!(chip <= kickStart.mainMoney) || chip == 0) return;
+        middleMoney += Money;
+        if (middleMoney > FieldCap)
+        {
+            middleMoney = thisVal;
+            return;
+        }
+        Atwo.betDouble += Money;
+        Atwo.betMoneyTarget += thisVal;
+        Atwo.TakeFromBalance(thisVal);
+        Money *= 2;
+        thisVal = Money;
+        Atwo.betText?.text = QuickGameController.Plain(Atwo.betDouble);
+        moneyText?.text = Money > 0 ? QuickGameController.Plain(Money) : "";
+        // Only a horse that holds a stake becomes the one the undo takes back.
+        if (Money > 0)
+        {
+            Atwo.lastButtonPress = lastButtonPress;
+            Atwo.moveMade = true;
+        }
+    }
+
+    /// <summary>A chip flies from the rack to this button (it places nothing itself).</summary>
+    internal void FlyChip()
+    {
+        if (coinAnim == null || coinLayer == null) return;
+        var from = (passer ?? coinAnim).WorldRect();
+        var to = gameObject.WorldRect();
+        var layer = coinLayer.WorldRect();
+        var copy = (Picture)coinAnim.Clone();
+        copy.name = "flyingChip";
+        var w = coinAnim.Rect.W * 0.5f;
+        var h = coinAnim.Rect.H * 0.5f;
+        copy.Rect = new RectF(from.X + from.W / 2 - w / 2 - layer.X, from.Y + from.H / 2 - h / 2 - layer.Y, w, h);
+        copy.SetActive(true);
+        coinLayer.Add(copy);
+        copy.AddBehaviour(new destroyCoins { finalPos = (to.X + to.W / 2 - w / 2 - layer.X, to.Y + to.H / 2 - h / 2 - layer.Y) });
+    }
+}
+
+/// <summary>The flying chip: eases toward <see cref="finalPos"/> every frame and removes itself a
+/// second after it was made.</summary>
+public sealed class destroyCoins : Behaviour
+{
+    public float speed = 9;
+    /// <summary>Where the chip goes (its parent's coordinates, top-left corner).</summary>
+    public (float X, float Y) finalPos;
+
+    protected override void Start() => Invoke(() => gameObject.Destroy(), 1f);
+
+    protected override void Update()
+    {
+        var f = Math.Clamp(speed * Time.deltaTime, 0f, 1f);
+        var r = gameObject.Rect;
+        gameObject.Rect = r with { X = r.X + (finalPos.X - r.X) * f, Y = r.Y + (finalPos.Y - r.Y) * f };
+    }
+}
+
+/// <summary>The blinking glow of a horse (black to white).</summary>
+public sealed class blinkAtwo2 : BlinkGlow
+{
+    protected override Rgba From => Rgba.Black;
+    protected override Rgba To => Rgba.White;
+}

@@ -1,0 +1,223 @@
+using DrawTerminal.Platform;
+using DrawTerminal.QuickGames.Core;
+using DrawTerminal.Session;
+using DrawTerminal.Shows.Engine;
+using DrawTerminal.Shows.Horse;
+
+namespace DrawTerminal.QuickGames.Horse;
+
+/// <summary>
+/// The horse game's controller (screen 6, loaded by the name "horse"): ten horses, stakes in
+/// points placed with chips, betting closes 15 s before the draw (the delete button too), the draw
+/// shows the 3D race (<see cref="horseScene"/>) that the drawn horse wins, and the screen opens
+/// afresh after it; a win waits for the take with the countdown stopped. Its differences from
+/// the other quick games: the fill picture of the countdown, the chip board's double, odd and
+/// even, the held-bet restore, the race, the ticking sound, and going to the background and back.
+/// </summary>
+public sealed class mainLogicATwo2 : QuickGameController, IRaceResult
+{
+    public static readonly QuickGame HorseGame = new()
+    {
+        Title = "Horses",
+        Server = s => s.Servers.Horse,
+        FrameRate = 60,
+        SceneBack = null,
+        CloseBelow = 15,
+        UnitPoints = 1,
+        ScanLetter = '\0',
+        CancelAtClose = CancelAtClose.WhenBetAboveZero,
+        DisableDeleteAtClose = true,
+        ResetGlowAtEmptyClose = true,
+        StakesHeldInBalance = true,
+        HasGlows = true,
+        ExitCancelsBet = true,
+        ExitScreen = 1,
+        ReportScreen = "report",
+        Outcomes = 10,
+        RunSteps = 65,
+        DeletedStatus = "DELETED",
+        Paths = new Dictionary<QuickTask, string>
+        {
+            [QuickTask.Balance] = "GetSP_GET_POINT_BALANCE/?username=",
+            [QuickTask.LastResults] = "Fun_sp_last5result/?PlayerID=",
+            [QuickTask.TicketNumber] = "SaveTicket_Generatenew2/?username=",
+            [QuickTask.TicketSave] = "SaveTicket_advance10/",
+            [QuickTask.Take] = "gettakepoints?PlayerID=",
+            [QuickTask.Cancel] = "Fun_delete_last_ticket/?retailerid=",
+            [QuickTask.Claim] = "Get_ClaimDetails/?username=",
+            [QuickTask.Scan] = "Get_TICKETDETAILS?username=",
+        },
+        Routes = new Dictionary<QuickTask, FallBackRoute>
+        {
+            [QuickTask.Balance] = FallBackRoute.ToOffline,
+            [QuickTask.LastResults] = FallBackRoute.ToOffline,
+            [QuickTask.TicketNumber] = FallBackRoute.ToOffline,
+            [QuickTask.TicketSave] = FallBackRoute.ToOffline,
+            [QuickTask.Cancel] = FallBackRoute.LogOnly,
+            [QuickTask.Scan] = FallBackRoute.LogOnly,
+            [QuickTask.Take] = FallBackRoute.Unchecked,
+            [QuickTask.Claim] = FallBackRoute.Unchecked,
+        },
+    };
+
+    public override QuickGame Game => HorseGame;
+
+    /// <summary>Divisor of the countdown's fill picture.</summary>
+    public float maxTimer = 180;
+    public Picture? fillImage;
+    /// <summary>The race stage, shown at the draw; the betting interface, hidden then.</summary>
+    public Node? horseScene;
+    public Node? UiScene;
+    public raceMain? raceMain;
+    public SoundSource? tickSound;
+    public buttonHoldATwo2[] odd = [];
+    public buttonHoldATwo2[] even = [];
+
+    /// <summary>Set when a race finishes: the fresh screen's first reply then runs the win check.</summary>
+    internal static bool raceJustShown;
+
+    int IRaceResult.resultNum => resultNum;
+
+    protected override bool DeletesHeldBetKeys => true;
+
+    protected override void Open()
+    {
+        base.Open();
+        // A race seen to its end hands over to the fresh screen through this flag.
+        if (raceMain != null) raceMain.reloadScreen = () =>
+        {
+            raceJustShown = true;
+            ScreenManager.Load(ScreenManager.ActiveScreenNumber);
+        };
+        tickSound?.Play();
+    }
+
+    protected override void Update()
+    {
+        base.Update();
+        fillImage?.fillAmount = (float)(timer / maxTimer);
+    }
+
+    /// <summary>The draw: the race is shown over the betting interface.</summary>
+    protected override void OnDraw()
+    {
+        tickSound?.Stop();
+        horseScene?.SetActive(true);
+        UiScene?.SetActive(false);
+    }
+
+    /// <summary>Hands the drawn horse to the race (before or during it).</summary>
+    protected override void AfterResult()
+    {
+        if (raceMain == null || resultNum < 0 || resultNum >= raceMain.horsespeedRef.Length) return;
+        raceMain.winner = resultNum;
+        raceMain.horsespeedOne = raceMain.horsespeedRef[resultNum];
+    }
+
+    protected override int ResultIndex(lastfive r0) => ParseIndex(r0.RESULT);
+
+    protected override string ResultEntry(lastfive record) => record.RESULT ?? "";
+
+    protected override void OnFirstReply(lastfive r0)
+    {
+        abinfo?.results();
+        firstFrame = false;
+        // After a race, and whenever an untaken win of the last draw is waiting, the win check
+        // shows it (or, after a race, the lost message).
+        var afterRace = raceJustShown;
+        raceJustShown = false;
+        if (afterRace || remMoney > 0) winCheck();
+    }
+
+    protected override void OnLaterReply(lastfive r0) => localRoundCount = datevalue2.Minute;
+
+    protected override void LogSubmission(QuickBetLines lines)
+    {
+        Debug.Log(Plain(betMoneyTarget));
+        Debug.Log(lines.Quantities);
+    }
+
+    protected override void OnWin() => tickSound?.Stop();
+
+    /// <summary>The take: the ticking starts again, and the balance is asked for at once so that the
+    /// points taken show now rather than at the next draw.</summary>
+    protected override void OnTake()
+    {
+        tickSound?.Play();
+        StartTask(balanceAPI);
+    }
+
+    protected override void GlowReset() => exitButton?.interactable = true;
+
+    /// <summary>Takes a placed chip's points out of the session balance and shows it ("f0").</summary>
+    internal void TakeFromBalance(float points)
+    {
+        kickStart.mainMoney -= points;
+        mainMoneyText?.text = F0(kickStart.mainMoney);
+    }
+
+    buttonHoldATwo2[] Horses => all.OfType<buttonHoldATwo2>().ToArray();
+
+    bool BoardOpen => touchDisable is not { activeSelf: true };
+
+    /// <summary>Doubles every stake the balance covers (each horse up to 5000 points).</summary>
+    public void doubleAmount()
+    {
+        var horses = Horses;
+        var sum = horses.Sum(h => h.Money);
+        if (!(kickStart.mainMoney >= sum) || horses.Length == 0) return;
+        foreach (var h in horses)
+        {
+            if (h.Money > 0 && h.middleMoney + chipMoney <= buttonHoldATwo2.FieldCap && kickStart.mainMoney > 0 && BoardOpen) h.FlyChip();
+            h.DoubleStake();
+        }
+    }
+
+    /// <summary>One chip on each of the five odd horses, when the balance covers all five.</summary>
+    public void oddButtons() => FiveChips(odd);
+
+    /// <summary>One chip on each of the five even horses, when the balance covers all five.</summary>
+    public void evenButtons() => FiveChips(even);
+
+    void FiveChips(buttonHoldATwo2[] group)
+    {
+        if (!(kickStart.mainMoney >= 5 * chipMoney)) return;
+        foreach (var h in group)
+        {
+            if (h.middleMoney + chipMoney <= buttonHoldATwo2.FieldCap && kickStart.mainMoney > 0 && BoardOpen) h.FlyChip();
+            h.assignMoneyFunc();
+        }
+    }
+
+    /// <summary>Restores a bet held on the device for this retailer: each horse's previous stake and the total, shown.</summary>
+    public void saveBetLocally()
+    {
+        var horses = Horses;
+        if (StoredValues.ReadHeldBet(horses.Length) is not { } held) return;
+        for (var i = 0; i < horses.Length; i++)
+        {
+            horses[i].previousMoney = held.Stakes[i];
+            horses[i].moneyText?.text = Plain(held.Stakes[i]);
+        }
+        betText?.text = Plain(held.Total);
+    }
+
+    /// <summary>Going to the background cancels the bet and covers the screen; coming back asks
+    /// for the draw and the balance again, and leaves for the reports screen when the race is on
+    /// and less than 150 s are left.</summary>
+    public override void OnApplicationPause(bool paused)
+    {
+        loginID.urlFour = Game.Server(Settings.Current);
+        if (paused)
+        {
+            Debug.Log(submitBet);
+            EventSystem.current.SetSelectedGameObject(null);
+            cancelBetOpti();
+            disableAll?.SetActive(true);
+            return;
+        }
+        StartTask(lastfiveAPI);
+        StartTask(balanceAPI);
+        if (horseScene is { activeSelf: true } && timer < 150) ScreenManager.Load(1);
+    }
+}

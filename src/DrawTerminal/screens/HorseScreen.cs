@@ -1,0 +1,426 @@
+using DrawTerminal.Documents;
+using DrawTerminal.Platform;
+using DrawTerminal.QuickGames.Core;
+using DrawTerminal.QuickGames.Horse;
+using DrawTerminal.Session;
+using DrawTerminal.Shows.Engine;
+using DrawTerminal.Shows.Horse;
+
+namespace DrawTerminal.Screens;
+
+/// <summary>
+/// Screen 6, the horse game: the top bar (game, retailer, balance, last ticket, next draw, the
+/// draw's state, the countdown and its fill bar), the betting interface (<c>UiScene</c>: ten horse
+/// buttons in an odd and an even row, the chip rack, the board's operations; the right column
+/// with the last results, the bet total, submit, the take, the ticket check, delete and reprint),
+/// the race stage (<c>horseScene</c>) shown in its place at the draw, and the bottom bar.
+/// </summary>
+public sealed class HorseScreen : IScreenDesign
+{
+    public static readonly RectF Middle = new(0, 120, 1920, 870);
+    public static readonly RectF Board = new(0, 120, 1490, 870);
+    public static readonly RectF Right = new(1490, 120, 430, 870);
+    public static readonly RectF Bottom = new(0, 990, 1920, 90);
+
+    const float Pad = 20, ColumnW = 390, Gap = 12;
+    const float HorseW = 262, HorseH = 232, HorseGap = 16, RowX = 40, OddY = 110, EvenY = 110 + HorseH + 20;
+    static readonly float[] Chips = [5, 10, 50, 100, 500, 1000, 5000];
+
+    /// <summary>Where horse <paramref name="n"/>'s button sits on the board (board coordinates): odd horses above, even below.</summary>
+    public static RectF HorseRect(int n) => new(RowX + n / 2 * (HorseW + HorseGap), n % 2 == 1 ? OddY : EvenY, HorseW, HorseH);
+
+    public void Build(Screen screen)
+    {
+        var root = screen.Root;
+        root.Add(new Panel("background", new RectF(0, 0, 1920, 1080), Theme.Background));
+        var top = TopBarTexts(root);
+        var holder = root.Add(new Node("horseGame"));
+
+        // ---- The race, in place of the betting interface at the draw ----
+        var (horseScene, race) = RaceStage.Build(root, Middle, null);
+
+        // ---- The betting interface ----
+        var ui = root.Add(new Node("UiScene"));
+        var board = ui.Add(new Node("board", Board));
+        var instructions = board.Add(new Label("instructions", new RectF(RowX, 14, 1100, 52), "", Theme.Button));
+        board.Add(new Label("boardHint", new RectF(RowX, 62, 1400, 36),
+            "Pick a chip, then press a horse: each press puts one chip on it (5000 points at most a horse).", Theme.Small) { color = Theme.MutedText });
+
+        var coinLayer = new Node("coinLayer", new RectF(0, 0, Board.W, Board.H));
+        var fields = new buttonHoldATwo2[10];
+        var buttons = new Button[10];
+        for (var n = 0; n < 10; n++)
+        {
+            var silk = Theme.HorseSilks[n];
+            var ink = Theme.OnHorseSilk(n);
+            var b = buttons[n] = board.Add(new Button(n.ToString(System.Globalization.CultureInfo.InvariantCulture), HorseRect(n), "")
+            {
+                color = silk, radius = 18, borderColor = Rgba.White.WithAlpha(110), borderWidth = 3, tabStop = true, tabIndex = n,
+            });
+            b.Add(new Label("horseNumber" + n, new RectF(18, 8, 120, 110), n.ToString(), 96) { color = ink });
+            b.Add(new Label("horseName" + n, new RectF(18, 112, HorseW - 36, 36), HorseNames.All[n], Theme.Body) { color = ink });
+            b.Add(new Picture("horseHead" + n, new RectF(HorseW - 120, 14, 100, 96)) { painter = HeadPainter(ink) });
+            b.Add(new Panel("stakeBand" + n, new RectF(10, HorseH - 74, HorseW - 20, 64), Theme.Field.WithAlpha(200)) { radius = 12 });
+            var money = b.Add(new Label("moneyText" + n, new RectF(10, HorseH - 74, HorseW - 20, 64), "", 44, Align.Center) { color = Theme.Text });
+            fields[n] = b.AddBehaviour(new buttonHoldATwo2 { moneyText = money, lastButtonPress = n, names = HorseNames.All[n], coinLayer = coinLayer });
+        }
+
+        // The chip rack under the horses; the selected chip is raised and ringed.
+        var rackY = EvenY + HorseH + 34;
+        board.Add(new Label("chipCaption", new RectF(RowX, rackY, 160, 36), "CHIP", Theme.Small) { color = Theme.MutedText });
+        var chipHighlights = new Node[Chips.Length];
+        var chipButtons = new Button[Chips.Length];
+        var marker = board.Add(new Picture("coinParent", new RectF(RowX, rackY + 30, 116, 116))
+        {
+            painter = (r, m) => r.Ring(m.X + m.W / 2, m.Y + m.H / 2, m.W / 2 - 4, m.W / 2 + 2, 0, 360, Theme.Focus),
+        });
+        for (var i = 0; i < Chips.Length; i++)
+        {
+            var x = RowX + i * 128;
+            var value = Chips[i];
+            chipHighlights[i] = board.Add(new Panel("chipHighlight" + i, new RectF(x, rackY + 30, 116, 116), Theme.Accent.WithAlpha(70)) { radius = 58 });
+            chipHighlights[i].SetActive(false);
+            var chip = chipButtons[i] = board.Add(new Button("chip" + Plain(value), new RectF(x + 8, rackY + 38, 100, 100), "") { color = Rgba.Clear, radius = 50, tabIndex = 20 + i });
+            chip.Add(new Picture("chipFace" + i, new RectF(0, 0, 100, 100)) { painter = ChipPainter(value) });
+        }
+        board.Add(marker); // over the chips
+        var coinAnim = new Picture("coinAnim", new RectF(0, 0, 100, 100)) { painter = ChipPainter(5) };
+
+        // The board's operations beside the rack.
+        var opsX = RowX + Chips.Length * 128 + 16;
+        var opW = (Board.W - opsX - RowX - 3 * Gap) / 4;
+        var ops = new (string Name, string Caption)[] { ("doubleButton", "Double"), ("oddButton", "Odd"), ("evenButton", "Even"), ("undoButton", "Undo") };
+        var opButtons = new Button[ops.Length];
+        for (var i = 0; i < ops.Length; i++)
+            opButtons[i] = board.Add(new Button(ops[i].Name, new RectF(opsX + i * (opW + Gap), rackY + 38, opW, 100), ops[i].Caption)
+            { color = Theme.Field, borderColor = Theme.Accent, borderWidth = 2, fontSize = Theme.Button });
+        var held = board.Add(new Button("heldBetButton", new RectF(opsX, rackY - 14, 4 * opW + 3 * Gap, 44), "Bring back a held bet") { fontSize = Theme.Small, color = Rgba.Clear, textColor = Theme.MutedText });
+        board.Add(coinLayer);
+
+        // The blocker over the board, with the reason in words.
+        var blocker = ui.Add(new Panel("touchDisable", Board, Theme.Background.WithAlpha(150)) { BlocksPointer = true });
+        var blockerWords = blocker.Add(new Label("touchDisableWords", new RectF(RowX, 12, 1100, 56), "", Theme.Heading) { color = Theme.Refused });
+        blocker.SetActive(false);
+
+        var highlights = new Node[10];
+        var glows = new blinkAtwo2[10];
+        var marks = ui.Add(new Node("resultMarks", Board));
+        for (var n = 0; n < 10; n++)
+        {
+            var rect = HorseRect(n);
+            var local = new RectF(rect.X - 6, rect.Y - 6, rect.W + 12, rect.H + 12);
+            highlights[n] = marks.Add(new Picture("highlight" + n, local) { painter = (r, m) => r.StrokeRect(m, Theme.Attention, 8, 22) });
+            highlights[n].SetActive(false);
+            var glowPicture = marks.Add(new Picture("glow" + n, local) { color = Rgba.White });
+            glowPicture.painter = (r, m) => r.StrokeRect(m, glowPicture.color, 10, 22);
+            glows[n] = glowPicture.AddBehaviour(new blinkAtwo2 { image = glowPicture });
+            glowPicture.SetActive(false);
+        }
+
+        // ---- The right column ----
+        var right = ui.Add(new Panel("rightColumn", Right, Theme.Panel));
+        right.Add(new Panel("rightColumnLine", new RectF(0, 0, 2, Right.H), Theme.PanelBorder));
+        right.Add(new Label("resultCaption", new RectF(Pad, 10, ColumnW, 28), "LAST RESULTS", Theme.Small) { color = Theme.MutedText });
+        var slots = new Picture[5];
+        var slotTimes = new Label[5];
+        for (var k = 0; k < 5; k++)
+        {
+            var size = k == 0 ? 112f : 62f;
+            var x = k == 0 ? Pad : Pad + 124 + (k - 1) * 68f;
+            var y0 = k == 0 ? 40f : 58f;
+            slots[k] = right.Add(new Picture("lastResult" + k, new RectF(x, y0, size, size), Rgba.Clear));
+            slotTimes[k] = right.Add(new Label("lastResultTime" + k, new RectF(x - 4, y0 + size + 2, size + 8, 22), "", 16, Align.Center) { color = Theme.MutedText });
+        }
+        var y = 184f;
+        right.Add(new Label("betCaption", new RectF(Pad, y, 200, 28), "BET TOTAL", Theme.Small) { color = Theme.MutedText });
+        var betText = right.Add(new Label("betText", new RectF(Pad, y + 22, 240, 60), "0", Theme.Balance));
+        right.Add(new Label("betPoints", new RectF(Pad + 250, y + 36, 140, 40), "points", Theme.Body) { color = Theme.MutedText });
+        y += 90;
+        var save = right.Add(new Button("saveBet", new RectF(Pad, y, ColumnW, 84), "Submit bet  (F6)") { fontSize = 34, color = Theme.Open });
+        y += 84 + Gap;
+        var previous = right.Add(new Button("previousbetButton", new RectF(Pad, y, 189, 64), "Previous bet") { fontSize = Theme.Body, color = Theme.Field, borderColor = Theme.Accent, borderWidth = 2 });
+        var clear = right.Add(new Button("clearButton", new RectF(Pad + 201, y, 189, 64), "Cancel  (F7)") { fontSize = Theme.Body, color = Theme.Field, borderColor = Theme.PanelBorder, borderWidth = 2 });
+        previous.SetActive(false);
+        y += 64 + Gap + 6;
+        right.Add(new Label("resultWinCaption", new RectF(Pad, y, 200, 28), "WON LAST DRAW", Theme.Small) { color = Theme.MutedText });
+        var result = right.Add(new Label("result", new RectF(Pad, y + 24, 170, 60), "0", Theme.Balance));
+        var takeGlow = right.Add(new Panel("takeGlow", new RectF(Pad + 186, y - 4, 212, 96), Theme.Open.WithAlpha(60)) { radius = 18, borderColor = Theme.Open, borderWidth = 4 });
+        takeGlow.AddBehaviour(new GlowPulse { panel = takeGlow });
+        takeGlow.SetActive(false);
+        var take = right.Add(new Button("takeButton", new RectF(Pad + 196, y + 6, 192, 76), "Take win") { color = Theme.Open, interactable = false, fontSize = Theme.Button });
+        y += 96 + 14;
+        right.Add(new Label("scanCaption", new RectF(Pad, y, ColumnW, 28), "CHECK A TICKET", Theme.Small) { color = Theme.MutedText });
+        y += 30;
+        var scanNum = right.Add(new InputField("ticketNumfield", new RectF(Pad, y, ColumnW, 64)) { characterLimit = 24, placeholder = "Scan or type the ticket number" });
+        y += 64 + Gap;
+        var check = right.Add(new Button("checkButton", new RectF(Pad, y, 189, 64), "Check") { color = Theme.Field, borderColor = Theme.Accent, borderWidth = 2 });
+        var claim = right.Add(new Button("claimButton", new RectF(Pad + 201, y, 189, 64), "Claim win") { color = Theme.Open });
+        y += 64 + 20;
+        var delete = right.Add(new Button("deleteButton", new RectF(Pad, y, 189, 64), "Delete last")
+        { color = Theme.Refused.WithAlpha(40), borderColor = Theme.Refused, borderWidth = 2, interactable = false });
+        var reprint = right.Add(new Button("reprintButton", new RectF(Pad + 201, y, 189, 64), "Reprint") { color = Theme.Field, borderColor = Theme.PanelBorder, borderWidth = 2 });
+
+        // ---- Bottom bar ----
+        var bottom = BottomBar(root);
+
+        // ---- Panels over the board ----
+        var disableAll = root.Add(new Panel("disableAll", Middle, Theme.Background.WithAlpha(235)) { BlocksPointer = true });
+        disableAll.Add(new Label("disableAllText", new RectF(0, 360, 1920, 80), "Connecting to the horse server...", Theme.Heading, Align.Center) { color = Theme.MutedText });
+        var answer = ScanAnswer(root);
+        var writer = holder.AddBehaviour(new print2 { deleteButton = delete });
+        var reprintPanel = ReprintPanel.Build(root, writer);
+        writer.reprintPanel = reprintPanel;
+        var infoPanel = holder.AddBehaviour(new infoAB2
+        {
+            scanNum = scanNum,
+            anim = answer.Card,
+            winImage = answer.Picture,
+            textIm = answer.Caption,
+            ticketInfoText = answer.Info,
+            scanText = answer.ScanText,
+            alreadyClaimed = StatusPictures.Mark(Theme.Attention, StatusPictures.Symbol.Check),
+            alreadyText = StatusPictures.Caption("ALREADY CLAIMED", Theme.Attention),
+            lost = StatusPictures.Mark(Theme.Refused, StatusPictures.Symbol.Cross),
+            lostText = StatusPictures.Caption("NO WIN", Theme.Refused),
+            deleted = StatusPictures.Mark(Theme.MutedText, StatusPictures.Symbol.Bin),
+            deleteText = StatusPictures.Caption("TICKET CANCELLED", Theme.MutedText),
+            invalid = StatusPictures.Mark(Theme.Refused, StatusPictures.Symbol.Question),
+            invalidtext = StatusPictures.Caption("INVALID TICKET", Theme.Refused),
+            notDeclared = StatusPictures.Mark(Theme.Attention, StatusPictures.Symbol.Clock),
+            notDecText = StatusPictures.Caption("RESULT NOT DECLARED YET", Theme.Attention),
+            counter = StatusPictures.Mark(Theme.Refused, StatusPictures.Symbol.Counter),
+            winImtext = StatusPictures.Caption("WINNING TICKET", Theme.Open),
+            image = slots,
+            texts = slotTimes,
+            imageRef = race.ims,
+        });
+        var tick = holder.AddBehaviour(new SoundSource { clip = SoundClip.Tick(), loop = true });
+        var game = new mainLogicATwo2
+        {
+            timetext = top.Countdown,
+            fillImage = top.Fill,
+            nextDrawTime = top.NextDraw,
+            instructions = instructions,
+            mainMoneyText = top.Balance,
+            betText = betText,
+            lastTransaction = top.LastTicket,
+            result = result,
+            saveBet = save,
+            previousbetButton = previous,
+            exitButton = bottom.Exit,
+            deleteButton = delete,
+            takeButton = take,
+            touchDisable = blocker,
+            disableAll = disableAll,
+            takeGlow = takeGlow,
+            reprintObj = reprintPanel,
+            ticketNumfield = scanNum,
+            Print = writer,
+            abinfo = infoPanel,
+            all = fields,
+            odd = [fields[1], fields[3], fields[5], fields[7], fields[9]],
+            even = [fields[0], fields[2], fields[4], fields[6], fields[8]],
+            chipHighlights = chipHighlights,
+            coinParent = marker,
+            buttonHighlights = highlights,
+            glowImage = glows,
+            resultImage = slots[0],
+            resultIm = race.ims,
+            horseScene = horseScene,
+            UiScene = ui,
+            raceMain = race,
+            tickSound = tick,
+        };
+        race.mainlogic = game;
+        writer.wheelrotation = game;
+        infoPanel.wheelRot = game;
+        top.Retailer.text = loginID.logedId ?? "";
+        foreach (var f in fields)
+        {
+            f.Atwo = game;
+            f.coinAnim = coinAnim;
+            f.passer = marker;
+        }
+        holder.AddBehaviour(game);
+        holder.AddBehaviour(new QuickDrawLamp { game = game, lamp = top.Lamp, words = top.LampWords, countdown = top.Countdown });
+        holder.AddBehaviour(new HorseScreenWords { game = game, blockerWords = blockerWords });
+
+        // Wiring.
+        for (var n = 0; n < 10; n++)
+        {
+            var f = fields[n];
+            buttons[n].onClick.AddListener(f.Press);
+        }
+        Action[] chipOps = [game.fiveCoins, game.tenCoins, game.fifityCoins, game.hundredCoins, game.fiveHundredCoins, game.thousandCoins, game.fiveThousandCoins];
+        for (var i = 0; i < chipButtons.Length; i++) chipButtons[i].onClick.AddListener(chipOps[i]);
+        opButtons[0].onClick.AddListener(game.doubleAmount);
+        opButtons[1].onClick.AddListener(game.oddButtons);
+        opButtons[2].onClick.AddListener(game.evenButtons);
+        opButtons[3].onClick.AddListener(game.cancelSpecificBet);
+        held.onClick.AddListener(game.saveBetLocally);
+        save.onClick.AddListener(game.showList);
+        previous.onClick.AddListener(game.previousBet);
+        clear.onClick.AddListener(game.cancelBetOpti);
+        take.onClick.AddListener(game.takeMoney);
+        scanNum.onValueChanged.AddListener(_ => game.scanAuto());
+        scanNum.onEndEdit.AddListener(_ => infoPanel.scanfunc());
+        check.onClick.AddListener(infoPanel.scanfunc);
+        claim.onClick.AddListener(game.claimPointsFunc);
+        answer.Close.onClick.AddListener(infoPanel.gifDone);
+        delete.onClick.AddListener(game.deleteticket);
+        reprint.onClick.AddListener(game.Reprint);
+        foreach (var b in bottom.Games) b.onClick.AddListener(game.loadOtherGame);
+        bottom.Reports.onClick.AddListener(game.reportScene);
+        bottom.Exit.onClick.AddListener(game.exit);
+    }
+
+    static string Plain(float v) => QuickGameController.Plain(v);
+
+    static Action<IRenderer, RectF> ChipPainter(float value) => (r, m) =>
+    {
+        var cx = m.X + m.W / 2;
+        var cy = m.Y + m.H / 2;
+        var rad = Math.Min(m.W, m.H) / 2;
+        var c = value switch
+        {
+            5 => Rgba.Hex("#E53935"), 10 => Rgba.Hex("#1E63D6"), 50 => Rgba.Hex("#2EAD4B"), 100 => Rgba.Hex("#222222"),
+            500 => Rgba.Hex("#8E44AD"), 1000 => Rgba.Hex("#F08A24"), _ => Rgba.Hex("#C9A227"),
+        };
+        r.Circle(cx, cy, rad, c);
+        for (var k = 0; k < 8; k++) r.Ring(cx, cy, rad * 0.72f, rad * 0.98f, k * 45, k * 45 + 18, Rgba.White.WithAlpha(220));
+        r.Circle(cx, cy, rad * 0.62f, c.Lerp(Rgba.White, 0.15f));
+        var text = value >= 1000 ? (value / 1000).ToString(System.Globalization.CultureInfo.InvariantCulture) + "K" : Plain(value);
+        r.Text(new RectF(m.X, m.Y, m.W, m.H), text, rad * (text.Length > 2 ? 0.5f : 0.62f), Rgba.White, Align.Center);
+    };
+
+    /// <summary>A horse's head in profile, drawn with a few shapes.</summary>
+    static Action<IRenderer, RectF> HeadPainter(Rgba ink) => (r, m) =>
+    {
+        var c = ink.WithAlpha(150);
+        float X(float f) => m.X + m.W * f;
+        float Y(float f) => m.Y + m.H * f;
+        r.Triangle(X(0.55f), Y(0.05f), X(0.62f), Y(0.25f), X(0.45f), Y(0.22f), c);
+        r.Triangle(X(0.3f), Y(0.95f), X(0.7f), Y(0.95f), X(0.55f), Y(0.2f), c);
+        r.Triangle(X(0.55f), Y(0.2f), X(0.35f), Y(0.3f), X(0.05f), Y(0.62f), c);
+        r.Triangle(X(0.05f), Y(0.62f), X(0.18f), Y(0.75f), X(0.5f), Y(0.5f), c);
+        r.Triangle(X(0.3f), Y(0.95f), X(0.55f), Y(0.2f), X(0.18f), Y(0.6f), c);
+    };
+
+    // ---- Top bar (the same as on the other quick-game screens) ----
+    sealed record TopTexts(Label Retailer, Label Balance, Label LastTicket, Label NextDraw, Label Countdown, Panel Lamp, Label LampWords, Picture Fill);
+
+    static TopTexts TopBarTexts(Node root)
+    {
+        var bar = TopBar.Build(root, "Horses");
+        var title = bar.Find<Label>("gameTitle")!;
+        title.Rect = new RectF(32, 10, 330, 56);
+        title.fontSize = Theme.Heading;
+        bar.Add(new Label("retailerCaption", new RectF(32, 68, 110, 40), "Retailer", Theme.Small) { color = Theme.MutedText });
+        var retailer = bar.Add(new Label("retailerText", new RectF(120, 68, 240, 40), "", Theme.Body));
+        Caption(bar, "balanceCaption", 390, "BALANCE");
+        var balance = bar.Add(new Label("mainMoneyText", new RectF(390, 38, 320, 72), "", Theme.Balance));
+        Caption(bar, "lastTicketCaption", 730, "LAST TICKET");
+        var lastTicket = bar.Add(new Label("lastTransaction", new RectF(730, 38, 360, 56), "", Theme.Button));
+        bar.Add(new Picture("lastTicketNone", lastTicket.Rect)
+        {
+            painter = (r, rect) =>
+            {
+                if (string.IsNullOrEmpty(lastTicket.text)) r.Text(rect, "none yet", Theme.Body, Theme.MutedText);
+            },
+        });
+        Caption(bar, "nextDrawCaption", 1110, "NEXT DRAW");
+        var next = bar.Add(new Label("nextDrawText", new RectF(1110, 34, 300, 80), "--:--", 64));
+        var lamp = bar.Add(new Panel("drawState", new RectF(1384, 34, 216, 52), Theme.Open.WithAlpha(48)) { borderColor = Theme.Open, borderWidth = 2, radius = 26 });
+        var words = lamp.Add(new Label("drawStateText", new RectF(0, 0, 216, 52), "", Theme.Small, Align.Center));
+        bar.Add(new Label("countdownCaption", new RectF(1616, 6, 284, 26), "DRAW IN", Theme.Small, Align.Right) { color = Theme.MutedText });
+        var countdown = bar.Add(new Label("timetext", new RectF(1616, 14, 284, 96), "--:--", Theme.Countdown, Align.Right));
+        // The last three minutes as a bar that empties toward the draw.
+        bar.Add(new Panel("fillTrack", new RectF(1640, 104, 260, 8), Theme.Field) { radius = 4 });
+        var fill = bar.Add(new Picture("fillImage", new RectF(1640, 104, 260, 8), Theme.Attention) { radius = 4 });
+        return new TopTexts(retailer, balance, lastTicket, next, countdown, lamp, words, fill);
+    }
+
+    static void Caption(Node bar, string name, float x, string text) =>
+        bar.Add(new Label(name, new RectF(x, 12, 300, 28), text, Theme.Small) { color = Theme.MutedText });
+
+    // ---- Bottom bar (the same as on the other quick-game screens) ----
+    sealed record BottomButtons(Button[] Games, Button Reports, Button Exit);
+
+    static readonly (string Screen, string Caption)[] GameButtons =
+        [("threedigit", "Three-digit"), ("tentimes", "Ten-times"), ("football", "Football"), ("card", "Cards"), ("horse", "Horses")];
+
+    static BottomButtons BottomBar(Node root)
+    {
+        var bar = root.Add(new Panel("bottomBar", Bottom, Theme.Panel));
+        bar.Add(new Panel("bottomBarLine", new RectF(0, 0, 1920, 2), Theme.PanelBorder));
+        var games = new List<Button>();
+        for (var i = 0; i < GameButtons.Length; i++)
+        {
+            var (screen, caption) = GameButtons[i];
+            var here = screen == "horse";
+            games.Add(bar.Add(new Button(screen, new RectF(24 + i * 212, 12, 200, 66), caption)
+            {
+                color = here ? Theme.Accent : Theme.Field,
+                borderColor = here ? Theme.Accent : Theme.PanelBorder,
+                borderWidth = 2,
+                fontSize = Theme.Body,
+                interactable = !here,
+                disabledColor = Theme.Accent,
+                disabledTextColor = Theme.Text,
+            }));
+        }
+        var reports = bar.Add(new Button("reportsButton", new RectF(1920 - 24 - 2 * 212 + 12, 12, 200, 66), "Reports") { fontSize = Theme.Body });
+        var exit = bar.Add(new Button("exitButton", new RectF(1920 - 24 - 200, 12, 200, 66), "\u2190 Back")
+        {
+            fontSize = Theme.Body, color = Theme.Field, borderColor = Theme.PanelBorder, borderWidth = 2,
+        });
+        return new BottomButtons(games.ToArray(), reports, exit);
+    }
+
+    // ---- The answer of a ticket check ----
+    sealed record Answer(Panel Card, Picture Picture, Picture Caption, Node Info, Label ScanText, Button Close);
+
+    static Answer ScanAnswer(Node root)
+    {
+        const float w = 760, h = 420;
+        var scrim = root.Add(new Panel("anim", Board, Theme.Background.WithAlpha(200)) { BlocksPointer = true });
+        var card = scrim.Add(new Panel("animCard", new RectF((Board.W - w) / 2, 160, w, h), Theme.Panel) { borderColor = Theme.Accent, borderWidth = 3, radius = 16 });
+        card.Add(new Label("animTitle", new RectF(32, 24, 400, 40), "Ticket check", Theme.Body) { color = Theme.MutedText });
+        var close = card.Add(new Button("animClose", new RectF(w - 32 - 180, 20, 180, 64), "Close") { color = Theme.Field, borderColor = Theme.PanelBorder, borderWidth = 2 });
+        var picture = card.Add(new Picture("winImage", new RectF(32, 100, 180, 180), Rgba.Clear));
+        var caption = card.Add(new Picture("textIm", new RectF(236, 100, 492, 120), Rgba.Clear));
+        var info = card.Add(new Node("ticketInfoText", new RectF(236, 250, 492, 110)));
+        var scanText = info.Add(new Label("scanText", new RectF(0, 0, 492, 60), "", 34) { wrap = true });
+        info.SetActive(false);
+        scrim.SetActive(false);
+        return new Answer(scrim, picture, caption, info, scanText, close);
+    }
+}
+
+/// <summary>The words of the horse screen that follow the game's state: why the board is blocked.</summary>
+sealed class HorseScreenWords : Behaviour
+{
+    public mainLogicATwo2 game = null!;
+    public Label blockerWords = null!;
+
+    protected override void Update()
+    {
+        var winPending = !game.timeBool && game.remMoney > 0;
+        blockerWords.text = winPending ? "You won " + QuickGameController.Plain(game.remMoney) + " points - press Take win"
+            : QuickDrawLamp.StateOf(game) == QuickDrawLamp.DrawState.Closed ? "Bet Time Over"
+            : game.saveBet is { interactable: false } && game.submitBet ? "Sending the ticket..." : "";
+        blockerWords.color = winPending ? Theme.Open : Theme.Refused;
+    }
+}
+
+/// <summary>Pulses a highlight panel's fill (the take highlight).</summary>
+sealed class GlowPulse : Behaviour
+{
+    public Panel panel = null!;
+
+    protected override void Update()
+    {
+        var f = BlinkGlow.PingPong(Time.timeAsDouble, 2) / 0.9f;
+        panel.color = Theme.Open.WithAlpha((byte)(40 + 120 * f));
+    }
+}
