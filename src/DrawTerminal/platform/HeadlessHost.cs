@@ -44,6 +44,20 @@ public sealed class HeadlessHost : Host
         pointerNext.Clear();
     }
 
+    /// <summary>The app goes to the background (the window lost the focus), then a frame runs.</summary>
+    public void GoToBackground()
+    {
+        ScreenManager.ApplicationPause(true);
+        Step();
+    }
+
+    /// <summary>The app comes back (the window has the focus again), then a frame runs.</summary>
+    public void ComeBack()
+    {
+        ScreenManager.ApplicationPause(false);
+        Step();
+    }
+
     /// <summary>Runs <paramref name="frames"/> frames of <paramref name="dt"/> seconds each.</summary>
     public void Step(int frames = 1, float dt = DefaultStep)
     {

@@ -92,8 +92,22 @@ public sealed class RaylibHost : Host
     /// <summary>Runs one frame with a given step (tests of the real window).</summary>
     public void RunFrame(float dt = 1f / 60f) => Frame(dt);
 
+    bool focusSeen, focused;
+
+    /// <summary>Focus lost and regained are the app going to the background and coming back. A
+    /// window that never had the focus (a bare X server) reports nothing.</summary>
+    void ReadFocus()
+    {
+        var now = Raylib.IsWindowFocused();
+        if (now == focused) return;
+        focused = now;
+        if (now && !focusSeen) { focusSeen = true; return; }
+        if (focusSeen) ScreenManager.ApplicationPause(!now);
+    }
+
     protected override void ReadInput()
     {
+        ReadFocus();
         renderer.UpdateScale();
         Display.width = Raylib.GetScreenWidth();
         Display.height = Raylib.GetScreenHeight();

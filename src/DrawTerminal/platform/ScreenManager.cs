@@ -187,6 +187,17 @@ public static class ScreenManager
         b.RunUpdate();
     }
 
+    /// <summary>The app went to the background (<paramref name="paused"/> true) or came back: every
+    /// started behaviour of the screen and of the kept-alive objects hears it.</summary>
+    public static void ApplicationPause(bool paused)
+    {
+        var all = new List<Behaviour>();
+        keptAlive.CollectBehaviours(all);
+        loaded?.Root.CollectBehaviours(all);
+        foreach (var b in all)
+            if (!b.Ended && b.Started && b.isActiveAndEnabled) b.Call(() => b.OnApplicationPause(paused));
+    }
+
     internal static void RunDueContinuations()
     {
         ProcessContext.RunDue();
