@@ -99,7 +99,8 @@ public sealed class HorseScreen : IScreenDesign
 
         // The blocker over the board, with the reason in words.
         var blocker = ui.Add(new Panel("touchDisable", Board, Theme.Background.WithAlpha(150)) { BlocksPointer = true });
-        var blockerWords = blocker.Add(new Label("touchDisableWords", new RectF(RowX, 12, 1100, 56), "", Theme.Heading) { color = Theme.Refused });
+        var band = blocker.Add(new Panel("touchDisableBand", new RectF(RowX, 340, Board.W - 2 * RowX, 96), Theme.Panel.WithAlpha(235)) { radius = 16 });
+        var blockerWords = band.Add(new Label("touchDisableWords", new RectF(0, 0, Board.W - 2 * RowX, 96), "", 44, Align.Center) { color = Theme.Refused });
         blocker.SetActive(false);
 
         var highlights = new Node[10];
@@ -240,10 +241,11 @@ public sealed class HorseScreen : IScreenDesign
             f.Atwo = game;
             f.coinAnim = coinAnim;
             f.passer = marker;
+            f.chipFace = ChipPainter;
         }
         holder.AddBehaviour(game);
         holder.AddBehaviour(new QuickDrawLamp { game = game, lamp = top.Lamp, words = top.LampWords, countdown = top.Countdown });
-        holder.AddBehaviour(new HorseScreenWords { game = game, blockerWords = blockerWords });
+        holder.AddBehaviour(new HorseScreenWords { game = game, blockerWords = blockerWords, band = band, lamp = top.Lamp, lampWords = top.LampWords });
 
         // Wiring.
         for (var n = 0; n < 10; n++)
@@ -402,14 +404,26 @@ sealed class HorseScreenWords : Behaviour
 {
     public mainLogicATwo2 game = null!;
     public Label blockerWords = null!;
+    public Node band = null!;
+    public Panel lamp = null!;
+    public Label lampWords = null!;
 
     protected override void Update()
     {
+        if (game.horseScene is { activeSelf: true })
+        {
+            // The race is the draw being shown: the lamp says so (it runs after the draw lamp).
+            lamp.color = Theme.Attention.WithAlpha(48);
+            lamp.borderColor = Theme.Attention;
+            lampWords.color = Theme.Attention;
+            lampWords.text = "RACE ON";
+        }
         var winPending = !game.timeBool && game.remMoney > 0;
         blockerWords.text = winPending ? "You won " + QuickGameController.Plain(game.remMoney) + " points - press Take win"
             : QuickDrawLamp.StateOf(game) == QuickDrawLamp.DrawState.Closed ? "Bet Time Over"
             : game.saveBet is { interactable: false } && game.submitBet ? "Sending the ticket..." : "";
         blockerWords.color = winPending ? Theme.Open : Theme.Refused;
+        band.SetActive(blockerWords.text.Length > 0);
     }
 }
 

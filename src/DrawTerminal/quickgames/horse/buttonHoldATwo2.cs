@@ -26,6 +26,8 @@ public sealed class buttonHoldATwo2 : QuickBetField
     /// <summary>Where the flying chips are drawn (over the board).</summary>
     public Node? coinLayer;
     public string names = "";
+    /// <summary>The face of a flying chip of a value (design); null keeps the copied picture's.</summary>
+    public Func<float, Action<IRenderer, RectF>>? chipFace;
 
     public float Money, middleMoney, thisVal, previousMoney;
     public bool isPressed;
@@ -151,6 +153,7 @@ public sealed class buttonHoldATwo2 : QuickBetField
         var layer = coinLayer.WorldRect();
         var copy = (Picture)coinAnim.Clone();
         copy.name = "flyingChip";
+        if (chipFace != null) copy.painter = chipFace(Atwo.chipMoney);
         var w = coinAnim.Rect.W * 0.5f;
         var h = coinAnim.Rect.H * 0.5f;
         copy.Rect = new RectF(from.X + from.W / 2 - w / 2 - layer.X, from.Y + from.H / 2 - h / 2 - layer.Y, w, h);

@@ -139,11 +139,13 @@ public sealed class mainLogicATwo2 : QuickGameController, IRaceResult
 
     protected override void OnWin() => tickSound?.Stop();
 
-    /// <summary>The take: the ticking starts again, and the balance is asked for at once so that the
-    /// points taken show now rather than at the next draw.</summary>
+    /// <summary>The take: the ticking starts again, the take button is closed until the next win, and
+    /// the balance is asked for at once so that the points taken show now rather than at the next draw.</summary>
     protected override void OnTake()
     {
         tickSound?.Play();
+        // Taken once: the button waits for the next win.
+        takeButton?.interactable = false;
         StartTask(balanceAPI);
     }
 

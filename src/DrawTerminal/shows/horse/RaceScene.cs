@@ -172,7 +172,7 @@ public static class RaceScene
         foreach (var s in new[] { 1, -1 })
         {
             var face = banner.Add("bannerFace" + s, new Vector3(-s * 0.11f, 0, 0));
-            face.rotation = SceneNode.Euler(90, s > 0 ? -90 : 90, 0);
+            face.rotation = SceneNode.Euler(90, s > 0 ? 90 : -90, 0);
             face.AddComponent(new ModelPart(MeshKind.Plane, new Rgba(220, 50, 45), new Vector3(6, 1, 0.9f)) { text = "FINISH", textColor = Rgba.White, lit = false });
         }
         // A stand on the far side, some trees: something to see behind the field.

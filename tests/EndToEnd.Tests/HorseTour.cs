@@ -1,0 +1,142 @@
+using System.Diagnostics;
+using DrawTerminal.Documents;
+using DrawTerminal.Platform;
+using DrawTerminal.QuickGames.Horse;
+using DrawTerminal.Shows.Engine;
+using DrawTerminal.Shows.Horse;
+using EndToEnd.Tests.Support;
+using Xunit.Abstractions;
+
+namespace EndToEnd.Tests;
+
+/// <summary>
+/// The horse tour: the real window against the local game servers, from the opened horse screen
+/// through chips, the ticket, the close of betting, the race (gate, early, mid, final stretch
+/// from different cameras, the finish), the win waiting for the take, and a winning scan; the
+/// ticket rendered. Pictures 55-69 in artifacts/screens/.
+/// </summary>
+public class HorseTour(ITestOutputHelper output)
+{
+    static readonly DateTime Start = new(2026, 12, 23, 13, 58, 40);
+
+    [WindowFact]
+    public void The_tour_pictures_the_horse_game_and_its_race()
+    {
+        var shots = ShotsFolder();
+        using var w = new WindowRoad(Start, shots);
+        var clock = Stopwatch.StartNew();
+        var pictures = new List<string>();
+        void Shot(string name)
+        {
+            pictures.Add(w.Shot(name));
+            output.WriteLine(clock.Elapsed.TotalSeconds.ToString("0.0") + " s  " + name);
+        }
+
+        w.Step(3);
+        w.TypeKeys(WindowRoad.Retailer);
+        w.Press(Key.Tab);
+        w.TypeKeys(WindowRoad.Password);
+        w.Press(Key.Enter);
+        w.RunUntil(() => ScreenManager.ActiveScreenNumber == 2, "screen 2 is open");
+        w.WaitForWeb();
+        w.Step(5);
+        w.Tap("horse");
+        w.RunUntil(() => ScreenManager.ActiveScreenNumber == 6 && w.Maybe<mainLogicATwo2>() is { firstFrame: false }, "the horse screen is open");
+        w.WaitForWeb();
+        var game = w.Behaviour<mainLogicATwo2>();
+        Shot("55-horse-opened");
+
+        // A chip on every horse (so whichever is drawn wins), more on 3 and 6.
+        w.Tap("oddButton");
+        w.Tap("evenButton");
+        w.Tap("chip10");
+        w.Tap("3");
+        w.Tap("3");
+        w.Tap("chip50");
+        w.Tap("6");
+        Shot("56-horse-chips-placed");
+
+        w.Tap("saveBet");
+        w.RunUntil(() => game.saveBet!.interactable && Web.InFlight == 0, "the ticket is through");
+        w.WaitForWeb();
+        var ticket = w.Node<Label>("lastTransaction").text;
+        Assert.Matches("^[1-9][0-9]{9}$", ticket);
+        Shot("57-horse-ticket-accepted");
+
+        w.RunUntil(() => game.timer < 14, "betting closes", maxGameSeconds: 120, dt: 1f);
+        w.Step(2);
+        Shot("58-horse-betting-closed");
+
+        // The race: every picture a different moment; early from the side, mid from the drone, the
+        // final stretch from the other side.
+        w.RunUntil(() => w.Node("horseScene").activeSelf, "the race is shown", maxGameSeconds: 20, dt: 0.1f);
+        w.WaitForWeb();
+        var race = game.raceMain!;
+        w.Step(6, 1 / 30f);
+        Shot("59-horse-gate");
+        const float dt = 1 / 15f;
+        w.RunUntil(() => race.horsespeed[0].node.position.X > RaceScene.StartX + 12, "the field is away", maxGameSeconds: 10, dt: dt);
+        Shot("60-horse-race-early-side");
+        var early = race.horsespeed[0].node.position.X;
+        w.Press(Key.O);
+        w.RunUntil(() => race.cineBool, "the drone view begins", maxGameSeconds: 15, dt: dt);
+        w.Step(20, dt);
+        Shot("61-horse-race-mid-drone");
+        var mid = race.horsespeed[0].node.position.X;
+        w.RunUntil(() => race.endRace, "the final stretch", maxGameSeconds: 20, dt: dt);
+        w.Step(8, dt);
+        Shot("62-horse-race-final-other-side");
+        var final = race.horsespeed[0].node.position.X;
+        Assert.True(early < mid && mid < final, "the race pictures are three moments: " + early + ", " + mid + ", " + final);
+        w.RunUntil(() => race.firstAcross != null, "a horse crosses the line", maxGameSeconds: 10, dt: dt);
+        Assert.Equal(race.winner, race.firstAcross!.Name);
+        w.Step(4, dt);
+        Shot("63-horse-finish-result");
+
+        w.RunUntil(() => w.Maybe<mainLogicATwo2>() is { } g && g != game && !g.firstFrame, "the fresh screen has its first reply", maxGameSeconds: 6, dt: 1 / 30f);
+        w.WaitForWeb();
+        w.Step(20);
+        Shot("64-horse-win-pending");
+        var fresh = w.Behaviour<mainLogicATwo2>();
+        Assert.True(fresh.remMoney > 0);
+
+        // The ticket checked while the win waits: the winning horse's picture and the points.
+        w.TypeInto("ticketNumfield", ticket);
+        w.Tap("checkButton");
+        w.RunUntil(() => w.Node("anim").activeSelf && Web.InFlight == 0, "the ticket check answers");
+        w.WaitForWeb();
+        w.Step(2);
+        Assert.Equal("YOU WIN", w.Behaviour<infoAB2>().lastStatus);
+        Shot("65-horse-scan-win");
+        w.Tap("animClose");
+
+        w.Tap("takeButton");
+        w.WaitForWeb();
+        w.Step(10);
+        Shot("66-horse-taken");
+
+        var pdf = Directory.GetFiles(PrintHistory.FolderPath(PrintHistory.Horse), ticket + "*.pdf").Single();
+        var prefix = Path.Combine(shots, "67-horse-ticket");
+        var info = new ProcessStartInfo("pdftoppm") { UseShellExecute = false };
+        foreach (var a in new[] { "-png", "-r", "110", "-singlefile", pdf, prefix }) info.ArgumentList.Add(a);
+        try
+        {
+            using var p = Process.Start(info)!;
+            p.WaitForExit(20000);
+        }
+        catch (System.ComponentModel.Win32Exception) { output.WriteLine("pdftoppm (poppler-utils) is not installed: the ticket was not rendered"); }
+        output.WriteLine("pictures: " + string.Join(", ", pictures.Select(Path.GetFileName)));
+    }
+
+    /// <summary>artifacts/screens/ at the repository root, emptied of this tour's last pictures (55-69).</summary>
+    static string ShotsFolder()
+    {
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        while (dir != null && !File.Exists(Path.Combine(dir.FullName, "DrawTerminal.slnx"))) dir = dir.Parent;
+        var shots = Path.Combine(dir?.FullName ?? Path.GetTempPath(), "artifacts", "screens");
+        Directory.CreateDirectory(shots);
+        foreach (var old in Directory.GetFiles(shots, "*.png"))
+            if (int.TryParse(Path.GetFileName(old)[..2], out var n) && n is >= 55 and <= 69) File.Delete(old);
+        return shots;
+    }
+}
