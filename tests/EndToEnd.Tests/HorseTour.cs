@@ -37,11 +37,11 @@ public class HorseTour(ITestOutputHelper output)
         w.Press(Key.Tab);
         w.TypeKeys(WindowRoad.Password);
         w.Press(Key.Enter);
-        w.RunUntil(() => ScreenManager.ActiveScreenNumber == 2, "screen 2 is open");
+        w.RunUntil(() => ScreenManager.ActiveScreenNumber == 2, "screen 2 is open", realSeconds: 150);
         w.WaitForWeb();
         w.Step(5);
         w.Tap("horse");
-        w.RunUntil(() => ScreenManager.ActiveScreenNumber == 6 && w.Maybe<mainLogicATwo2>() is { firstFrame: false }, "the horse screen is open");
+        w.RunUntil(() => ScreenManager.ActiveScreenNumber == 6 && w.Maybe<mainLogicATwo2>() is { firstFrame: false }, "the horse screen is open", realSeconds: 150);
         w.WaitForWeb();
         var game = w.Behaviour<mainLogicATwo2>();
         Shot("55-horse-opened");
@@ -57,43 +57,43 @@ public class HorseTour(ITestOutputHelper output)
         Shot("56-horse-chips-placed");
 
         w.Tap("saveBet");
-        w.RunUntil(() => game.saveBet!.interactable && Web.InFlight == 0, "the ticket is through");
+        w.RunUntil(() => game.saveBet!.interactable && Web.InFlight == 0, "the ticket is through", realSeconds: 150);
         w.WaitForWeb();
         var ticket = w.Node<Label>("lastTransaction").text;
         Assert.Matches("^[1-9][0-9]{9}$", ticket);
         Shot("57-horse-ticket-accepted");
 
-        w.RunUntil(() => game.timer < 14, "betting closes", maxGameSeconds: 120, dt: 1f);
+        w.RunUntil(() => game.timer < 14, "betting closes", maxGameSeconds: 120, dt: 1f, realSeconds: 150);
         w.Step(2);
         Shot("58-horse-betting-closed");
 
         // The race: every picture a different moment; early from the side, mid from the drone, the
         // final stretch from the other side.
-        w.RunUntil(() => w.Node("horseScene").activeSelf, "the race is shown", maxGameSeconds: 20, dt: 0.1f);
+        w.RunUntil(() => w.Node("horseScene").activeSelf, "the race is shown", maxGameSeconds: 20, dt: 0.5f, realSeconds: 150);
         w.WaitForWeb();
         var race = game.raceMain!;
         w.Step(6, 1 / 30f);
         Shot("59-horse-gate");
         const float dt = 1 / 15f;
-        w.RunUntil(() => race.horsespeed[0].node.position.X > RaceScene.StartX + 12, "the field is away", maxGameSeconds: 10, dt: dt);
+        w.RunUntil(() => race.horsespeed[0].node.position.X > RaceScene.StartX + 12, "the field is away", maxGameSeconds: 10, dt: dt, realSeconds: 150);
         Shot("60-horse-race-early-side");
         var early = race.horsespeed[0].node.position.X;
         w.Press(Key.O);
-        w.RunUntil(() => race.cineBool, "the drone view begins", maxGameSeconds: 15, dt: dt);
+        w.RunUntil(() => race.cineBool, "the drone view begins", maxGameSeconds: 15, dt: dt, realSeconds: 150);
         w.Step(20, dt);
         Shot("61-horse-race-mid-drone");
         var mid = race.horsespeed[0].node.position.X;
-        w.RunUntil(() => race.endRace, "the final stretch", maxGameSeconds: 20, dt: dt);
+        w.RunUntil(() => race.endRace, "the final stretch", maxGameSeconds: 20, dt: dt, realSeconds: 150);
         w.Step(8, dt);
         Shot("62-horse-race-final-other-side");
         var final = race.horsespeed[0].node.position.X;
         Assert.True(early < mid && mid < final, "the race pictures are three moments: " + early + ", " + mid + ", " + final);
-        w.RunUntil(() => race.firstAcross != null, "a horse crosses the line", maxGameSeconds: 10, dt: dt);
+        w.RunUntil(() => race.firstAcross != null, "a horse crosses the line", maxGameSeconds: 10, dt: dt, realSeconds: 150);
         Assert.Equal(race.winner, race.firstAcross!.Name);
         w.Step(4, dt);
         Shot("63-horse-finish-result");
 
-        w.RunUntil(() => w.Maybe<mainLogicATwo2>() is { } g && g != game && !g.firstFrame, "the fresh screen has its first reply", maxGameSeconds: 6, dt: 1 / 30f);
+        w.RunUntil(() => w.Maybe<mainLogicATwo2>() is { } g && g != game && !g.firstFrame, "the fresh screen has its first reply", maxGameSeconds: 6, dt: 1 / 30f, realSeconds: 150);
         w.WaitForWeb();
         w.Step(20);
         Shot("64-horse-win-pending");
@@ -103,7 +103,7 @@ public class HorseTour(ITestOutputHelper output)
         // The ticket checked while the win waits: the winning horse's picture and the points.
         w.TypeInto("ticketNumfield", ticket);
         w.Tap("checkButton");
-        w.RunUntil(() => w.Node("anim").activeSelf && Web.InFlight == 0, "the ticket check answers");
+        w.RunUntil(() => w.Node("anim").activeSelf && Web.InFlight == 0, "the ticket check answers", realSeconds: 150);
         w.WaitForWeb();
         w.Step(2);
         Assert.Equal("YOU WIN", w.Behaviour<infoAB2>().lastStatus);

@@ -295,17 +295,19 @@ public sealed class HorseScreen : IScreenDesign
         r.Text(new RectF(m.X, m.Y, m.W, m.H), text, rad * (text.Length > 2 ? 0.5f : 0.62f), Rgba.White, Align.Center);
     };
 
-    /// <summary>A horse's head in profile, drawn with a few shapes.</summary>
+    /// <summary>A horseshoe, open at the top, drawn in the button's ink.</summary>
     static Action<IRenderer, RectF> HeadPainter(Rgba ink) => (r, m) =>
     {
-        var c = ink.WithAlpha(150);
-        float X(float f) => m.X + m.W * f;
-        float Y(float f) => m.Y + m.H * f;
-        r.Triangle(X(0.55f), Y(0.05f), X(0.62f), Y(0.25f), X(0.45f), Y(0.22f), c);
-        r.Triangle(X(0.3f), Y(0.95f), X(0.7f), Y(0.95f), X(0.55f), Y(0.2f), c);
-        r.Triangle(X(0.55f), Y(0.2f), X(0.35f), Y(0.3f), X(0.05f), Y(0.62f), c);
-        r.Triangle(X(0.05f), Y(0.62f), X(0.18f), Y(0.75f), X(0.5f), Y(0.5f), c);
-        r.Triangle(X(0.3f), Y(0.95f), X(0.55f), Y(0.2f), X(0.18f), Y(0.6f), c);
+        var c = ink.WithAlpha(120);
+        var cx = m.X + m.W / 2;
+        var cy = m.Y + m.H / 2;
+        var rad = Math.Min(m.W, m.H) * 0.42f;
+        r.Ring(cx, cy, rad * 0.64f, rad, -40, 220, c);
+        for (var k = 0; k < 6; k++)
+        {
+            var a = (-20 + k * 40) * MathF.PI / 180;
+            r.Circle(cx + MathF.Cos(a) * rad * 0.82f, cy + MathF.Sin(a) * rad * 0.82f, rad * 0.06f, ink.WithAlpha(60));
+        }
     };
 
     // ---- Top bar (the same as on the other quick-game screens) ----
