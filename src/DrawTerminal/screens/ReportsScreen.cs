@@ -82,9 +82,9 @@ public sealed class ReportsScreen : IScreenDesign
         claimTabNode.SetActive(false);
 
         // ---- password ------------------------------------------------------------------------------
-        var password = BrowserParts.Card(root, "passwordChange", new RectF(460, AreaY + 60, 1000, 360));
+        var password = BrowserParts.Card(root, "passwordChange", new RectF(460, AreaY + 60, 1000, 250));
         password.Add(new Label("passwordTitle", new RectF(40, 32, 920, 56), "Password", Theme.Heading));
-        password.Add(new Label("passwordWords", new RectF(40, 110, 920, 200),
+        password.Add(new Label("passwordWords", new RectF(40, 110, 920, 110),
             "The retailer password is changed by your operator, not on this terminal. Ask your operator for a new password; it takes effect at your next login.",
             Theme.Button) { wrap = true, verticalAlignment = VAlign.Top, color = Theme.MutedText });
         password.SetActive(false);
@@ -182,6 +182,18 @@ public sealed class ReportsScreen : IScreenDesign
     {
         var all = card.Add(new Toggle(templateName + "All", new RectF(width - Pad - 360, 16, 176, 48), "Full names") { fontSize = Theme.Small, isOn = true, interactable = false, tabStop = false });
         var win = card.Add(new Toggle(templateName + "Win", new RectF(width - Pad - 176, 16, 176, 48), "Short names") { fontSize = Theme.Small, tabStop = false });
+        // The toggle in force is unusable; it is drawn lit (as every choice in force is), not greyed.
+        foreach (var t in new[] { all, win })
+            card.Add(new Picture(t.name + "Lit", t.Rect)
+            {
+                painter = (r, rect) =>
+                {
+                    if (!t.isOn || t.interactable) return;
+                    r.FillRect(rect, Theme.Accent, t.radius);
+                    r.Text(rect, t.caption, t.fontSize, Theme.Text, Align.Center);
+                },
+            });
+        card.Add(new Label(templateName + "NamesCaption", new RectF(width - Pad - 560, 16, 190, 48), "Column names", Theme.Small, Align.Right) { color = Theme.MutedText });
         var allHeader = card.Add(Header(templateName + "AllHeader", columns, c => c.Header));
         var winHeader = card.Add(Header(templateName + "WinHeader", columns, c => c.Short));
         winHeader.SetActive(false);
