@@ -42,6 +42,23 @@ public sealed class HeadlessHost : Host
         typeNext = "";
         foreach (var (x, y) in pointerNext) EventSystem.current.PointerDown(x, y);
         pointerNext.Clear();
+        foreach (var k in eventKeysDown) Keys.Release(k);
+        eventKeysDown.Clear();
+        if (eventsNext.Count == 0) return;
+        eventKeysDown.AddRange(eventsNext.Where(e => e.Kind == InputEventKind.KeyDown).Select(e => e.Key));
+        ApplyInput(eventsNext);
+        eventsNext.Clear();
+    }
+
+    readonly List<InputEvent> eventsNext = new();
+    readonly List<Key> eventKeysDown = new();
+
+    /// <summary>Input of one frame in the order it happened (keys, characters, pointer presses), as
+    /// a fast typist or a reader gives it within one frame; runs that frame.</summary>
+    public void Input(params InputEvent[] events)
+    {
+        eventsNext.AddRange(events);
+        Step();
     }
 
     /// <summary>The app goes to the background (the window lost the focus), then a frame runs.</summary>

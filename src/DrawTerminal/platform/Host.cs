@@ -26,6 +26,34 @@ public abstract class Host : IDisposable
     /// <summary>Reads the host's input into <see cref="Keys"/> and the event system.</summary>
     protected abstract void ReadInput();
 
+    // Steps of input still to apply, in order (see InputEvents).
+    readonly Queue<List<InputEvent>> steps = new();
+
+    /// <summary>Takes the input of this frame in the order it happened: the first step is applied
+    /// now, the others each after the frame's update, one after the other.</summary>
+    protected void ApplyInput(IReadOnlyList<InputEvent> events)
+    {
+        foreach (var step in InputEvents.Steps(events)) steps.Enqueue(step);
+        if (steps.Count > 0) InputEvents.Apply(steps.Dequeue());
+    }
+
+    /// <summary>The steps after a frame's first, each with its own key handling and update (no game
+    /// time passes). A step that loads a screen leaves the rest for the frames after the load.</summary>
+    void ApplyLaterSteps()
+    {
+        if (steps.Count == 0) return;
+        var dt = Time.deltaTime;
+        Time.deltaTime = 0;
+        while (steps.Count > 0 && !ScreenManager.LoadPending)
+        {
+            Keys.BeginFrame();
+            InputEvents.Apply(steps.Dequeue());
+            EventSystem.current.HandleKeys();
+            ScreenManager.UpdateBehaviours();
+        }
+        Time.deltaTime = dt;
+    }
+
     protected Host()
     {
         QuitRequested = false;
@@ -46,6 +74,7 @@ public abstract class Host : IDisposable
         EventSystem.current.HandleKeys();
         ScreenManager.RunDueContinuations();
         ScreenManager.UpdateBehaviours();
+        ApplyLaterSteps();
         Draw();
         ScreenManager.ApplyPendingLoad();
         AppendFiles.FlushAll();

@@ -15,6 +15,12 @@ public sealed class RaylibHost : Host
     readonly List<Key> releaseNext = new();
     string typeNext = "";
     bool windowOpen;
+    // What the window saw since the last frame read its input, in order: raylib keeps only the
+    // state of its last poll, so the loop polls between frames too (a tap whose press and release
+    // fall between two frames still counts) and keeps every key, character and press here.
+    readonly List<InputEvent> polled = new();
+    readonly HashSet<Key> repeatedSincePoll = new();
+    float wheelSincePoll;
 
     protected override IRenderer Renderer => renderer;
 
@@ -75,9 +81,33 @@ public sealed class RaylibHost : Host
         {
             var left = until - clock.Elapsed.TotalSeconds;
             if (left <= 0.0005) return;
-            WaitForWork((int)Math.Max(1, left * 1000));
+            // Short waits: the input is polled every few milliseconds.
+            WaitForWork((int)Math.Clamp(left * 1000, 1, 4));
+            Raylib.PollInputEvents();
+            Sample();
             Pump();
         }
+    }
+
+    /// <summary>Takes what raylib's last poll saw into <see cref="polled"/>: the characters typed,
+    /// the keys that went down (a poll's characters before its keys: a reader's code before its
+    /// Enter), and a pointer press.</summary>
+    void Sample()
+    {
+        int c;
+        while ((c = Raylib.GetCharPressed()) != 0)
+            if (c < 0x10000) polled.Add(InputEvent.Typed((char)c));
+        int pressed;
+        while ((pressed = Raylib.GetKeyPressed()) != 0)
+            if (KeyLookup.TryGetValue((KeyboardKey)pressed, out var k)) polled.Add(InputEvent.Down(k));
+        for (var i = 0; i < KeyMap.Length; i++)
+            if (Raylib.IsKeyPressedRepeat(KeyMap[i].Item1)) repeatedSincePoll.Add(KeyMap[i].Item2);
+        if (Raylib.IsMouseButtonPressed(MouseButton.Left))
+        {
+            var (x, y) = renderer.ToDesign(Raylib.GetMousePosition());
+            polled.Add(InputEvent.Tap(x, y));
+        }
+        wheelSincePoll += Raylib.GetMouseWheelMove();
     }
 
     /// <summary>Texts split and measured since the window opened: a frame that changes no text adds none.</summary>
@@ -111,30 +141,27 @@ public sealed class RaylibHost : Host
         renderer.UpdateScale();
         Display.width = Raylib.GetScreenWidth();
         Display.height = Raylib.GetScreenHeight();
-        // Presses come from raylib's queue: a key pressed and released within one frame (a
-        // barcode reader's Enter, a fast Tab) would be missed by IsKeyPressed.
-        int pressed;
-        while ((pressed = Raylib.GetKeyPressed()) != 0)
-            if (KeyLookup.TryGetValue((KeyboardKey)pressed, out var k)) Keys.Press(k);
+        // Presses come from raylib's queues, taken after every poll: a key pressed and released
+        // within one frame (a barcode reader's Enter, a fast Tab) would be missed by IsKeyPressed.
+        Sample();
         for (var i = 0; i < KeyMap.Length; i++)
         {
             var (rk, k) = KeyMap[i];
-            if (Raylib.IsKeyPressedRepeat(rk)) Keys.Repeat(k);
             if (!Raylib.IsKeyDown(rk)) Keys.Release(k);
         }
-        int c;
-        while ((c = Raylib.GetCharPressed()) != 0)
-            if (c < 0x10000) Keys.Type((char)c);
+        foreach (var k in repeatedSincePoll) Keys.Repeat(k);
+        repeatedSincePoll.Clear();
         foreach (var k in releaseNext) Keys.Release(k);
         releaseNext.Clear();
         foreach (var k in pressNext) { Keys.Press(k); releaseNext.Add(k); }
         pressNext.Clear();
         foreach (var ch in typeNext) Keys.Type(ch);
         typeNext = "";
+        ApplyInput(polled);
+        polled.Clear();
         var (x, y) = renderer.ToDesign(Raylib.GetMousePosition());
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left)) EventSystem.current.PointerDown(x, y);
-        var wheel = Raylib.GetMouseWheelMove();
-        if (wheel != 0) EventSystem.current.Wheel(x, y, wheel);
+        if (wheelSincePoll != 0) EventSystem.current.Wheel(x, y, wheelSincePoll);
+        wheelSincePoll = 0;
     }
 
     protected override void Draw()
@@ -145,6 +172,8 @@ public sealed class RaylibHost : Host
         base.Draw();
         renderer.End();
         Raylib.EndDrawing();
+        // The swap polled the input: keep what it saw before the next poll replaces it.
+        Sample();
     }
 
     /// <summary>Saves what the window shows as a PNG at the given path.</summary>

@@ -163,11 +163,12 @@ public static class ThreeDigitBoardDesign
             logic.colorSets.Add(marker);
 
             var solo = cell.Add(new Button(Txt(i), new RectF(0, 0, SoloW, CellH)) { color = CellFill, radius = 8 });
-            solo.Add(new Label("setLabel", new RectF(0, 0, SoloW, CellH), alphaNames[i], 32, Align.Center));
+            // On screen 2 the letter stands up and left of its row weight ("*1").
+            solo.Add(new Label("setLabel", tenTimes ? new RectF(0, 0, SoloW, CellH) : new RectF(2, 0, SoloW - 18, CellH - 12), alphaNames[i], tenTimes ? 32 : 30, Align.Center));
             solo.onClick.AddListener(() => logic.tripleLogicSetsClear(solo.name));
             if (!tenTimes)
             {
-                var weight = solo.Add(new Label("multiplyText", new RectF(SoloW - 34, 32, 32, 24), "*1", Theme.Small, Align.Right) { color = Theme.MutedText });
+                var weight = solo.Add(new Label("multiplyText", new RectF(SoloW - 30, 32, 28, 22), "*1", Theme.Small, Align.Right) { color = Theme.MutedText });
                 logic.multiplyTexts.Add(weight);
             }
 

@@ -165,6 +165,59 @@ public class EngineTests
     }
 
     [Fact]
+    public void Keys_characters_and_taps_of_one_frame_are_applied_in_the_order_they_happened()
+    {
+        var ends = new List<string>();
+        using var t = Terminal((1, s =>
+        {
+            s.Root.Add(new InputField("a", new RectF(0, 0, 200, 60))).onEndEdit.AddListener(v => ends.Add("a:" + v));
+            s.Root.Add(new InputField("b", new RectF(0, 100, 200, 60)));
+            s.Root.Add(new InputField("c", new RectF(0, 200, 200, 60)));
+        }));
+        t.Host.Open(1);
+        string Text(string n) => t.Host.Node<InputField>(n).text;
+        static InputEvent[] Chars(string text) => text.Select(InputEvent.Typed).ToArray();
+
+        // "12", Tab, "34", Backspace, "5" in one frame.
+        t.Host.Click("a");
+        t.Host.Input([.. Chars("12"), InputEvent.Down(Key.Tab), .. Chars("34"), InputEvent.Down(Key.Backspace), .. Chars("5")]);
+        Assert.Equal(("12", "35"), (Text("a"), Text("b")));
+        Assert.Equal("b", EventSystem.current.SelectedName);
+        Assert.Equal(["a:12"], ends);
+
+        // A tap on a field and typing after it in one frame: the text goes to the field tapped; a
+        // tap whose press and release fell inside the frame counts like any other.
+        var c = t.Host.Node<InputField>("c").WorldRect();
+        t.Host.Input([.. Chars("6"), InputEvent.Tap(c.X + 10, c.Y + 10), .. Chars("78")]);
+        Assert.Equal(("356", "78"), (Text("b"), Text("c")));
+
+        // A reader's code and its Enter stay one step, as before.
+        t.Host.Click("a");
+        t.Host.Input([.. Chars("999"), InputEvent.Down(Key.Enter)]);
+        Assert.Equal("999", Text("a"));
+        Assert.Equal("a:999", ends[^1]);
+    }
+
+    [Theory]
+    [InlineData("ab|Tab|cd", 2)]
+    [InlineData("ab|Enter", 1)]
+    [InlineData("ab|LeftShift|Tab|cd", 2)]
+    [InlineData("tap|ab|tap|cd", 2)]
+    [InlineData("ab|tap|cd", 2)]
+    public void A_frame_is_split_into_steps_each_ending_with_its_key_or_starting_with_its_tap(string script, int count)
+    {
+        var events = script.Split('|').SelectMany(p => p switch
+        {
+            "tap" => [InputEvent.Tap(1, 1)],
+            "Tab" or "Enter" or "LeftShift" => [InputEvent.Down(Enum.Parse<Key>(p))],
+            _ => p.Select(InputEvent.Typed),
+        }).ToList();
+        var steps = InputEvents.Steps(events);
+        Assert.Equal(count, steps.Count);
+        Assert.Equal(events, steps.SelectMany(s => s));
+    }
+
+    [Fact]
     public void Field_events_and_hidden_or_blocked_controls()
     {
         var ends = new List<string>();
