@@ -211,6 +211,7 @@ public class ScreenshotTour(ITestOutputHelper output)
         Shot("27-screen3-bp-rows");
         Save(w, board);
         var bpTicket = w.Node<Label>("ticketNumPrint").text;
+        Assert.NotEqual(tenTicket, bpTicket);
         w.RunUntil(() => desk.timer < 20, "the draw is close on screen 3", maxGameSeconds: 1000, dt: 5f);
         w.RunUntil(() => board.touchDisable!.activeSelf, "betting closes on screen 3", maxGameSeconds: 60, dt: 1f);
         w.RunUntil(() => desk.camTwo!.activeSelf, "the result show starts", maxGameSeconds: 60, dt: 0.25f);

@@ -30,6 +30,8 @@ public static class ThreeDigitDeskDesign
         right.Add(new Panel("rightColumnLine", new RectF(0, 0, 2, ThreeDigitLayout.Right.H), Theme.PanelBorder));
 
         var strip = ResultStrip(right, tenTimes, logic);
+        // Under every panel that opens over the screen (results, reprint, ticket check).
+        var saleView = SaleNoticeView(root);
         var y = 296f;
         var save = right.Add(new Button("saveButton", new RectF(Pad, y, ColumnW, 92), "Save ticket") { fontSize = 34 });
         y += 92 + Gap;
@@ -96,7 +98,8 @@ public static class ThreeDigitDeskDesign
 
         // The ticket writer of the screen, with its reprint panel over everything else.
         var writer = holder.AddBehaviour(new printThousand());
-        var sale = SaleNoticeView(root, holder, writer);
+        saleView.writer = writer;
+        var sale = holder.AddBehaviour(saleView);
         ReprintPanel.Build(root, writer);
 
         var desk = new apiMain
@@ -477,7 +480,7 @@ public static class ThreeDigitDeskDesign
     /// <summary>The sale notice: a card over the last results in the right column, above the save
     /// button (it covers no control of the board or the column), with the print's state in words,
     /// the ticket, its draw and points, and a Reprint button when the print failed.</summary>
-    static SaleNotice SaleNoticeView(Node root, Node holder, printThousand writer)
+    static SaleNotice SaleNoticeView(Node root)
     {
         var column = ThreeDigitLayout.Right;
         const float w = ColumnW, h = 268;
@@ -493,7 +496,7 @@ public static class ThreeDigitDeskDesign
         var heading = panel.Add(new Label("saleNoticeHeading", new RectF(24, 80, w - 48, 40), "", Theme.Body) { wrap = true });
         var details = panel.Add(new Label("saleNoticeText", new RectF(24, 118, w - 48, 60), "", Theme.Body) { color = Theme.MutedText, wrap = true, verticalAlignment = VAlign.Top });
         var reprint = panel.Add(new Button("saleNoticeReprint", new RectF(24, h - 20 - 64, w - 48, 64), "Reprint") { color = Theme.Refused });
-        return holder.AddBehaviour(new SaleNotice
+        return new SaleNotice
         {
             panel = panel,
             band = band,
@@ -501,8 +504,7 @@ public static class ThreeDigitDeskDesign
             details = details,
             state = state,
             reprintButton = reprint,
-            writer = writer,
-        });
+        };
     }
 
     /// <summary>A notice over the middle of the board: a coloured mark, a heading and the words.
