@@ -61,12 +61,17 @@ public sealed class CardScreen : IScreenDesign
                 fontSize = 40,
             });
             // The points of the typed quantity, under the field (read from the field, so a clear empties it too).
+            string typed = "", points = "";
             tile.Add(new Picture("points" + i, new RectF(124, 114, 152, 30))
             {
                 painter = (r, m) =>
                 {
-                    if (int.TryParse(input.text, out var q) && q > 0)
-                        r.Text(m, QuickGameController.Plain(q * mainLogicATwo.Card.UnitPoints) + " pts", Theme.Small, Theme.MutedText, Align.Center);
+                    if (!ReferenceEquals(typed, input.text))
+                    {
+                        typed = input.text;
+                        points = int.TryParse(typed, out var q) && q > 0 ? QuickGameController.Plain(q * mainLogicATwo.Card.UnitPoints) + " pts" : "";
+                    }
+                    if (points.Length > 0) r.Text(m, points, Theme.Small, Theme.MutedText, Align.Center);
                 },
             });
             // The bet field sits on its input, whose object name is the card's label (what the server receives).
@@ -282,7 +287,8 @@ public sealed class CardScreen : IScreenDesign
         previous.onClick.AddListener(game.previousBet);
         clear.onClick.AddListener(game.cancelBetOpti);
         scanNum.onValueChanged.AddListener(_ => game.scanAuto());
-        scanNum.onEndEdit.AddListener(_ => infoPanel.scanfuncOther());
+        // A reader's Enter checks what it typed; leaving the field checks nothing.
+        scanNum.onEndEdit.AddListener(_ => { if (Keys.GetKeyDown(Key.Enter)) infoPanel.scanfuncOther(); });
         check.onClick.AddListener(infoPanel.scanfuncOther);
         claim.onClick.AddListener(game.claimPointsFunc);
         answer.Close.onClick.AddListener(infoPanel.gifDone);

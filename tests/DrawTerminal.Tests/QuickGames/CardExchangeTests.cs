@@ -299,4 +299,19 @@ public class CardExchangeTests
         Assert.Equal([9, 14], rows.Select(r => r.card));
         Assert.Equal("10:00 AM", rows[0].nums!.text);
     }
+
+    [Fact]
+    public void Enter_in_the_scan_field_checks_it_and_leaving_the_field_does_not()
+    {
+        using var c = new CardTerminal(Ten, s => s.Server.On("Get_TICKETDETAILS", _ => "{\"Get_TICKETDETAILS_Result\":[{\"NARRATION\":\"YOU LOSE,\"}]}")).Started();
+        c.TypeInto(c.Game.ticketNumfield!, "15C4711999");
+        c.Tap(c.CardField(0));
+        c.Host.WaitForWeb();
+        Assert.Equal(0, c.Server.Count("Get_TICKETDETAILS"));
+        c.Tap(c.Game.ticketNumfield!);
+        c.Host.Press(Key.Enter);
+        c.Host.WaitForWeb();
+        Assert.Equal(1, c.Server.Count("Get_TICKETDETAILS"));
+        Assert.Equal("4711999", c.Server.Requests("Get_TICKETDETAILS")[0].Q("TICKETNUMBER"));
+    }
 }

@@ -48,3 +48,57 @@ public class CardGameTests
         Assert.EndsWith("4711001(10_15(30(.pdf", c.Writer.path);
     }
 }
+
+public class CardNavigationTests
+{
+    static readonly DateTime Ten = new(2026, 3, 5, 10, 3, 20);
+
+    [Theory]
+    [InlineData("threedigit", 2)]
+    [InlineData("tentimes", 3)]
+    [InlineData("reportsButton", 1)]
+    [InlineData("exitButton", 2)]
+    public void The_bottom_bar_opens_the_pressed_game_the_reports_and_leaves_to_screen_2(string button, int screen)
+    {
+        using var c = new CardTerminal(Ten).Started();
+        var opened = new List<int>();
+        void Opened(Screen s) => opened.Add(s.number);
+        ScreenManager.ScreenLoaded += Opened;
+        try
+        {
+            c.Tap(button);
+            c.Host.Step(2);
+        }
+        finally
+        {
+            ScreenManager.ScreenLoaded -= Opened;
+        }
+        Assert.Equal(screen, opened.FirstOrDefault(-1));
+    }
+
+    [Fact]
+    public void A_missing_external_program_is_logged_and_nothing_else_happens()
+    {
+        using var c = new CardTerminal(Ten).Started();
+        Settings.Current.ExternalProgram = Path.Combine(c.T.Root, "no-such-program");
+        c.Game.externalEXE();
+        c.Host.Step();
+        Assert.True(c.T.Logged("External program not found"));
+        Assert.Equal(5, ScreenManager.ActiveScreenNumber);
+    }
+
+    [Fact]
+    public void The_reprint_panel_lists_the_card_folder_newest_first()
+    {
+        using var c = new CardTerminal(Ten).Started();
+        c.Bet(1, 1);
+        c.Submit();
+        c.Bet(2, 2);
+        c.Submit();
+        c.Tap("reprintButton");
+        Assert.True(c.Host.Node("reprintObj").activeSelf);
+        var rows = c.Writer.reprintObj.Where(r => r.gameObject.activeSelf).Select(r => r.textName.Split(' ', StringSplitOptions.RemoveEmptyEntries)).ToList();
+        Assert.Equal(["4711002", "10:15", "20"], rows[0]);
+        Assert.Equal(["4711001", "10:15", "10"], rows[1]);
+    }
+}

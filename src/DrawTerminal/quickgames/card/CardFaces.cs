@@ -41,8 +41,10 @@ public static class CardFaces
     /// <summary>The short name, for example "K♠" (the suit as its symbol character).</summary>
     public static string ShortName(int index) => IsCard(index) ? RankNames[RankOf(index)] + "♠♥♦♣"[(int)SuitOf(index)] : "?";
 
+    static readonly string[] AllWords = Enumerable.Range(0, Count).Select(i => RankWords[i % 4] + " of " + SuitWords[i / 4]).ToArray();
+
     /// <summary>The card in words, for example "King of Spades".</summary>
-    public static string Words(int index) => IsCard(index) ? RankWords[RankOf(index)] + " of " + SuitWords[(int)SuitOf(index)] : "No card";
+    public static string Words(int index) => IsCard(index) ? AllWords[index] : "No card";
 
     public static string RankName(int index) => IsCard(index) ? RankNames[RankOf(index)] : "?";
     public static Rgba Ink(int index) => SuitInk[(int)SuitOf(index)];
@@ -160,7 +162,7 @@ public static class CardFaces
     {
         var t = Math.Max(1.5f, h * 0.16f);
         // A stroke: thick lines through the points, a round joint at each point.
-        void Stroke(params (float X, float Y)[] pts)
+        void Stroke(params ReadOnlySpan<(float X, float Y)> pts)
         {
             for (var k = 0; k < pts.Length; k++)
             {
@@ -172,7 +174,7 @@ public static class CardFaces
         void Seg(float x1, float y1, float x2, float y2) => Stroke((x1, y1), (x2, y2));
         void Arc(float ox, float oy, float rx, float ry, float fromDeg, float toDeg, int steps)
         {
-            var pts = new (float X, float Y)[steps + 1];
+            Span<(float X, float Y)> pts = stackalloc (float X, float Y)[steps + 1];
             for (var k = 0; k <= steps; k++)
             {
                 var a = (fromDeg + (toDeg - fromDeg) * k / steps) * MathF.PI / 180;

@@ -62,7 +62,7 @@ public abstract partial class QuickGameController
             if (i < timetexts.Length) timetexts[i] = records[i].drawtime1 ?? "";
         }
         SetCountdown(r0);
-        timetext?.text = CountdownText(timer);
+        ShowCountdown();
         disableAll?.SetActive(false);
         if (firstFrame) OnFirstReply(r0);
         else OnLaterReply(r0);

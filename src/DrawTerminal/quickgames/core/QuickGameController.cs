@@ -140,7 +140,7 @@ public abstract partial class QuickGameController : Behaviour
         if (timeBool || Game.CountdownAlwaysRuns)
         {
             timer -= Time.deltaTime;
-            timetext?.text = CountdownText(timer);
+            ShowCountdown();
         }
         if (Game.KeysAfterCountdown) FrameKeys();
         if (timer < Game.CloseBelow) CloseOfBetting();
@@ -151,6 +151,17 @@ public abstract partial class QuickGameController : Behaviour
             StartTask(lastfiveAPI);
             StartTask(balanceAPI);
         }
+    }
+
+    long shownSecond = long.MinValue;
+
+    /// <summary>Shows the countdown text; it changes once a second, so it is made only then.</summary>
+    protected void ShowCountdown()
+    {
+        var second = timer > 0 ? (long)Math.Floor(Math.Min(timer, 86399)) : -1;
+        if (second == shownSecond && timetext?.text.Length > 0) return;
+        shownSecond = second;
+        timetext?.text = CountdownText(timer);
     }
 
     /// <summary>F6 submits, F7 cancels, both only while the submit button is usable and more than 11 s are left.</summary>

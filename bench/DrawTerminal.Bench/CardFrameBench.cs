@@ -1,0 +1,81 @@
+using BenchmarkDotNet.Attributes;
+using DrawTerminal.Platform;
+using DrawTerminal.QuickGames.Card;
+using DrawTerminal.Screens;
+using DrawTerminal.Session;
+
+namespace DrawTerminal.Bench;
+
+/// <summary>
+/// One full frame of the card screen (screen 5) on the headless host: the top bar, the 16 card
+/// faces drawn by code, 24 fields all holding a quantity, the result panel with five cards, the
+/// right column and the bottom bar, with the controller's, the keyboard's, the lamp's and the
+/// glows' updates — against the yardstick frame of 300 plain panels and labels. The screen is
+/// opened against the local game servers (its opening replies applied), then its countdown is
+/// put far from any draw so every measured frame is an ordinary betting frame.
+/// </summary>
+[MemoryDiagnoser]
+public class CardFrameBench
+{
+    HeadlessHost host = null!;
+    IDisposable? servers;
+
+    sealed class Yardstick : IScreenDesign
+    {
+        public void Build(Screen screen)
+        {
+            var root = screen.Root;
+            for (var i = 0; i < 150; i++)
+            {
+                var panel = root.Add(new Panel("panel" + i, new RectF(20 + i % 15 * 125, 20 + i / 15 * 100, 115, 90), Theme.Panel));
+                panel.Add(new Label("label" + i, new RectF(8, 8, 100, 70), "L" + i));
+            }
+        }
+    }
+
+    [GlobalSetup(Target = nameof(YardstickFrame))]
+    public void SetupYardstick()
+    {
+        AppPaths.SetRoot(Path.Combine(Path.GetTempPath(), "dt-bench-card-" + Guid.NewGuid().ToString("N")[..8]));
+        host = new HeadlessHost();
+        ScreenManager.Register(1, "bench", () => new Yardstick());
+        host.Open(1);
+        host.Step();
+    }
+
+    [GlobalSetup(Target = nameof(CardScreenFrame))]
+    public void SetupCard()
+    {
+        AppPaths.SetRoot(Path.Combine(Path.GetTempPath(), "dt-bench-card-" + Guid.NewGuid().ToString("N")[..8]));
+        var settings = new Settings { FullScreen = false };
+        settings.LocalServers.Port = 0;
+        Settings.Current = settings;
+        host = new HeadlessHost();
+        servers = LocalServers.Start(settings, () => host.Clock.Now);
+        loginID.logedId = "1001";
+        kickStart.mainMoney = 10000;
+        TerminalScreens.RegisterAll();
+        host.Open(5);
+        host.RunUntil(() => ScreenManager.Loaded?.Root.AllBehaviours().OfType<mainLogicATwo>().FirstOrDefault() is { datetime3.Length: > 0 });
+        host.WaitForWeb();
+        var game = ScreenManager.Loaded!.Root.AllBehaviours().OfType<mainLogicATwo>().Single();
+        if (ScreenManager.ActiveScreenNumber != 5) throw new InvalidOperationException("the card screen did not open");
+        for (var i = 0; i < 16; i++) ScreenManager.Loaded.Root.Find<InputField>(i.ToString())!.text = (i % 7 + 1).ToString();
+        foreach (var m in game.atwoMult) m.tmpIn.text = "1";
+        game.timer = 1e9;
+        host.Step(3);
+    }
+
+    [Benchmark(Baseline = true, Description = "frame of 300 plain panels and labels")]
+    public void YardstickFrame() => host.Step();
+
+    [Benchmark(Description = "frame of the card screen: 16 faces, 24 quantities, results, both bars")]
+    public void CardScreenFrame() => host.Step();
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        host.Dispose();
+        servers?.Dispose();
+    }
+}
