@@ -19,13 +19,18 @@ public static class TicRecord
     public static int Add(int position, string entry)
     {
         if (position < 0) position = 0;
-        if (position >= Size)
+        // The shift and the new entry are one change of the store: a stop half-way never leaves
+        // an entry twice or lost.
+        Prefs.InOneTransaction(() =>
         {
-            Platform.Debug.Log("jj");
-            for (var k = 0; k < Size - 1; k++) Prefs.SetString(Key(k), Prefs.GetString(Key(k + 1)));
-            position = Size - 1;
-        }
-        Prefs.SetString(Key(position), entry ?? "");
+            if (position >= Size)
+            {
+                Platform.Debug.Log("jj");
+                for (var k = 0; k < Size - 1; k++) Prefs.SetString(Key(k), Prefs.GetString(Key(k + 1)));
+                position = Size - 1;
+            }
+            Prefs.SetString(Key(position), entry ?? "");
+        });
         return position + 1;
     }
 

@@ -10,6 +10,7 @@ public static class Prefs
 {
     static SqliteConnection? connection;
     static string? openedPath;
+    static SqliteTransaction? current;
 
     public static string FilePath => Path.Combine(AppPaths.persistentDataPath, "prefs.db");
 
@@ -29,6 +30,7 @@ public static class Prefs
     static void Exec(string sql, params (string, object?)[] args)
     {
         using var cmd = connection!.CreateCommand();
+        cmd.Transaction = current;
         cmd.CommandText = sql;
         foreach (var (name, value) in args) cmd.Parameters.AddWithValue(name, value ?? DBNull.Value);
         cmd.ExecuteNonQuery();
@@ -37,6 +39,7 @@ public static class Prefs
     static object? Read(string key, string column)
     {
         using var cmd = Db().CreateCommand();
+        cmd.Transaction = current;
         cmd.CommandText = $"SELECT {column} FROM prefs WHERE key = $k";
         cmd.Parameters.AddWithValue("$k", key);
         var v = cmd.ExecuteScalar();
@@ -46,6 +49,7 @@ public static class Prefs
     public static bool HasKey(string key)
     {
         using var cmd = Db().CreateCommand();
+        cmd.Transaction = current;
         cmd.CommandText = "SELECT 1 FROM prefs WHERE key = $k";
         cmd.Parameters.AddWithValue("$k", key);
         return cmd.ExecuteScalar() != null;
@@ -81,6 +85,28 @@ public static class Prefs
     {
         Db();
         Exec("DELETE FROM prefs");
+    }
+
+    /// <summary>Runs <paramref name="writes"/> as one change of the file: every write in it is kept,
+    /// or none (an exception, a power cut). Calls inside it join the same transaction.</summary>
+    public static void InOneTransaction(Action writes)
+    {
+        if (current != null)
+        {
+            writes();
+            return;
+        }
+        using var tx = Db().BeginTransaction();
+        current = tx;
+        try
+        {
+            writes();
+            tx.Commit();
+        }
+        finally
+        {
+            current = null;
+        }
     }
 
     /// <summary>Closes the file; the next call opens it again (tests use this to prove a reopen keeps values).</summary>

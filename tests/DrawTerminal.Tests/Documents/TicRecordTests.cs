@@ -35,6 +35,23 @@ public sealed class TicRecordTests : IDisposable
     }
 
     [Fact]
+    public void WritesMadeAsOneChangeAreAllKeptOrNone()
+    {
+        for (var i = 1; i <= 8; i++) TicRecord.Add(i - 1, "entry" + i);
+        // A failure in the middle of a shift (here thrown) leaves the record as it was.
+        Assert.Throws<IOException>(() => Prefs.InOneTransaction(() =>
+        {
+            for (var k = 0; k < 7; k++) Prefs.SetString("tic" + k, Prefs.GetString("tic" + (k + 1)));
+            throw new IOException("the disk went away");
+        }));
+        Prefs.Close();
+        Assert.Equal(Enumerable.Range(1, 8).Select(i => "entry" + i), Enumerable.Range(0, 8).Select(k => Prefs.GetString("tic" + k)));
+        Assert.Equal(9, TicRecord.Add(8, "entry9") + 1);
+        Prefs.Close();
+        Assert.Equal(Enumerable.Range(2, 8).Select(i => "entry" + i), Enumerable.Range(0, 8).Select(k => Prefs.GetString("tic" + k)));
+    }
+
+    [Fact]
     public void AFullRecordShiftsInOrderEvenOverKeysNeverWritten()
     {
         Prefs.SetString("tic3", "three");
