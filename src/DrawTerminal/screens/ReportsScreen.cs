@@ -38,6 +38,37 @@ public sealed class ReportsScreen : IScreenDesign
 
     const float AreaY = 290, RowH = 46, Pad = 28;
 
+    /// <summary>The sales of the day from the terminal's own journal: a button in the top bar and
+    /// the card it opens over the report.</summary>
+    static void SalesOfTheDay(Node root, Node bar)
+    {
+        var open = bar.Add(new Button("salesButton", new RectF(1180, 27, 240, 66), "Sales today")
+        {
+            fontSize = Theme.Body,
+            color = Theme.Field,
+            borderColor = Theme.PanelBorder,
+            borderWidth = 2,
+            tabIndex = 90,
+        });
+        var card = BrowserParts.Card(root, "salesPanel", new RectF(160, TopBar.Height + 20, 1600, BrowserParts.BottomY - TopBar.Height - 40));
+        card.BlocksPointer = true;
+        card.Add(new Label("salesTitle", new RectF(40, 24, 1100, 56), "Sales today on this terminal", Theme.Heading));
+        var summary = card.Add(new Label("salesSummary", new RectF(40, 84, 1520, 40), "", Theme.Body) { color = Theme.MutedText });
+        var rows = card.Add(new ListPanel("salesRows", new RectF(24, 140, 1552, card.Rect.H - 240)) { spacing = 4 });
+        rows.template = new Label("saleText", new RectF(0, 0, 1530, 40), "", Theme.Body);
+        var close = card.Add(new Button("salesClose", new RectF(1600 - 40 - 240, card.Rect.H - 86, 240, 66), "\u2190 Close")
+        {
+            fontSize = Theme.Body,
+            color = Theme.Field,
+            borderColor = Theme.PanelBorder,
+            borderWidth = 2,
+        });
+        card.SetActive(false);
+        var list = card.AddBehaviour(new salesList { panel = card, rows = rows, summary = summary });
+        open.onClick.AddListener(list.Open);
+        close.onClick.AddListener(list.Close);
+    }
+
     public void Build(Screen screen)
     {
         var root = screen.Root;
@@ -152,6 +183,7 @@ public sealed class ReportsScreen : IScreenDesign
         });
         resultButton.color = Theme.Accent;
         chart.Add(new Picture("chart", new RectF(Pad, 80, chart.Rect.W - 2 * Pad, area.H - 100)) { painter = (r, rect) => Chart(r, rect, tab.chartDays) });
+        SalesOfTheDay(root, bar);
         holder.AddBehaviour(new ListKeys { back = tab.closeTab });
 
         resultButton.onClick.AddListener(tab.resultPanel);

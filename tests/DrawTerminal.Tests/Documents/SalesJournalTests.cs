@@ -82,3 +82,36 @@ public class SalesJournalTests
         Assert.Equal(outcome == SaleOutcome.Accepted, sale.Document.Length > 0 && File.Exists(sale.Document));
     }
 }
+
+/// <summary>The sales of the day on the reports screen, from the journal alone.</summary>
+public class SalesOfTheDayTests
+{
+    [Fact]
+    public void The_reports_screen_lists_the_days_sales_of_this_retailer_newest_first_with_what_became_of_them()
+    {
+        var start = new DateTime(2026, 12, 23, 15, 0, 0);
+        using var b = new DrawTerminal.Tests.Reports.BrowserTerminal(1, start, open: false);
+        var printed = SalesJournal.Asked(SalesJournal.ThreeDigit, "1001", "4718203395", "15:15", "1", "0307,", "5,", "A,", 10);
+        SalesJournal.Answered(printed, SaleOutcome.Accepted);
+        SalesJournal.Written(printed, "/h/a.pdf");
+        SalesJournal.PrintEnded("/h/a.pdf", true);
+        var failed = SalesJournal.Asked(SalesJournal.Card, "1001", "5718203395", "15:15", "2", "3,", "20,", "1,", 20);
+        SalesJournal.Answered(failed, SaleOutcome.Accepted);
+        SalesJournal.Written(failed, null);
+        SalesJournal.Answered(SalesJournal.Asked(SalesJournal.TenTimes, "1001", "6718203395", "15:15", "1", "123,", "10,", "STRAIGHT,", 10), SaleOutcome.Refused);
+        SalesJournal.Asked(SalesJournal.ThreeDigit, "1002", "7718203395", "15:15", "1", "0307,", "5,", "A,", 10);
+        b.Host.Open(1);
+        b.Settle();
+
+        b.Tap("salesButton");
+        Assert.True(b.Host.Node("salesPanel").activeSelf);
+        var rows = b.Host.Node<ListPanel>("salesRows").Children.Cast<Label>().Select(l => l.text).ToList();
+        Assert.Equal(3, rows.Count);
+        Assert.EndsWith("Ten-times   6718203395   draw 15:15   10 points   refused", rows[0]);
+        Assert.EndsWith("Cards   5718203395   draw 15:15   20 points   sold, print failed", rows[1]);
+        Assert.EndsWith("Three-digit   4718203395   draw 15:15   10 points   sold, printed", rows[2]);
+        Assert.Equal("2 tickets sold for 30 points, 1 not printed, 1 refused", b.Host.Node<Label>("salesSummary").text);
+        b.Tap("salesClose");
+        Assert.False(b.Host.Node("salesPanel").activeSelf);
+    }
+}
