@@ -236,6 +236,34 @@ public class HorseGameTests
         Assert.True(h.Game.saveBet!.interactable);
     }
 
+    [Theory]
+    [InlineData("gettakepoints", 500)]
+    [InlineData("Get_ClaimDetails", 500)]
+    [InlineData("Fun_delete_last_ticket", 500)]
+    [InlineData("Get_TICKETDETAILS", 500)]
+    [InlineData("Get_TICKETDETAILS", 200)]
+    [InlineData("Fun_delete_last_ticket", 200)]
+    public void A_failed_or_unreadable_take_claim_delete_or_check_keeps_the_horse_screen(string endpoint, int status)
+    {
+        using var h = new HorseTerminal(Start, t => t.Winner = 18).Started();
+        h.Server.On(endpoint, _ => new Desk.StubReply(status == 200 ? "<html>" : "oops", status));
+        h.Game.ticketNumprint = "5511001";
+        var scan = h.Host.Behaviour<infoAB2>();
+        scan.youWin = true;
+        h.Game.ticketNumfield!.text = "5511001";
+        switch (endpoint)
+        {
+            case "gettakepoints": h.Game.takeMoney(); break;
+            case "Get_ClaimDetails": h.Game.claimPointsFunc(); break;
+            case "Fun_delete_last_ticket": h.Game.deleteticket(); break;
+            default: scan.scanfunc(); break;
+        }
+        h.Host.WaitForWeb();
+        h.Host.Advance(0.5);
+        Assert.Equal(6, ScreenManager.ActiveScreenNumber);
+        Assert.NotEmpty(h.Host.Node<Label>("mainMoneyText").text);
+    }
+
     [Fact]
     public void The_held_bet_is_restored_only_for_its_retailer()
     {
