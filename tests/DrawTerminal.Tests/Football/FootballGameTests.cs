@@ -148,6 +148,22 @@ public sealed class FootballGameTests
         Assert.Equal(steps, g.timeCount);
     }
 
+    [Fact]
+    public void AStakeTypedWhileTheLightRunsGoesBackToTheBalanceWhenTheRunClearsTheBoard()
+    {
+        using var f = new FootballTerminal(new DateTime(2026, 12, 23, 14, 0, 30)).Started();
+        var g = f.Game;
+        g.timer = 600;
+        g.StartTask(g.lastfiveAPI);
+        f.Host.WaitForWeb();
+        f.Bet(12, 4);
+        Assert.Equal(4980f, kickStart.mainMoney);
+        f.Host.Advance(6);
+        Assert.Equal("", f.Field(12).text);
+        Assert.Equal(5000f, kickStart.mainMoney);
+        Assert.Equal(0f, g.betMoneyTarget);
+    }
+
     [Theory]
     [InlineData("09:15 AM", "No. 47", "09:15 AM        47")]
     [InlineData("09:15 AM", "ABCD07XY", "09:15 AM        07")]

@@ -296,7 +296,9 @@ public sealed class mainLogicATwo3 : QuickGameController, IBetTotal, IKickResult
         touchDisable?.SetActive(false);
         exitButton?.interactable = true;
         perfectRound = false;
-        cancelbetClear();
+        // The board is open while the light runs (a catch-up), and its stakes are already out of the
+        // balance: they go back, where a clear without refund would lose them.
+        cancelBetOpti();
         board?.MarkResult(resultNum);
     }
 
