@@ -109,12 +109,22 @@ public class ResultsBrowserTests
         Assert.Empty(b.Behaviour<resultApk>().formParents[0].Children);
     }
 
-    [Fact]
-    public void A_failed_request_goes_back_to_login_with_the_notice()
+    [Theory]
+    [InlineData("0", "threedigit")]
+    [InlineData("1", "tentimes")]
+    [InlineData("2", "football")]
+    [InlineData("3", "card")]
+    public void A_failed_request_of_any_panel_goes_back_to_login_with_the_notice(string panel, string server)
     {
-        using var b = new BrowserTerminal(7, new DateTime(2024, 3, 5, 11, 5, 0), s => s.On(Endpoint, _ => new StubReply("oops", 500)));
+        using var b = new BrowserTerminal(7, new DateTime(2024, 3, 5, 11, 5, 0), s => s.On(Endpoint, r => r.RawUrl.StartsWith("/" + server + "/") ? new StubReply("oops", 500) : "[]"));
         loginID.networkError = "";
         b.Settle();
+        if (panel != "0")
+        {
+            Assert.Equal(7, ScreenManager.ActiveScreenNumber);
+            b.Tap(panel);
+            b.Settle();
+        }
         Assert.Equal(0, ScreenManager.ActiveScreenNumber);
         Assert.Equal("Slow Connection Detected", loginID.networkError);
         Assert.True(b.T.Logged("Error"));
