@@ -19,7 +19,7 @@ public static class KickViewDesign
         var view = parent.Add(new View3D(name, rect) { background = Rgba.Hex("#8FB8DE") });
         var scene = new KickScene(ShowRandom.Shared);
         var sceneView = view.AddBehaviour(new SceneView { scene = scene.scene });
-        var band = new RectF((rect.W - 620) / 2, rect.H * 0.14f, 620, 330);
+        var band = new RectF((rect.W - 560) / 2, 24, 560, 290);
         Label resultBig = null!;
         // A dark rounded band behind the number, so it reads over grass and sky alike.
         view.Add(new Picture("resultBand", band)
@@ -32,7 +32,7 @@ public static class KickViewDesign
                 r.Text(new RectF(m.X, m.Y + 16, m.W, 50), "GOAL!", Theme.Heading, Theme.Text, Align.Center);
             },
         });
-        resultBig = view.Add(new Label("resultBig", new RectF(band.X, band.Y + 50, band.W, band.H - 60), "", 230, Align.Center) { color = Theme.Focus });
+        resultBig = view.Add(new Label("resultBig", new RectF(band.X, band.Y + 56, band.W, band.H - 66), "", 210, Align.Center) { color = Theme.Focus });
         resultBig.SetActive(false);
         var kick = view.AddBehaviour(new kickStart());
         kick.Attach(scene, resultBig);

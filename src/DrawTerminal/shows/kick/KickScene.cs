@@ -83,7 +83,7 @@ public sealed class KickScene
             .Add(CameraClip("camAfter", 1.2f, (0, new(4.5f, 3.2f, 7.5f), new(0, 0.8f, -6)), (1.2f, StandPos, StandTarget)))
             .Add(CameraClip("camAnim", 1.8f, (0, new(7, 3.2f, 4.5f), new(0, 0.6f, -3)), (1.8f, StandPos, StandTarget)))
             // Up over the kicker's shoulder, then on toward the goal.
-            .Add(new AnimationClip("camBallFollow", 0.9f).Camera("", [new Key3(0, StandPos), new Key3(0.35f, new Vector3(1.4f, 3.0f, 2.2f)), new Key3(0.9f, new Vector3(0.9f, 2.1f, -3.5f))], []));
+            .Add(new AnimationClip("camBallFollow", 0.9f).Camera("", [new Key3(0, StandPos), new Key3(0.35f, new Vector3(1.2f, 3.0f, 2.6f)), new Key3(0.9f, new Vector3(0.3f, 2.3f, -1.8f))], []));
     }
 
     /// <summary>
