@@ -35,7 +35,7 @@ public static class CardPictures
             if (File.Exists(path)) continue;
             try
             {
-                JpegFile.Write(path, Render(i, Width, Height), Width, Height);
+                WriteJpeg(path, Render(i, Width, Height), Width, Height);
                 written++;
             }
             catch (Exception e)
@@ -44,6 +44,19 @@ public static class CardPictures
             }
         }
         return written;
+    }
+
+    /// <summary>Writes RGB rows as a JPEG file through raylib's image export (no window needed),
+    /// into a temporary file renamed into place, so a ticket never reads a half-written picture.</summary>
+    static unsafe void WriteJpeg(string path, byte[] rgb, int width, int height)
+    {
+        var temporary = path + ".part.jpg";
+        fixed (byte* pixels = rgb)
+        {
+            var image = new Raylib_cs.Image { Data = pixels, Width = width, Height = height, Mipmaps = 1, Format = Raylib_cs.PixelFormat.UncompressedR8G8B8 };
+            if (!Raylib_cs.Raylib.ExportImage(image, temporary)) throw new IOException("the picture could not be exported");
+        }
+        File.Move(temporary, path, overwrite: true);
     }
 
     /// <summary>Card <paramref name="index"/> as RGB rows on white paper.</summary>
