@@ -279,7 +279,7 @@ public sealed class CardScreen : IScreenDesign
         }
         holder.AddBehaviour(game);
         holder.AddBehaviour(keyboard);
-        holder.AddBehaviour(new QuickDrawLamp { game = game, lamp = top.Lamp, words = top.LampWords, countdown = top.Countdown });
+        holder.AddBehaviour(new QuickDrawLamp { game = game, lamp = top.Lamp, words = top.LampWords, countdown = top.Countdown, closedControls = [save, delete] });
         holder.AddBehaviour(new CardScreenWords { game = game, blockerWords = blockerWords, resultWords = resultWords });
 
         // Wiring.

@@ -171,7 +171,7 @@ public class InputField : Selectable
         var inner = world.Inset(8);
         var shown = DisplayText;
         if (shown.Length == 0 && !focused && placeholder.Length > 0)
-            r.Text(inner, placeholder, fontSize * 0.8f, Theme.MutedText, textAlign);
+            r.Text(inner, placeholder, fontSize * 0.8f, Usable ? Theme.MutedText : Theme.DisabledText, textAlign);
         else
         {
             if (allSelected && focused && editing && shown.Length > 0)

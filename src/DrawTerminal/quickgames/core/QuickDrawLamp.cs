@@ -15,6 +15,10 @@ public sealed class QuickDrawLamp : Behaviour
     public Label words = null!;
     public Label? countdown;
 
+    /// <summary>Controls that do nothing while betting is closed or the draw runs (submit, delete
+    /// last): held blocked then, so they look as unusable as they are.</summary>
+    public Selectable[] closedControls = [];
+
     public enum DrawState { Opening, Open, Closing, Closed, Drawing, TicketHeld }
 
     public static DrawState StateOf(QuickGameController g) =>
@@ -43,5 +47,8 @@ public sealed class QuickDrawLamp : Behaviour
         words.color = accent;
         words.text = text;
         countdown?.color = accent == Theme.Open || accent == Theme.MutedText ? Theme.Text : accent;
+        var state = StateOf(game);
+        var closed = state is DrawState.Closed or DrawState.Drawing;
+        foreach (var control in closedControls) control.blocked = closed;
     }
 }
