@@ -28,9 +28,19 @@ static class BrowserParts
         day.AddOptions(DateLists.Days(31, padded));
         foreach (var (dx, word) in new[] { (0f, "year"), (w + gap, "month"), (2 * (w + gap), "day") })
             parent.Add(new Label(prefix + "hint" + word, new RectF(x + dx + 4, y + 66, w, 26), word, Theme.Small) { color = Theme.MutedText });
-        // The day's shown caption; the list draws the same text, so the caption itself stays hidden.
-        var label = parent.Add(new Label(prefix + "label", new RectF(x + 2 * (w + gap), y, w, 64), "", Theme.Button));
-        label.SetActive(false);
+        Label label;
+        if (padded)
+        {
+            // The day list's shown caption is its own text (it reads "1" when the screen opens on the first).
+            day.Add(new Panel(prefix + "dayCaptionBack", new RectF(4, 4, 80, 56), Theme.Field) { radius = 4 });
+            label = day.Add(new Label(prefix + "label", new RectF(12, 0, 76, 64), "", Theme.Button));
+        }
+        else
+        {
+            // Unpadded days: the caption is the list's own text, so it stays hidden.
+            label = parent.Add(new Label(prefix + "label", new RectF(x + 2 * (w + gap), y, w, 64), "", Theme.Button));
+            label.SetActive(false);
+        }
         return new DatePicker(year, month, day, label);
     }
 
