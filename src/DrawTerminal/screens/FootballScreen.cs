@@ -189,8 +189,9 @@ public sealed class FootballScreen : IScreenDesign
         writer.wheelrotation = game;
         infoPanel.wheelRot = game;
         holder.AddBehaviour(game);
-        holder.AddBehaviour(new QuickDrawLamp { game = game, lamp = top.Lamp, words = top.LampWords, countdown = top.Countdown });
-        holder.AddBehaviour(new FootballScreenWords { game = game, clearButton = clear, lamp = top.Lamp, lampWords = top.LampWords, blockerWords = parts.TouchDisable.Find<Label>("touchDisableWords")! });
+        // While betting is closed or the light runs, submit and clear look (and are) unusable too.
+        holder.AddBehaviour(new QuickDrawLamp { game = game, lamp = top.Lamp, words = top.LampWords, countdown = top.Countdown, closedControls = [save, clear] });
+        holder.AddBehaviour(new FootballScreenWords { game = game, lamp = top.Lamp, lampWords = top.LampWords, blockerWords = parts.TouchDisable.Find<Label>("touchDisableWords")! });
 
         // Wiring.
         save.onClick.AddListener(game.showList);
@@ -358,7 +359,6 @@ sealed class FootballScreenWords : Behaviour
 {
     public mainLogicATwo3 game = null!;
     public Label blockerWords = null!;
-    public Button? clearButton;
     public Panel? lamp;
     public Label? lampWords;
 
@@ -386,9 +386,6 @@ sealed class FootballScreenWords : Behaviour
             lamp.color = accent.WithAlpha(48);
             lamp.borderColor = accent;
         }
-        // While betting is closed the submit and clear buttons look (and are) unusable too.
-        var closed = game.timer < game.Game.CloseBelow;
-        if (game.saveBet != null) game.saveBet.blocked = closed;
-        if (clearButton != null) clearButton.blocked = closed;
+
     }
 }
