@@ -25,6 +25,8 @@ namespace DrawTerminal.Shows.Engine;
 /// of every behaviour on an active node, bodies, animation players, then the trigger test, which
 /// raises <see cref="SceneBehaviour.OnTriggerEnter"/> on the behaviours of both nodes of every pair
 /// of triggers that began to meet (at least one of the two nodes carries a <see cref="Body"/>).
+/// What a step works on is gathered once at its start: a node switched on during the step's
+/// updates takes part from the next step; one switched off or destroyed drops out at once.
 /// </summary>
 public sealed class Scene
 {
@@ -89,8 +91,12 @@ public sealed class Scene
         time += dt;
         RunTimers();
 
+        // One walk over the active tree gathers what this step works on.
         behaviours.Clear();
-        rootNode.Collect(behaviours);
+        bodies.Clear();
+        players.Clear();
+        triggers.Clear();
+        Gather(rootNode);
         foreach (var b in behaviours)
         {
             if (!b.enabled || !b.node.activeInHierarchy || b.started) continue;
@@ -100,15 +106,31 @@ public sealed class Scene
         foreach (var b in behaviours)
             if (b.enabled && b.started && b.node.activeInHierarchy) b.Update(dt);
 
-        bodies.Clear();
-        rootNode.Collect(bodies);
         foreach (var body in bodies) if (body.enabled && body.node.activeInHierarchy) body.Step(dt);
-
-        players.Clear();
-        rootNode.Collect(players);
         foreach (var p in players) if (p.enabled && p.node.activeInHierarchy) p.Step(dt);
 
         TestTriggers();
+    }
+
+    void Gather(SceneNode node)
+    {
+        if (!node.activeSelf || node.destroyed) return;
+        var hasBody = false;
+        var components = node.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case SceneBehaviour b: behaviours.Add(b); break;
+                case Body body: bodies.Add(body); hasBody = true; break;
+                case AnimationPlayer p: players.Add(p); break;
+                case Trigger t: triggers.Add(t); break;
+            }
+        }
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is Trigger t) t.moving = hasBody;
+        var children = node.Children;
+        for (var i = 0; i < children.Count; i++) Gather(children[i]);
     }
 
     void RunTimers()
@@ -124,13 +146,14 @@ public sealed class Scene
 
     void TestTriggers()
     {
-        triggers.Clear();
-        rootNode.Collect(triggers);
+        // Triggers gathered this step: a node switched off by an update is left out here.
+        for (var i = triggers.Count - 1; i >= 0; i--)
+            if (!triggers[i].node.activeInHierarchy) triggers.RemoveAt(i);
         moving.Clear();
         foreach (var t in triggers)
         {
             t.UpdateBounds();
-            if (t.enabled && t.node.GetComponent<Body>() != null) moving.Add(t);
+            if (t.enabled && t.moving) moving.Add(t);
         }
         touchingNow.Clear();
         entered.Clear();
@@ -140,7 +163,7 @@ public sealed class Scene
             {
                 if (ReferenceEquals(a, b) || !b.enabled || a.node == b.node) continue;
                 // A pair of two moving triggers is seen from both sides; keep one.
-                if (b.node.GetComponent<Body>() != null && a.id > b.id) continue;
+                if (b.moving && a.id > b.id) continue;
                 if (!a.Overlaps(b)) continue;
                 var pair = (a, b);
                 touchingNow.Add(pair);
@@ -172,6 +195,8 @@ public sealed class Trigger : SceneComponent
     static int nextId;
     internal int id = Interlocked.Increment(ref nextId);
     internal Vector3 min, max;
+    /// <summary>Whether the trigger's node carries a body (set by each step's walk).</summary>
+    internal bool moving;
 
     /// <summary>Edge lengths of the box in the node's units.</summary>
     public Vector3 size = Vector3.One;

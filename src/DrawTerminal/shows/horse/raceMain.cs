@@ -70,19 +70,25 @@ public sealed class raceMain : SceneBehaviour
     internal void SortRunningOrder()
     {
         var a = horsespeed;
+        if (keys.Length != a.Length) keys = new float[a.Length];
+        for (var i = 0; i < a.Length; i++) keys[i] = a[i].node.worldPosition.LengthSquared();
         for (var i = 1; i < a.Length; i++)
         {
             var h = a[i];
-            var d = h.node.worldPosition.LengthSquared();
+            var d = keys[i];
             var j = i - 1;
-            while (j >= 0 && a[j].node.worldPosition.LengthSquared() < d)
+            while (j >= 0 && keys[j] < d)
             {
                 a[j + 1] = a[j];
+                keys[j + 1] = keys[j];
                 j--;
             }
             a[j + 1] = h;
+            keys[j + 1] = d;
         }
     }
+
+    float[] keys = [];
 
     /// <summary>The horse's place in the running order (0 leads).</summary>
     public int PlaceOf(horseSpeed h) => Array.IndexOf(horsespeed, h);
