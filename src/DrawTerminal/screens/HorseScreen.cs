@@ -244,8 +244,8 @@ public sealed class HorseScreen : IScreenDesign
             f.chipFace = ChipPainter;
         }
         holder.AddBehaviour(game);
-        holder.AddBehaviour(new QuickDrawLamp { game = game, lamp = top.Lamp, words = top.LampWords, countdown = top.Countdown });
-        holder.AddBehaviour(new HorseScreenWords { game = game, blockerWords = blockerWords, band = band, lamp = top.Lamp, lampWords = top.LampWords, closedLook = [save, clear, previous] });
+        holder.AddBehaviour(new QuickDrawLamp { game = game, lamp = top.Lamp, words = top.LampWords, countdown = top.Countdown, closedControls = [save, clear, previous] });
+        holder.AddBehaviour(new HorseScreenWords { game = game, blockerWords = blockerWords, band = band, lamp = top.Lamp, lampWords = top.LampWords });
 
         // Wiring.
         for (var n = 0; n < 10; n++)
@@ -409,9 +409,6 @@ sealed class HorseScreenWords : Behaviour
     public Node band = null!;
     public Panel lamp = null!;
     public Label lampWords = null!;
-    /// <summary>Buttons that look unusable while betting is closed (a press does nothing then: the bet is gone).</summary>
-    public Button[] closedLook = [];
-    Rgba[]? colours, inks;
 
     protected override void Update()
     {
@@ -429,14 +426,7 @@ sealed class HorseScreenWords : Behaviour
             : game.saveBet is { interactable: false } && game.submitBet ? "Sending the ticket..." : "";
         blockerWords.color = winPending ? Theme.Open : Theme.Refused;
         band.SetActive(blockerWords.text.Length > 0);
-        colours ??= closedLook.Select(b => b.color).ToArray();
-        inks ??= closedLook.Select(b => b.textColor).ToArray();
-        var closed = QuickDrawLamp.StateOf(game) == QuickDrawLamp.DrawState.Closed;
-        for (var i = 0; i < closedLook.Length; i++)
-        {
-            closedLook[i].color = closed ? Theme.Disabled : colours[i];
-            closedLook[i].textColor = closed ? Theme.DisabledText : inks[i];
-        }
+
     }
 }
 
