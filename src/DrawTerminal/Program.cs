@@ -88,7 +88,7 @@ public static class Startup
     public static void OpenTerminal(Host host)
     {
         TerminalScreens.RegisterAll();
-        QuickGames.Card.CardPictures.EnsureWritten();
+        QuickGames.Card.CardPictures.WriteInBackground();
         host.Open(0);
     }
 }

@@ -15,35 +15,52 @@ public static class CardPictures
 
     public static string PathOf(int index) => AppPaths.dataPath + Folder + index + ".jpg";
 
-    /// <summary>Writes every missing picture; returns how many were written. A failure is logged
-    /// and leaves the others to be written.</summary>
-    public static int EnsureWritten()
+    static readonly object writing = new();
+
+    /// <summary>Writes every missing picture under <paramref name="dataPath"/> (the data path by
+    /// default); returns how many were written. A failure is logged (through <paramref name="log"/>,
+    /// the diagnostics log by default) and leaves the others to be written. Calls are serialised,
+    /// so the start-up's background write and a ticket never write one file at once.</summary>
+    public static int EnsureWritten(string? dataPath = null, Action<string>? log = null)
     {
-        var written = 0;
-        try
+        dataPath ??= AppPaths.dataPath;
+        log ??= m => Debug.Log(m);
+        lock (writing)
         {
-            Directory.CreateDirectory(AppPaths.dataPath + Folder);
-        }
-        catch (Exception e)
-        {
-            Debug.Log("Card pictures: folder not made: " + e.Message);
-            return 0;
-        }
-        for (var i = 0; i < CardFaces.Count; i++)
-        {
-            var path = PathOf(i);
-            if (File.Exists(path)) continue;
+            var written = 0;
             try
             {
-                WriteJpeg(path, Render(i, Width, Height), Width, Height);
-                written++;
+                Directory.CreateDirectory(dataPath + Folder);
             }
             catch (Exception e)
             {
-                Debug.Log("Card picture " + i + " not written: " + e.Message);
+                log("Card pictures: folder not made: " + e.Message);
+                return 0;
             }
+            for (var i = 0; i < CardFaces.Count; i++)
+            {
+                var path = dataPath + Folder + i + ".jpg";
+                if (File.Exists(path)) continue;
+                try
+                {
+                    WriteJpeg(path, Render(i, Width, Height), Width, Height);
+                    written++;
+                }
+                catch (Exception e)
+                {
+                    log("Card picture " + i + " not written: " + e.Message);
+                }
+            }
+            return written;
         }
-        return written;
+    }
+
+    /// <summary>Start-up: writes the missing pictures on a worker, so the window opens at once; its
+    /// log lines go to the main loop.</summary>
+    public static void WriteInBackground()
+    {
+        var dataPath = AppPaths.dataPath;
+        Task.Run(() => EnsureWritten(dataPath, m => MainThread.Post(() => Debug.Log(m))));
     }
 
     /// <summary>Writes RGB rows as a JPEG file through raylib's image export (no window needed),
