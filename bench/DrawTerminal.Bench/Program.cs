@@ -8,6 +8,6 @@ public static class Program
     {
         if (HorseRaceCount.TryRun(args) || RaceFrameCheck.TryRun(args)) return;
         if (KickFrameCompare.TryRun(args)) return;
-        if (!ServerLoadCheck.TryRun(args)) BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+        if (!ServerLoadCheck.TryRun(args) && !WindowBench.TryRun(args) && !ReprintBench.TryRun(args)) BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
     }
 }

@@ -138,8 +138,9 @@ public static partial class PrintHistory
                 if (surplus <= TrimInline)
                 {
                     foreach (var file in old) DeleteOld(file, Platform.Debug.Log);
-                    l.Known = false;
-                    Relist(l, folderPath);
+                    // The folder changed only by these deletions (checked above), unless a worker
+                    // is still deleting: then the listing stays the truth until it is done.
+                    if (l.Trims == 0) l.Stamp = Stamp(folderPath);
                 }
                 else TrimOnWorker(l, old);
             }

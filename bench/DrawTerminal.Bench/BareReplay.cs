@@ -1,0 +1,201 @@
+using System.Diagnostics;
+using System.Numerics;
+using DrawTerminal.Platform;
+using Raylib_cs;
+using RColor = Raylib_cs.Color;
+
+namespace DrawTerminal.Bench;
+
+/// <summary>
+/// The bare yardstick of a terminal frame: the rectangles, lines, circles, texts and clips one
+/// frame of a screen draws, recorded once, then drawn by a plain raylib loop that knows every
+/// position in advance (its own fonts at the terminal's sizes, the same 2D camera, no node tree,
+/// no layout, no behaviours). What the terminal spends beyond it is the engine's cost.
+/// </summary>
+public sealed class BareReplay : IRenderer, IDisposable
+{
+    readonly List<Action> draws = new();
+    readonly Dictionary<int, Font> fonts = new();
+    readonly int[] sizes = [24, 48, 96, 160];
+    readonly Stack<Rectangle> clips = new();
+    float scale, offX, offY;
+
+    public int Count { get; private set; }
+
+    BareReplay()
+    {
+        var w = Raylib.GetScreenWidth();
+        var h = Raylib.GetScreenHeight();
+        scale = Math.Min(w / Screen.DesignWidth, h / Screen.DesignHeight);
+        offX = (w - Screen.DesignWidth * scale) / 2;
+        offY = (h - Screen.DesignHeight * scale) / 2;
+        var file = FontFiles.Find();
+        if (file != null)
+            foreach (var size in sizes) fonts[size] = Raylib.LoadFontEx(file, size, null, 0);
+        clips.Push(new Rectangle(offX, offY, Screen.DesignWidth * scale, Screen.DesignHeight * scale));
+    }
+
+    /// <summary>Records what the trees draw in one frame.</summary>
+    public static BareReplay Record(params Node[] roots)
+    {
+        var r = new BareReplay();
+        foreach (var root in roots) DrawWalk.Draw(r, root);
+        return r;
+    }
+
+    /// <summary>Draws the recorded frame <paramref name="frames"/> times; the median of the frames after the first <paramref name="warm"/>.</summary>
+    public double MedianFrameMs(int frames, int warm)
+    {
+        var times = new List<double>();
+        var camera = new Camera2D(new Vector2(offX, offY), Vector2.Zero, 0, scale);
+        for (var i = 0; i < frames; i++)
+        {
+            var t0 = Stopwatch.GetTimestamp();
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(RColor.Black);
+            Raylib.BeginMode2D(camera);
+            foreach (var d in draws) d();
+            Raylib.EndScissorMode();
+            Raylib.EndMode2D();
+            Raylib.EndDrawing();
+            if (i >= warm) times.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
+        }
+        times.Sort();
+        return times[times.Count / 2];
+    }
+
+    void Add(Action a)
+    {
+        draws.Add(a);
+        Count++;
+    }
+
+    static RColor C(Rgba c) => new(c.R, c.G, c.B, c.A);
+
+    static float Roundness(RectF r, float radius) =>
+        radius <= 0 ? 0 : Math.Clamp(radius * 2 / Math.Max(1, Math.Min(r.W, r.H)), 0, 1);
+
+    public void FillRect(RectF r, Rgba color, float radius = 0)
+    {
+        var rect = new Rectangle(r.X, r.Y, r.W, r.H);
+        var c = C(color);
+        var round = Roundness(r, radius);
+        if (radius > 0) Add(() => Raylib.DrawRectangleRounded(rect, round, 8, c));
+        else Add(() => Raylib.DrawRectangleRec(rect, c));
+    }
+
+    public void StrokeRect(RectF r, Rgba color, float thickness, float radius = 0)
+    {
+        var rect = new Rectangle(r.X, r.Y, r.W, r.H);
+        var c = C(color);
+        var round = Roundness(r, radius);
+        if (radius > 0) Add(() => Raylib.DrawRectangleRoundedLinesEx(rect, round, 8, thickness, c));
+        else Add(() => Raylib.DrawRectangleLinesEx(rect, thickness, c));
+    }
+
+    public void Line(float x1, float y1, float x2, float y2, float thickness, Rgba color)
+    {
+        var c = C(color);
+        Add(() => Raylib.DrawLineEx(new Vector2(x1, y1), new Vector2(x2, y2), thickness, c));
+    }
+
+    public void Circle(float cx, float cy, float radius, Rgba color)
+    {
+        var c = C(color);
+        Add(() => Raylib.DrawCircleV(new Vector2(cx, cy), radius, c));
+    }
+
+    public void Ring(float cx, float cy, float inner, float outer, float startDeg, float endDeg, Rgba color)
+    {
+        var c = C(color);
+        Add(() => Raylib.DrawRing(new Vector2(cx, cy), inner, outer, startDeg, endDeg, 48, c));
+    }
+
+    public void Triangle(float x1, float y1, float x2, float y2, float x3, float y3, Rgba color)
+    {
+        var c = C(color);
+        Add(() => Raylib.DrawTriangle(new Vector2(x1, y1), new Vector2(x3, y3), new Vector2(x2, y2), c));
+    }
+
+    Font FontFor(float size)
+    {
+        if (fonts.Count == 0) return Raylib.GetFontDefault();
+        foreach (var s in sizes)
+            if (s >= size * scale) return fonts[s];
+        return fonts[sizes[^1]];
+    }
+
+    public float MeasureText(string text, float size) => Raylib.MeasureTextEx(FontFor(size), text, size, size / 40f).X;
+
+    public void Text(RectF r, string text, float size, Rgba color, Align align = Align.Left, VAlign valign = VAlign.Middle, bool wrap = false)
+    {
+        // The positions are worked out here, once: the bare loop only draws.
+        var font = FontFor(size);
+        var lines = wrap ? Wrap(text, size, r.W) : text.Split('\n');
+        var lineH = size * 1.2f;
+        var y = valign switch { VAlign.Top => r.Y, VAlign.Bottom => r.Bottom - lines.Length * lineH, _ => r.Y + (r.H - lines.Length * lineH) / 2 };
+        var c = C(color);
+        foreach (var line in lines)
+        {
+            var w = MeasureText(line, size);
+            var x = align switch { Align.Center => r.X + (r.W - w) / 2, Align.Right => r.Right - w, _ => r.X };
+            var at = new Vector2(MathF.Round(x), MathF.Round(y + (lineH - size) / 2));
+            var bytes = System.Text.Encoding.UTF8.GetBytes(line + "\0");
+            Add(() =>
+            {
+                unsafe
+                {
+                    fixed (byte* p = bytes) Raylib.DrawTextEx(font, (sbyte*)p, at, size, size / 40f, c);
+                }
+            });
+            y += lineH;
+        }
+    }
+
+    string[] Wrap(string text, float size, float width)
+    {
+        var result = new List<string>();
+        foreach (var para in text.Split('\n'))
+        {
+            var line = "";
+            foreach (var word in para.Split(' '))
+            {
+                var candidate = line.Length == 0 ? word : line + " " + word;
+                if (line.Length > 0 && MeasureText(candidate, size) > width) { result.Add(line); line = word; }
+                else line = candidate;
+            }
+            result.Add(line);
+        }
+        return result.ToArray();
+    }
+
+    public void Image(RectF r, string path, Rgba tint) => FillRect(r, tint.WithAlpha(60));
+
+    Rectangle ToPixels(RectF r) => new(offX + r.X * scale, offY + r.Y * scale, r.W * scale, r.H * scale);
+
+    public void PushClip(RectF r)
+    {
+        var p = ToPixels(r);
+        var top = clips.Peek();
+        var x = Math.Max(p.X, top.X);
+        var y = Math.Max(p.Y, top.Y);
+        var clip = new Rectangle(x, y, Math.Max(0, Math.Min(p.X + p.Width, top.X + top.Width) - x), Math.Max(0, Math.Min(p.Y + p.Height, top.Y + top.Height) - y));
+        clips.Push(clip);
+        Add(() => { Raylib.EndScissorMode(); Raylib.BeginScissorMode((int)clip.X, (int)clip.Y, (int)Math.Ceiling(clip.Width), (int)Math.Ceiling(clip.Height)); });
+    }
+
+    public void PopClip()
+    {
+        if (clips.Count > 1) clips.Pop();
+        var clip = clips.Peek();
+        Add(() => { Raylib.EndScissorMode(); Raylib.BeginScissorMode((int)clip.X, (int)clip.Y, (int)Math.Ceiling(clip.Width), (int)Math.Ceiling(clip.Height)); });
+    }
+
+    public void Scene(View3D view, RectF r) => FillRect(r, view.background);
+
+    public void Dispose()
+    {
+        foreach (var f in fonts.Values) Raylib.UnloadFont(f);
+        fonts.Clear();
+    }
+}

@@ -1,0 +1,278 @@
+using System.Diagnostics;
+using System.Globalization;
+using DrawTerminal.Platform;
+using DrawTerminal.Screens;
+using DrawTerminal.Session;
+using DrawTerminal.ThreeDigit.Board;
+using DrawTerminal.ThreeDigit.Desk;
+using Raylib_cs;
+
+namespace DrawTerminal.Bench;
+
+/// <summary>
+/// The terminal in its real window measured against bare raylib programs in the same 1920 × 1080
+/// window, each figure written as a ratio to its yardstick:
+/// <list type="bullet">
+/// <item>cold start to the first drawn login frame vs the bare hello window (bench/Yardsticks), five fresh processes each;</item>
+/// <item>resident memory on screen 2 after a sale vs the bare window after its 60 frames;</item>
+/// <item>a screen-2 frame vs a bare loop drawing the same rectangles and texts (<see cref="BareReplay"/>);</item>
+/// <item>save press → print handed with frames paced at 60 a second vs the same save with nothing waiting (the work).</item>
+/// </list>
+/// Run under a display: <c>xvfb-run -a -s "-screen 0 1920x1080x24" dotnet run -c Release --project bench/DrawTerminal.Bench -- --window</c>.
+/// Every run writes into fresh temporary folders of its own.
+/// </summary>
+public static class WindowBench
+{
+    public const string Switch = "--window";
+    const string Child = "--window-child";
+    const int Runs = 5;
+
+    public static bool TryRun(string[] args)
+    {
+        if (args.Contains(Child)) { Environment.ExitCode = RunChild(); return true; }
+        if (!args.Contains(Switch)) return false;
+        Environment.ExitCode = RunParent();
+        return true;
+    }
+
+    static string Inv(double v, string f = "0.0") => v.ToString(f, CultureInfo.InvariantCulture);
+
+    static double Median(IEnumerable<double> values)
+    {
+        var s = values.OrderBy(v => v).ToArray();
+        return s.Length == 0 ? double.NaN : s.Length % 2 == 1 ? s[s.Length / 2] : (s[s.Length / 2 - 1] + s[s.Length / 2]) / 2;
+    }
+
+    static int RunParent()
+    {
+        var here = AppContext.BaseDirectory;
+        var yardstick = Path.GetFullPath(Path.Combine(here, "../../../../Yardsticks/bin/Release/net10.0/Yardsticks.dll"));
+        if (!File.Exists(yardstick))
+        {
+            Console.Error.WriteLine("Build the yardstick first: dotnet build -c Release bench/Yardsticks (" + yardstick + ")");
+            return 2;
+        }
+        var font = FontFiles.Find() ?? "";
+        var bareStart = new List<double>();
+        var bareResident = new List<double>();
+        var startLines = new List<Dictionary<string, string>>();
+        for (var i = 0; i < Runs; i++)
+        {
+            var bare = RunProcess(yardstick, [font]);
+            bareStart.Add(double.Parse(bare["first-frame"], CultureInfo.InvariantCulture));
+            bareResident.Add(double.Parse(bare["resident"], CultureInfo.InvariantCulture));
+            startLines.Add(RunProcess(Path.Combine(here, "DrawTerminal.Bench.dll"), [Child, i == 0 ? "full" : "start"]));
+        }
+        var termStart = startLines.Select(l => double.Parse(l["first-frame"], CultureInfo.InvariantCulture)).ToList();
+        var full = startLines[0];
+        double F(string key) => double.Parse(full[key], CultureInfo.InvariantCulture);
+
+        Console.WriteLine();
+        Console.WriteLine("| figure | terminal | yardstick | ratio |");
+        Console.WriteLine("|---|---|---|---|");
+        Console.WriteLine($"| cold start to the first drawn login frame (median of {Runs}) | {Inv(Median(termStart), "0")} ms | {Inv(Median(bareStart), "0")} ms bare hello window | {Inv(Median(termStart) / Median(bareStart), "0.00")}× |");
+        var mb = 1024.0 * 1024.0;
+        Console.WriteLine($"| resident memory, screen 2 after a sale | {Inv(F("resident") / mb, "0")} MB | {Inv(Median(bareResident) / mb, "0")} MB bare window | {Inv(F("resident") / Median(bareResident), "0.00")}× |");
+        Console.WriteLine($"| screen-2 frame (median of 300) | {Inv(F("frame-ms"), "0.00")} ms | {Inv(F("bare-frame-ms"), "0.00")} ms bare loop, same {full["draws"]} rectangles and texts | {Inv(F("frame-ms") / F("bare-frame-ms"), "0.00")}× |");
+        var frame = 1000.0 / 60;
+        Console.WriteLine($"| save press → print handed, 60 frames a second (median of {full["saves"]}) | {Inv(F("save-paced-ms"))} ms | {Inv(F("save-work-ms"))} ms the work alone | {Inv((F("save-paced-ms") - F("save-work-ms")) / frame, "0.00")} frames over the work |");
+        Console.WriteLine($"| the same, replies only at the start of a frame (before) | {Inv(F("save-frame-start-ms"))} ms | {Inv(F("save-work-ms"))} ms | {Inv((F("save-frame-start-ms") - F("save-work-ms")) / frame, "0.00")} frames over the work |");
+        Console.WriteLine();
+        Console.WriteLine("Start-up, where the time goes (first run, ms since the process started): " +
+            string.Join(", ", full.Where(p => p.Key.StartsWith("at-", StringComparison.Ordinal)).Select(p => p.Key[3..] + " " + p.Value)));
+        return 0;
+    }
+
+    static Dictionary<string, string> RunProcess(string dll, string[] args)
+    {
+        var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, UseShellExecute = false };
+        info.ArgumentList.Add(dll);
+        foreach (var a in args) info.ArgumentList.Add(a);
+        using var p = Process.Start(info)!;
+        var values = new Dictionary<string, string>();
+        string? line;
+        while ((line = p.StandardOutput.ReadLine()) != null)
+        {
+            var space = line.IndexOf(' ');
+            if (space > 0) values[line[..space]] = line[(space + 1)..];
+        }
+        if (!p.WaitForExit(120_000)) { p.Kill(true); throw new TimeoutException(dll + " did not end"); }
+        if (!values.ContainsKey("first-frame")) throw new InvalidOperationException(dll + " drew no frame (exit " + p.ExitCode + ")");
+        return values;
+    }
+
+    /// <summary>Milliseconds since this process started.</summary>
+    static double SinceStart() => (DateTime.UtcNow - Process.GetCurrentProcess().StartTime.ToUniversalTime()).TotalMilliseconds;
+
+    static void Say(string key, double value) => Console.WriteLine(key + " " + Inv(value, "0.###"));
+
+    /// <summary>The terminal's own start-up steps (as <c>Program.Main</c>) in a fresh data root,
+    /// then, for the full run, a sale on screen 2 and the frame and save figures.</summary>
+    static int RunChild()
+    {
+        var full = Environment.GetCommandLineArgs().Contains("full");
+        Say("at-main", SinceStart());
+        var root = Path.Combine(Path.GetTempPath(), "dt-bench-window-" + Guid.NewGuid().ToString("N")[..10]);
+        var clock = new RunningClock(DateTime.Today.AddHours(14).AddMinutes(1));
+        Clock.Source = clock;
+        try
+        {
+            AppPaths.SetRoot(root);
+            var settings = Settings.LoadOrCreate(Settings.FileName);
+            settings.FullScreen = false;
+            settings.LocalServers.Port = 0;
+            settings.PrintCommand = "true {file}";
+            Settings.Current = settings;
+            SingleInstance.TryAcquire();
+            Say("at-settings", SinceStart());
+            using var servers = LocalServers.Start(settings, () => clock.Now);
+            Say("at-servers", SinceStart());
+            using var host = new RaylibHost(fullScreen: false, 1920, 1080);
+            Say("at-window", SinceStart());
+            Startup.OpenTerminal(host);
+            host.RunFrame();
+            Say("first-frame", SinceStart());
+            if (full)
+            {
+                try { Measure(host); }
+                catch (Exception e) { Console.Error.WriteLine(e); throw; }
+            }
+            SingleInstance.Release();
+        }
+        finally
+        {
+            try { Directory.Delete(root, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+        }
+        return 0;
+    }
+
+    static void Measure(RaylibHost host)
+    {
+        loginID.logedId = "1001";
+        host.Open(2);
+        apiMain Desk() => ScreenManager.Loaded!.Root.AllBehaviours().OfType<apiMain>().First();
+        thousandmainLogic Board() => ScreenManager.Loaded!.Root.AllBehaviours().OfType<thousandmainLogic>().First();
+        Until(host, () => ScreenManager.Loaded?.Root.AllBehaviours().OfType<apiMain>().FirstOrDefault()?.firstDone == true && Web.InFlight == 0);
+
+        // A sale, then a minute of the screen, then its resident memory.
+        Sell(host, Desk(), Board());
+        for (var i = 0; i < 60; i++) host.RunFrame();
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        Say("resident", Process.GetCurrentProcess().WorkingSet64);
+
+        // Frame cost: the terminal's frame, then the same draw calls replayed by a bare loop.
+        var times = new List<double>();
+        for (var i = 0; i < 330; i++)
+        {
+            var t0 = Stopwatch.GetTimestamp();
+            host.RunFrame();
+            if (i >= 30) times.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
+        }
+        Say("frame-ms", Median(times));
+        var replay = BareReplay.Record(ScreenManager.Loaded!.Root, ScreenManager.KeptAlive);
+        Say("draws", replay.Count);
+        Say("bare-frame-ms", replay.MedianFrameMs(330, 30));
+        replay.Dispose();
+
+        // Save press → print handed.
+        const int saves = 9;
+        var work = new List<double>();
+        var paced = new List<double>();
+        var frameStart = new List<double>();
+        for (var i = 0; i < saves; i++) work.Add(Save(host, Desk(), Board(), SaveWait.Nothing));
+        for (var i = 0; i < saves; i++) paced.Add(Save(host, Desk(), Board(), SaveWait.Paced));
+        for (var i = 0; i < saves; i++) frameStart.Add(Save(host, Desk(), Board(), SaveWait.FrameStart));
+        Say("saves", saves);
+        Say("save-work-ms", Median(work));
+        Say("save-paced-ms", Median(paced));
+        Say("save-frame-start-ms", Median(frameStart));
+    }
+
+    /// <summary>Bets on two fields of a set, selecting the set first when the last sale cleared it.</summary>
+    static void Bet(RaylibHost host, thousandmainLogic board)
+    {
+        for (var attempt = 0; attempt < 2 && board.betMoney == 0; attempt++)
+        {
+            board.allTarget[7].inputField.text = "5";
+            board.allTarget[23].inputField.text = "2";
+            host.RunFrame();
+            if (board.betMoney == 0) board.sets[0].Parent!.Children.OfType<Button>().Single().Click();
+        }
+        if (board.betMoney == 0) throw new InvalidOperationException("no bet on the board");
+    }
+
+    static void Sell(RaylibHost host, apiMain desk, thousandmainLogic board)
+    {
+        Bet(host, board);
+        var before = desk.ticketNumPrint.text;
+        desk.showList();
+        Until(host, () => desk.ticketNumPrint.text != before && desk.ticketNumPrint.text.Length > 4 && Web.InFlight == 0);
+    }
+
+    enum SaveWait { Nothing, Paced, FrameStart }
+
+    /// <summary>One save from the press to the moment the print command is handed the document.</summary>
+    static double Save(RaylibHost host, apiMain desk, thousandmainLogic board, SaveWait wait)
+    {
+        Bet(host, board);
+        long handed = 0;
+        void Seen(string line)
+        {
+            if (handed == 0 && line == "file found") handed = Stopwatch.GetTimestamp();
+        }
+        DrawTerminal.Platform.Debug.MessageLogged += Seen;
+        try
+        {
+            var period = Stopwatch.Frequency / 60;
+            var nextFrame = Stopwatch.GetTimestamp();
+            var pressed = Stopwatch.GetTimestamp();
+            desk.showList();
+            var deadline = pressed + Stopwatch.Frequency * 10;
+            while (handed == 0 && Stopwatch.GetTimestamp() < deadline)
+            {
+                switch (wait)
+                {
+                    case SaveWait.Nothing:
+                        RaylibHost.WaitForWorkOnce(1);
+                        host.Pump();
+                        break;
+                    case SaveWait.Paced:
+                        host.RunFrame();
+                        nextFrame += period;
+                        host.RunBetweenFrames(nextFrame);
+                        break;
+                    case SaveWait.FrameStart:
+                        host.RunFrame();
+                        nextFrame += period;
+                        while (Stopwatch.GetTimestamp() < nextFrame) Thread.Sleep(1);
+                        break;
+                }
+            }
+            var ms = handed == 0 ? double.NaN : Stopwatch.GetElapsedTime(pressed, handed).TotalMilliseconds;
+            Until(host, () => desk.TmainLogic.saveButton?.interactable != false && Web.InFlight == 0);
+            return ms;
+        }
+        finally
+        {
+            DrawTerminal.Platform.Debug.MessageLogged -= Seen;
+        }
+    }
+
+    static void Until(RaylibHost host, Func<bool> done)
+    {
+        var wall = Stopwatch.StartNew();
+        while (!done())
+        {
+            if (wall.Elapsed.TotalSeconds > 30) throw new TimeoutException("the screen did not get there");
+            host.RunFrame();
+        }
+    }
+
+    /// <summary>The wall clock's pace from a chosen start, so that betting is open.</summary>
+    sealed class RunningClock(DateTime start) : IClockSource
+    {
+        readonly Stopwatch running = Stopwatch.StartNew();
+        public DateTime Now => start + running.Elapsed;
+    }
+}
