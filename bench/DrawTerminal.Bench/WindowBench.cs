@@ -53,6 +53,9 @@ public static class WindowBench
             return 2;
         }
         var font = FontFiles.Find() ?? "";
+        // One fresh data root for the runs: the first start writes what a first start writes
+        // (settings, the card pictures), the others start as a terminal does every morning.
+        var root = Path.Combine(Path.GetTempPath(), "dt-bench-window-" + Guid.NewGuid().ToString("N")[..10]);
         var bareStart = new List<double>();
         var bareResident = new List<double>();
         var startLines = new List<Dictionary<string, string>>();
@@ -61,10 +64,11 @@ public static class WindowBench
             var bare = RunProcess(yardstick, [font]);
             bareStart.Add(double.Parse(bare["first-frame"], CultureInfo.InvariantCulture));
             bareResident.Add(double.Parse(bare["resident"], CultureInfo.InvariantCulture));
-            startLines.Add(RunProcess(Path.Combine(here, "DrawTerminal.Bench.dll"), [Child, i == 0 ? "full" : "start"]));
+            startLines.Add(RunProcess(Path.Combine(here, "DrawTerminal.Bench.dll"), [Child, i == Runs - 1 ? "full" : "start", root]));
         }
+        try { Directory.Delete(root, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
         var termStart = startLines.Select(l => double.Parse(l["first-frame"], CultureInfo.InvariantCulture)).ToList();
-        var full = startLines[0];
+        var full = startLines[^1];
         double F(string key) => double.Parse(full[key], CultureInfo.InvariantCulture);
 
         Console.WriteLine();
@@ -78,7 +82,7 @@ public static class WindowBench
         Console.WriteLine($"| save press → print handed, 60 frames a second (median of {full["saves"]}) | {Inv(F("save-paced-ms"))} ms | {Inv(F("save-work-ms"))} ms the work alone | {Inv((F("save-paced-ms") - F("save-work-ms")) / frame, "0.00")} frames over the work |");
         Console.WriteLine($"| the same, replies only at the start of a frame (before) | {Inv(F("save-frame-start-ms"))} ms | {Inv(F("save-work-ms"))} ms | {Inv((F("save-frame-start-ms") - F("save-work-ms")) / frame, "0.00")} frames over the work |");
         Console.WriteLine();
-        Console.WriteLine("Start-up, where the time goes (first run, ms since the process started): " +
+        Console.WriteLine("Start-up, where the time goes (last run, ms since the process started): " +
             string.Join(", ", full.Where(p => p.Key.StartsWith("at-", StringComparison.Ordinal)).Select(p => p.Key[3..] + " " + p.Value)));
         return 0;
     }
@@ -110,10 +114,11 @@ public static class WindowBench
     /// then, for the full run, a sale on screen 2 and the frame and save figures.</summary>
     static int RunChild()
     {
-        var full = Environment.GetCommandLineArgs().Contains("full");
+        var args = Environment.GetCommandLineArgs();
+        var full = args.Contains("full");
         Say("at-main", SinceStart());
-        var root = Path.Combine(Path.GetTempPath(), "dt-bench-window-" + Guid.NewGuid().ToString("N")[..10]);
-        var clock = new RunningClock(DateTime.Today.AddHours(14).AddMinutes(1));
+        var root = args[^1];
+        var clock = new RunningClock(DateTime.Today.AddHours(14).AddSeconds(5));
         Clock.Source = clock;
         try
         {
@@ -125,13 +130,17 @@ public static class WindowBench
             Settings.Current = settings;
             SingleInstance.TryAcquire();
             Say("at-settings", SinceStart());
-            using var servers = LocalServers.Start(settings, () => clock.Now);
-            Say("at-servers", SinceStart());
+            // As the program does: the servers start on a worker while the window opens.
+            var starting = Task.Run(() => LocalServers.Start(settings, () => clock.Now));
+            Web.Ready = starting;
+            using var servers = new WhenStarted(starting);
             using var host = new RaylibHost(fullScreen: false, 1920, 1080);
             Say("at-window", SinceStart());
             Startup.OpenTerminal(host);
             host.RunFrame();
             Say("first-frame", SinceStart());
+            starting.Wait();
+            Say("at-servers-ready", SinceStart());
             if (full)
             {
                 try { Measure(host); }
@@ -141,7 +150,7 @@ public static class WindowBench
         }
         finally
         {
-            try { Directory.Delete(root, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+            Prefs.Close();
         }
         return 0;
     }
@@ -161,6 +170,19 @@ public static class WindowBench
         GC.WaitForPendingFinalizers();
         Say("resident", Process.GetCurrentProcess().WorkingSet64);
 
+        // Save press → print handed.
+        const int saves = 9;
+        var work = new List<double>();
+        var paced = new List<double>();
+        var frameStart = new List<double>();
+        for (var i = 0; i < saves; i++) work.Add(Save(host, Desk(), Board(), SaveWait.Nothing));
+        for (var i = 0; i < saves; i++) paced.Add(Save(host, Desk(), Board(), SaveWait.Paced));
+        for (var i = 0; i < saves; i++) frameStart.Add(Save(host, Desk(), Board(), SaveWait.FrameStart));
+        Say("saves", saves);
+        Say("save-work-ms", Median(work));
+        Say("save-paced-ms", Median(paced));
+        Say("save-frame-start-ms", Median(frameStart));
+
         // Frame cost: the terminal's frame, then the same draw calls replayed by a bare loop.
         var times = new List<double>();
         for (var i = 0; i < 330; i++)
@@ -174,19 +196,6 @@ public static class WindowBench
         Say("draws", replay.Count);
         Say("bare-frame-ms", replay.MedianFrameMs(330, 30));
         replay.Dispose();
-
-        // Save press → print handed.
-        const int saves = 9;
-        var work = new List<double>();
-        var paced = new List<double>();
-        var frameStart = new List<double>();
-        for (var i = 0; i < saves; i++) work.Add(Save(host, Desk(), Board(), SaveWait.Nothing));
-        for (var i = 0; i < saves; i++) paced.Add(Save(host, Desk(), Board(), SaveWait.Paced));
-        for (var i = 0; i < saves; i++) frameStart.Add(Save(host, Desk(), Board(), SaveWait.FrameStart));
-        Say("saves", saves);
-        Say("save-work-ms", Median(work));
-        Say("save-paced-ms", Median(paced));
-        Say("save-frame-start-ms", Median(frameStart));
     }
 
     /// <summary>Bets on two fields of a set, selecting the set first when the last sale cleared it.</summary>
@@ -267,6 +276,11 @@ public static class WindowBench
             if (wall.Elapsed.TotalSeconds > 30) throw new TimeoutException("the screen did not get there");
             host.RunFrame();
         }
+    }
+
+    sealed class WhenStarted(Task<IDisposable> starting) : IDisposable
+    {
+        public void Dispose() => starting.GetAwaiter().GetResult().Dispose();
     }
 
     /// <summary>The wall clock's pace from a chosen start, so that betting is open.</summary>

@@ -29,7 +29,7 @@ public static class Program
         using var interrupt = Startup.EndOnSignal(PosixSignal.SIGINT);
         try
         {
-            using var servers = Startup.StartLocalServers(settings);
+            using var servers = Startup.StartLocalServersAlongside(settings);
             Shows.Engine.SoundDevice.Wanted = true;
             RaylibHost host;
             try
@@ -83,6 +83,21 @@ public static class Startup
         Host.Quit();
         Host.Wake();
     });
+
+    /// <summary>Starts the built-in game servers on a worker while the window opens: requests wait
+    /// for them (<see cref="Web.Ready"/>), and nothing on the login screen asks before a press.
+    /// Disposing waits for the start, then stops them.</summary>
+    public static IDisposable StartLocalServersAlongside(Settings settings)
+    {
+        var starting = Task.Run(() => LocalServers.Start(settings));
+        Web.Ready = starting;
+        return new Started(starting);
+    }
+
+    sealed class Started(Task<IDisposable> starting) : IDisposable
+    {
+        public void Dispose() => starting.GetAwaiter().GetResult().Dispose();
+    }
 
     /// <summary>Registers every screen, writes the card ticket's pictures when missing and opens the login screen.</summary>
     public static void OpenTerminal(Host host)

@@ -270,31 +270,38 @@ sealed class RaylibRenderer : IRenderer
         Raylib.EndMode2D();
     }
 
+    static readonly int[] Codepoints = Enumerable.Range(32, 95).Concat([0xB7, 0xD7, 0x2022, 0x2190, 0x2192, 0x2191, 0x2193, 0x20B9]).ToArray();
+
     void LoadFonts()
     {
         fontsLoaded = true;
         generation++;
         fontFile = FontFiles.Find();
-        var codepoints = Enumerable.Range(32, 95).Concat([0xB7, 0xD7, 0x2022, 0x2190, 0x2192, 0x2191, 0x2193, 0x20B9]).ToArray();
-        foreach (var size in fontSizes)
-        {
-            if (fontFile == null) break;
-            var f = Raylib.LoadFontEx(fontFile, size, codepoints, codepoints.Length);
-            if (!Raylib.IsFontValid(f)) { fontFile = null; break; }
-            Raylib.GenTextureMipmaps(ref f.Texture);
-            Raylib.SetTextureFilter(f.Texture, TextureFilter.Trilinear);
-            fonts[size] = f;
-        }
         Debug.Log("Font: " + (fontFile ?? "built-in"));
     }
 
+    // Each size is loaded the first time a text needs it: the login screen needs two of the four,
+    // and every atlas made before the first frame delays it.
     Font FontFor(float designSize)
     {
-        if (fonts.Count == 0) return Raylib.GetFontDefault();
+        if (fontFile == null) return fonts.Count > 0 ? fonts.Values.First() : Raylib.GetFontDefault();
         var px = designSize * scale;
+        var size = fontSizes[^1];
         foreach (var s in fontSizes)
-            if (s >= px && fonts.TryGetValue(s, out var f)) return f;
-        return fonts[fontSizes[^1]];
+            if (s >= px) { size = s; break; }
+        if (fonts.TryGetValue(size, out var f)) return f;
+        f = Raylib.LoadFontEx(fontFile, size, Codepoints, Codepoints.Length);
+        if (!Raylib.IsFontValid(f))
+        {
+            Debug.Log("Font could not be loaded at " + size + " px: " + fontFile);
+            fontFile = null;
+            generation++;
+            return Raylib.GetFontDefault();
+        }
+        Raylib.GenTextureMipmaps(ref f.Texture);
+        Raylib.SetTextureFilter(f.Texture, TextureFilter.Trilinear);
+        fonts[size] = f;
+        return f;
     }
 
     static RColor C(Rgba c) => new(c.R, c.G, c.B, c.A);

@@ -24,6 +24,10 @@ public static class Web
 
     static int inFlight;
 
+    /// <summary>What every request waits for before it is sent: the built-in servers starting
+    /// alongside the window (a completed task when there is nothing to wait for).</summary>
+    public static Task Ready { get; set; } = Task.CompletedTask;
+
     /// <summary>Requests sent and not yet answered.</summary>
     public static int InFlight => Volatile.Read(ref inFlight);
 
@@ -49,6 +53,8 @@ public static class Web
             WebReply reply;
             try
             {
+                try { await Ready.ConfigureAwait(false); }
+                catch (Exception) { /* servers that did not start: the request finds out itself */ }
                 using var cts = timeout is { } t ? new CancellationTokenSource(TimeSpan.FromSeconds(t)) : new CancellationTokenSource();
                 using var request = make();
                 using var response = await client.SendAsync(request, cts.Token).ConfigureAwait(false);
