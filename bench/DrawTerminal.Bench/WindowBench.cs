@@ -25,11 +25,13 @@ public static class WindowBench
 {
     public const string Switch = "--window";
     const string Child = "--window-child";
+    public const string SaveSwitch = "--save";
     const int Runs = 5;
 
     public static bool TryRun(string[] args)
     {
         if (args.Contains(Child)) { Environment.ExitCode = RunChild(); return true; }
+        if (args.Contains(SaveSwitch)) { Environment.ExitCode = RunSaves(); return true; }
         if (!args.Contains(Switch)) return false;
         Environment.ExitCode = RunParent();
         return true;
@@ -137,7 +139,7 @@ public static class WindowBench
             using var host = new RaylibHost(fullScreen: false, 1920, 1080);
             Say("at-window", SinceStart());
             Startup.OpenTerminal(host);
-            host.RunFrame();
+            host.Frame(1f / 60);
             Say("first-frame", SinceStart());
             starting.Wait();
             Say("at-servers-ready", SinceStart());
@@ -165,7 +167,7 @@ public static class WindowBench
 
         // A sale, then a minute of the screen, then its resident memory.
         Sell(host, Desk(), Board());
-        for (var i = 0; i < 60; i++) host.RunFrame();
+        for (var i = 0; i < 60; i++) host.Frame(1f / 60);
         GC.Collect();
         GC.WaitForPendingFinalizers();
         Say("resident", Process.GetCurrentProcess().WorkingSet64);
@@ -188,7 +190,7 @@ public static class WindowBench
         for (var i = 0; i < 330; i++)
         {
             var t0 = Stopwatch.GetTimestamp();
-            host.RunFrame();
+            host.Frame(1f / 60);
             if (i >= 30) times.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
         }
         Say("frame-ms", Median(times));
@@ -199,19 +201,71 @@ public static class WindowBench
     }
 
     /// <summary>Bets on two fields of a set, selecting the set first when the last sale cleared it.</summary>
-    static void Bet(RaylibHost host, thousandmainLogic board)
+    static void Bet(Host host, thousandmainLogic board)
     {
         for (var attempt = 0; attempt < 2 && board.betMoney == 0; attempt++)
         {
             board.allTarget[7].inputField.text = "5";
             board.allTarget[23].inputField.text = "2";
-            host.RunFrame();
+            host.Frame(1f / 60);
             if (board.betMoney == 0) board.sets[0].Parent!.Children.OfType<Button>().Single().Click();
         }
         if (board.betMoney == 0) throw new InvalidOperationException("no bet on the board");
     }
 
-    static void Sell(RaylibHost host, apiMain desk, thousandmainLogic board)
+    /// <summary>
+    /// Save press → print handed on the headless host, whose frames cost next to nothing: what the
+    /// main loop's pacing does to a save when the drawing leaves time between frames (a desktop
+    /// GPU), apart from the software GL of a display-less machine. Screen 2 against the local
+    /// servers, frames at 60 a second.
+    /// <code>dotnet run -c Release --project bench/DrawTerminal.Bench -- --save</code>
+    /// </summary>
+    static int RunSaves()
+    {
+        var root = Path.Combine(Path.GetTempPath(), "dt-bench-save-" + Guid.NewGuid().ToString("N")[..10]);
+        try
+        {
+            AppPaths.SetRoot(root);
+            var settings = new Settings { FullScreen = false, PrintCommand = "true {file}" };
+            settings.LocalServers.Port = 0;
+            Settings.Current = settings;
+            var clock = new RunningClock(DateTime.Today.AddHours(14).AddSeconds(5));
+            using var servers = LocalServers.Start(settings, () => clock.Now);
+            using var host = new HeadlessHost();
+            Clock.Source = clock;
+            TerminalScreens.RegisterAll();
+            loginID.logedId = "1001";
+            host.Open(2);
+            Until(host, () => ScreenManager.Loaded?.Root.AllBehaviours().OfType<apiMain>().FirstOrDefault()?.firstDone == true && Web.InFlight == 0);
+            apiMain Desk() => ScreenManager.Loaded!.Root.AllBehaviours().OfType<apiMain>().First();
+            thousandmainLogic Board() => ScreenManager.Loaded!.Root.AllBehaviours().OfType<thousandmainLogic>().First();
+            Sell(host, Desk(), Board());
+            const int saves = 15;
+            var work = new List<double>();
+            var paced = new List<double>();
+            var frameStart = new List<double>();
+            for (var i = 0; i < saves; i++)
+            {
+                work.Add(Save(host, Desk(), Board(), SaveWait.Nothing));
+                paced.Add(Save(host, Desk(), Board(), SaveWait.Paced));
+                frameStart.Add(Save(host, Desk(), Board(), SaveWait.FrameStart));
+            }
+            var frame = 1000.0 / 60;
+            Console.WriteLine("| save press → print handed, frames at 60 a second (median of " + saves + ") | ms | frames over the work |");
+            Console.WriteLine("|---|---|---|");
+            Console.WriteLine($"| the work alone (replies run as they arrive, no frames) | {Inv(Median(work))} | — |");
+            Console.WriteLine($"| paced frames, replies run between frames (now) | {Inv(Median(paced))} | {Inv((Median(paced) - Median(work)) / frame, "0.00")} |");
+            Console.WriteLine($"| replies run only at the start of a frame (before) | {Inv(Median(frameStart))} | {Inv((Median(frameStart) - Median(work)) / frame, "0.00")} |");
+            Prefs.Close();
+            return 0;
+        }
+        finally
+        {
+            try { Directory.Delete(root, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+        }
+    }
+
+    static void Sell(Host host, apiMain desk, thousandmainLogic board)
     {
         Bet(host, board);
         var before = desk.ticketNumPrint.text;
@@ -222,13 +276,14 @@ public static class WindowBench
     enum SaveWait { Nothing, Paced, FrameStart }
 
     /// <summary>One save from the press to the moment the print command is handed the document.</summary>
-    static double Save(RaylibHost host, apiMain desk, thousandmainLogic board, SaveWait wait)
+    static double Save(Host host, apiMain desk, thousandmainLogic board, SaveWait wait)
     {
         Bet(host, board);
         long handed = 0;
         void Seen(string line)
         {
-            if (handed == 0 && line == "file found") handed = Stopwatch.GetTimestamp();
+            // The printing step logs the document's path, then starts the print command.
+            if (handed == 0 && line.EndsWith(".pdf", StringComparison.Ordinal) && line.Contains("printHistory", StringComparison.Ordinal)) handed = Stopwatch.GetTimestamp();
         }
         DrawTerminal.Platform.Debug.MessageLogged += Seen;
         try
@@ -243,21 +298,22 @@ public static class WindowBench
                 switch (wait)
                 {
                     case SaveWait.Nothing:
-                        RaylibHost.WaitForWorkOnce(1);
+                        Host.WaitForWorkOnce(1);
                         host.Pump();
                         break;
                     case SaveWait.Paced:
-                        host.RunFrame();
+                        host.Frame(1f / 60);
                         nextFrame += period;
                         host.RunBetweenFrames(nextFrame);
                         break;
                     case SaveWait.FrameStart:
-                        host.RunFrame();
+                        host.Frame(1f / 60);
                         nextFrame += period;
                         while (Stopwatch.GetTimestamp() < nextFrame) Thread.Sleep(1);
                         break;
                 }
             }
+            if (handed == 0) Console.Error.WriteLine($"no print handed: bets {board.betMoney}, save usable {board.saveButton?.interactable}, ticket '{desk.ticketNumPrint.text}', betting closes in {desk.timer - apiMain.CloseBefore:0} s");
             var ms = handed == 0 ? double.NaN : Stopwatch.GetElapsedTime(pressed, handed).TotalMilliseconds;
             Until(host, () => desk.TmainLogic.saveButton?.interactable != false && Web.InFlight == 0);
             return ms;
@@ -268,13 +324,13 @@ public static class WindowBench
         }
     }
 
-    static void Until(RaylibHost host, Func<bool> done)
+    static void Until(Host host, Func<bool> done)
     {
         var wall = Stopwatch.StartNew();
         while (!done())
         {
             if (wall.Elapsed.TotalSeconds > 30) throw new TimeoutException("the screen did not get there");
-            host.RunFrame();
+            host.Frame(1f / 60);
         }
     }
 

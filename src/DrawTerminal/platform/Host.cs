@@ -80,6 +80,23 @@ public abstract class Host : IDisposable
         AppendFiles.FlushAll();
     }
 
+    /// <summary>Until the given moment (a <see cref="System.Diagnostics.Stopwatch"/> timestamp), runs
+    /// replies and posted work as they arrive: the window host spends the time left before its
+    /// next frame here.</summary>
+    public void RunBetweenFrames(long until)
+    {
+        while (!QuitRequested)
+        {
+            var left = System.Diagnostics.Stopwatch.GetElapsedTime(System.Diagnostics.Stopwatch.GetTimestamp(), until).TotalMilliseconds;
+            if (left <= 0.5) return;
+            WaitForWork((int)Math.Max(1, left));
+            Pump();
+        }
+    }
+
+    /// <summary>Waits up to <paramref name="ms"/> for work from another thread (benchmarks).</summary>
+    internal static void WaitForWorkOnce(int ms) => WaitForWork(ms);
+
     /// <summary>Runs the continuations that are due without moving game time (a reply that arrived).</summary>
     public void Pump()
     {
