@@ -117,7 +117,7 @@ public static class WindowBench
     static int RunChild()
     {
         var args = Environment.GetCommandLineArgs();
-        var full = args.Contains("full");
+        var full = args.Contains("full") || args.Contains("memory");
         Say("at-main", SinceStart());
         var root = args[^1];
         var clock = new RunningClock(DateTime.Today.AddHours(14).AddSeconds(5));
@@ -171,6 +171,7 @@ public static class WindowBench
         GC.Collect();
         GC.WaitForPendingFinalizers();
         Say("resident", Process.GetCurrentProcess().WorkingSet64);
+        if (Environment.GetCommandLineArgs().Contains("memory")) return;
 
         // Save press → print handed.
         const int saves = 9;

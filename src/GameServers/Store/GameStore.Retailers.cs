@@ -46,9 +46,9 @@ internal sealed partial class GameStore
             var balance = reader.GetDouble(4);
             if (!PasswordHasher.Verify(password, salt, hash, iterations)) return refused;
             var sent = 0.0 - (double)(Database.Scalar(c, null,
-                "SELECT COALESCE(SUM(delta), 0.0) FROM journal WHERE retailer = $id AND kind IN ('sale', 'cancel')", ("$id", id)) ?? 0.0);
+                "SELECT COALESCE(SUM(total), 0.0) FROM journal_totals WHERE retailer = $id AND kind IN ('sale', 'cancel')", ("$id", id)) ?? 0.0);
             var received = (double)(Database.Scalar(c, null,
-                "SELECT COALESCE(SUM(delta), 0.0) FROM journal WHERE retailer = $id AND kind IN ('claim', 'take')", ("$id", id)) ?? 0.0);
+                "SELECT COALESCE(SUM(total), 0.0) FROM journal_totals WHERE retailer = $id AND kind IN ('claim', 'take')", ("$id", id)) ?? 0.0);
             return new LoginOutcome(true, id, name, balance, Points(sent), Points(received));
         });
     }
@@ -68,8 +68,13 @@ internal sealed partial class GameStore
         return balance as double? ?? 0;
     }
 
-    private static void Journal(SqliteConnection c, SqliteTransaction tx, string retailer, Game game, string kind, double delta, string? ticket, DateTime at) =>
+    private static void Journal(SqliteConnection c, SqliteTransaction tx, string retailer, Game game, string kind, double delta, string? ticket, DateTime at)
+    {
         Database.Execute(c, tx,
             "INSERT INTO journal (retailer, at, game, kind, delta, ticket) VALUES ($id, $at, $game, $kind, $delta, $ticket)",
             ("$id", retailer), ("$at", TimeTexts.Full(at)), ("$game", game.Key()), ("$kind", kind), ("$delta", Points(delta)), ("$ticket", ticket));
+        Database.Execute(c, tx,
+            "INSERT INTO journal_totals (retailer, kind, total) VALUES ($id, $kind, $delta) ON CONFLICT (retailer, kind) DO UPDATE SET total = total + excluded.total",
+            ("$id", retailer), ("$kind", kind), ("$delta", Points(delta)));
+    }
 }

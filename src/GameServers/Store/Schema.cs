@@ -62,5 +62,16 @@ internal static class Schema
             game TEXT NOT NULL, kind TEXT NOT NULL, delta REAL NOT NULL, ticket TEXT)
         """,
         "CREATE INDEX IF NOT EXISTS journal_by_retailer ON journal (retailer, at)",
+        // Each retailer's total per kind of move, kept with every journal line, so a login reads two
+        // rows instead of summing the retailer's whole history. Every journal line adds to it, so
+        // it is empty only while the journal is, or when the table is new to an older file: then
+        // it is filled from the journal.
+        "CREATE TABLE IF NOT EXISTS journal_totals (retailer TEXT NOT NULL, kind TEXT NOT NULL, total REAL NOT NULL, PRIMARY KEY (retailer, kind))",
+        """
+        INSERT INTO journal_totals (retailer, kind, total)
+        SELECT retailer, kind, SUM(delta) FROM journal
+        WHERE NOT EXISTS (SELECT 1 FROM journal_totals)
+        GROUP BY retailer, kind
+        """,
     ];
 }

@@ -54,6 +54,9 @@ public sealed class ServerRig : IAsyncDisposable
         Host = await GameServerHost.StartAsync(Options);
     }
 
+    /// <summary>Starts the servers again after a test stopped them itself (to change their file).</summary>
+    public async Task RestartAsyncStopped() => Host = await GameServerHost.StartAsync(Options);
+
     public GameClient Game(string prefix, string retailer = Retailer) => new(this, prefix, retailer);
 
     public string Url(string prefix, string pathAndQuery) => Host.BaseUrl(prefix) + pathAndQuery;
