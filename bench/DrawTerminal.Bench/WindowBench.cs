@@ -33,7 +33,7 @@ public static class WindowBench
         if (args.Contains(Child)) { Environment.ExitCode = RunChild(); return true; }
         if (args.Contains(SaveSwitch)) { Environment.ExitCode = RunSaves(); return true; }
         if (!args.Contains(Switch)) return false;
-        Environment.ExitCode = RunParent();
+        Environment.ExitCode = RunParent(args.Contains("--start-only"));
         return true;
     }
 
@@ -45,7 +45,7 @@ public static class WindowBench
         return s.Length == 0 ? double.NaN : s.Length % 2 == 1 ? s[s.Length / 2] : (s[s.Length / 2 - 1] + s[s.Length / 2]) / 2;
     }
 
-    static int RunParent()
+    static int RunParent(bool startOnly)
     {
         var here = AppContext.BaseDirectory;
         var yardstick = Path.GetFullPath(Path.Combine(here, "../../../../Yardsticks/bin/Release/net10.0/Yardsticks.dll"));
@@ -66,12 +66,20 @@ public static class WindowBench
             var bare = RunProcess(yardstick, [font]);
             bareStart.Add(double.Parse(bare["first-frame"], CultureInfo.InvariantCulture));
             bareResident.Add(double.Parse(bare["resident"], CultureInfo.InvariantCulture));
-            startLines.Add(RunProcess(Path.Combine(here, "DrawTerminal.Bench.dll"), [Child, i == Runs - 1 ? "full" : "start", root]));
+            var last = i == Runs - 1 && !startOnly;
+            startLines.Add(RunProcess(Path.Combine(here, "DrawTerminal.Bench.dll"), [Child, last ? "full" : "start", root]));
         }
         try { Directory.Delete(root, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
         var termStart = startLines.Select(l => double.Parse(l["first-frame"], CultureInfo.InvariantCulture)).ToList();
         var full = startLines[^1];
         double F(string key) => double.Parse(full[key], CultureInfo.InvariantCulture);
+        if (startOnly)
+        {
+            Console.WriteLine($"| cold start to the first drawn login frame (median of {Runs}) | {Inv(Median(termStart), "0")} ms | {Inv(Median(bareStart), "0")} ms bare hello window | {Inv(Median(termStart) / Median(bareStart), "0.00")}× |");
+            Console.WriteLine("Where the time goes (last run, ms since the process started): " +
+                string.Join(", ", full.Where(p => p.Key.StartsWith("at-", StringComparison.Ordinal)).Select(p => p.Key[3..] + " " + p.Value)));
+            return 0;
+        }
 
         Console.WriteLine();
         Console.WriteLine("| figure | terminal | yardstick | ratio |");
