@@ -17,7 +17,11 @@ public class StartStopTests : IDisposable
     Process Start(bool display, List<string> output)
     {
         var dll = Path.Combine(AppContext.BaseDirectory, "DrawTerminal.dll");
-        var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        // Through env with SIGINT put back to its default: a test run started in the background
+        // (`./test.sh &`, nohup) ignores SIGINT, and an ignored signal stays ignored across exec.
+        var info = new ProcessStartInfo("env") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        info.ArgumentList.Add("--default-signal=INT");
+        info.ArgumentList.Add("dotnet");
         info.ArgumentList.Add(dll);
         // The terminal's data root and desktop are the user's folders: here, fresh ones.
         info.Environment["HOME"] = Path.Combine(root, "home");
