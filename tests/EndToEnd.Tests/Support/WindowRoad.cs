@@ -64,9 +64,11 @@ public sealed class WindowRoad : IDisposable
     /// <summary>
     /// Runs frames until the condition holds. While requests are on the wire it waits for them on
     /// wall time with the clock standing still, so replies land at the same game moment however
-    /// slow the machine is.
+    /// slow the machine is. <paramref name="realSeconds"/> only guards against a hang: a drawn frame
+    /// under software GL on a machine shared by several test runs takes a quarter of a second, so a
+    /// long stretch of game time needs minutes of wall time.
     /// </summary>
-    public void RunUntil(Func<bool> condition, string what, double maxGameSeconds = 30, double realSeconds = 30, float dt = Step60)
+    public void RunUntil(Func<bool> condition, string what, double maxGameSeconds = 30, double realSeconds = 180, float dt = Step60)
     {
         var wall = Stopwatch.StartNew();
         var startGame = Time.timeAsDouble;
