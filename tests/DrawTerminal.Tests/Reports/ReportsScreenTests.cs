@@ -118,7 +118,8 @@ public class ReportsScreenTests
         Assert.Equal(13, lines.Count);
 
         b.Tap("printButton");
-        SpinWait.SpinUntil(() => File.Exists(printed), TimeSpan.FromSeconds(10));
+        // The file exists as soon as the script opens it: wait for its line (the bound only guards a hang).
+        SpinWait.SpinUntil(() => File.Exists(printed) && File.ReadAllText(printed).EndsWith('\n'), TimeSpan.FromSeconds(60));
         Assert.Equal([Path.Combine(AppPaths.dataPath, "TicketTwo.pdf")], File.ReadAllLines(printed));
     }
 
