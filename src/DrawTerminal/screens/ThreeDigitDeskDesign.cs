@@ -717,7 +717,7 @@ public static class ThreeDigitDeskDesign
         return new Advance(panel, toggles, count, all, clear, done);
     }
 
-    // ---- Result show of screen 3 (until the kick scene serves it) -----------------------------
+    // ---- Result show of screen 3: the penalty kick -------------------------------------------
 
     sealed record Show(Node Main, Node View, Label Number, kickStart Kick);
 
@@ -727,7 +727,8 @@ public static class ThreeDigitDeskDesign
         // The penalty kick over the board: its ball flies to a random spot, the goal shows the draw's number.
         var view = root.Add(new Panel("camTwo", ThreeDigitLayout.Board, Theme.Background) { BlocksPointer = true });
         var kick = KickViewDesign.Build(view, new RectF(0, 0, ThreeDigitLayout.Board.W, ThreeDigitLayout.Board.H));
-        var hit = view.Add(new Panel("hitScene", new RectF((ThreeDigitLayout.Board.W - 560) / 2, 24, 560, 64), Theme.Background.WithAlpha(200)) { radius = 32, borderColor = Theme.Focus, borderWidth = 2 });
+        // The caption sits at the foot of the view, clear of the goal and of the large number over it.
+        var hit = view.Add(new Panel("hitScene", new RectF((ThreeDigitLayout.Board.W - 560) / 2, ThreeDigitLayout.Board.H - 88, 560, 64), Theme.Background.WithAlpha(200)) { radius = 32, borderColor = Theme.Focus, borderWidth = 2 });
         hit.Add(new Label("hitSceneText", new RectF(0, 0, 560, 64), "Ten-times draw result", Theme.Button, Align.Center));
         hit.SetActive(false);
         kick.Kick.hitScene = hit;
