@@ -145,8 +145,10 @@ public sealed class CardScreen : IScreenDesign
                 slotTimes[0] = resultTime;
                 continue;
             }
-            slots[k] = right.Add(new Picture("lastResult" + k, new RectF(x, 116, 60, 84), Rgba.Clear));
-            slotTimes[k] = right.Add(new Label("lastResultTime" + k, new RectF(x - 4, 198, 68, 22), "", 16, Align.Center) { color = Theme.MutedText });
+            // The server's "09:15 AM" does not fit one 20-high line in a 68-wide slot: the time
+            // and its AM/PM go on two lines under a card a little smaller than the slot.
+            slots[k] = right.Add(new Picture("lastResult" + k, new RectF(x + 5, 114, 50, 70), Rgba.Clear));
+            slotTimes[k] = right.Add(new Label("lastResultTime" + k, new RectF(x - 4, 184, 68, 48), "", Theme.Small, Align.Center) { color = Theme.MutedText, wrap = true });
         }
 
         var y = 232f;
@@ -279,7 +281,7 @@ public sealed class CardScreen : IScreenDesign
         }
         holder.AddBehaviour(game);
         holder.AddBehaviour(keyboard);
-        holder.AddBehaviour(new QuickDrawLamp { game = game, lamp = top.Lamp, words = top.LampWords, countdown = top.Countdown, closedControls = [save, delete] });
+        holder.AddBehaviour(new QuickDrawLamp { game = game, lamp = top.Lamp, words = top.LampWords, countdown = top.Countdown, closedControls = [save, delete], claim = claim });
         holder.AddBehaviour(new CardScreenWords { game = game, blockerWords = blockerWords, resultWords = resultWords });
 
         // Wiring.

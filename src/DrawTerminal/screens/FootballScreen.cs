@@ -42,19 +42,21 @@ public sealed class FootballScreen : IScreenDesign
         var times = new Label[10];
         for (var i = 0; i < 10; i++)
         {
-            var cell = right.Add(new Panel("resultCell" + i, new RectF(Pad + i % 5 * 79, 38 + i / 5 * 74, 71, 66), Theme.Field)
+            // The server's "09:15 AM" does not fit one 20-high line in a 71-wide cell: the time
+            // and its AM/PM go on two lines under the number.
+            var cell = right.Add(new Panel("resultCell" + i, new RectF(Pad + i % 5 * 79, 38 + i / 5 * 92, 71, 84), Theme.Field)
             {
                 radius = 8,
                 borderColor = i == 0 ? Theme.Open : Theme.PanelBorder,
                 borderWidth = i == 0 ? 2 : 1,
             });
-            slots[i] = cell.Add(new Label("resultText" + i, new RectF(0, 2, 71, 42), "", 34, Align.Center));
-            times[i] = cell.Add(new Label("resultTime" + i, new RectF(0, 42, 71, 22), "", 15, Align.Center) { color = Theme.MutedText });
+            slots[i] = cell.Add(new Label("resultText" + i, new RectF(0, 0, 71, 40), "", 34, Align.Center));
+            times[i] = cell.Add(new Label("resultTime" + i, new RectF(0, 36, 71, 48), "", Theme.Small, Align.Center) { color = Theme.MutedText, wrap = true });
         }
         // The mark round the last result while it is the draw just shown.
-        var lastMark = right.Add(new Picture("disableGlowObj", new RectF(Pad - 4, 34, 79, 74)) { painter = (r, m) => r.StrokeRect(m, Theme.Attention, 4, 10) });
+        var lastMark = right.Add(new Picture("disableGlowObj", new RectF(Pad - 4, 34, 79, 92)) { painter = (r, m) => r.StrokeRect(m, Theme.Attention, 4, 10) });
         lastMark.SetActive(false);
-        var y = 190f;
+        var y = 226f;
         right.Add(new Label("betCaption", new RectF(Pad, y, 200, 26), "BET TOTAL", Theme.Small) { color = Theme.MutedText });
         var betText = right.Add(new Label("betText", new RectF(Pad, y + 20, 240, 54), "0", Theme.Balance));
         right.Add(new Label("betPoints", new RectF(Pad + 250, y + 32, 140, 40), "points", Theme.Body) { color = Theme.MutedText });
@@ -190,7 +192,7 @@ public sealed class FootballScreen : IScreenDesign
         infoPanel.wheelRot = game;
         holder.AddBehaviour(game);
         // While betting is closed or the light runs, submit and clear look (and are) unusable too.
-        holder.AddBehaviour(new QuickDrawLamp { game = game, lamp = top.Lamp, words = top.LampWords, countdown = top.Countdown, closedControls = [save, clear] });
+        holder.AddBehaviour(new QuickDrawLamp { game = game, lamp = top.Lamp, words = top.LampWords, countdown = top.Countdown, closedControls = [save, clear], claim = claim });
         holder.AddBehaviour(new FootballScreenWords { game = game, lamp = top.Lamp, lampWords = top.LampWords, blockerWords = parts.TouchDisable.Find<Label>("touchDisableWords")! });
 
         // Wiring.

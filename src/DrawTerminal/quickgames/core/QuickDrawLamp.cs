@@ -19,6 +19,10 @@ public sealed class QuickDrawLamp : Behaviour
     /// last): held blocked then, so they look as unusable as they are.</summary>
     public Selectable[] closedControls = [];
 
+    /// <summary>The claim button: green only while the scan panel shows a win that can be claimed.
+    /// Without one a press only empties the scan field, so it stays pressable for that, but quiet.</summary>
+    public Button? claim;
+
     public enum DrawState { Opening, Open, Closing, Closed, Drawing, TicketHeld }
 
     public static DrawState StateOf(QuickGameController g) =>
@@ -50,5 +54,13 @@ public sealed class QuickDrawLamp : Behaviour
         var state = StateOf(game);
         var closed = state is DrawState.Closed or DrawState.Drawing;
         foreach (var control in closedControls) control.blocked = closed;
+        if (claim != null)
+        {
+            var claimable = game.abinfo is { youWin: true } shown && shown.anim is not { activeSelf: false };
+            claim.color = claimable ? Theme.Open : Theme.Field;
+            claim.textColor = claimable ? Theme.Text : Theme.MutedText;
+            claim.borderColor = claimable ? Theme.Open : Theme.PanelBorder;
+            claim.borderWidth = 2;
+        }
     }
 }
