@@ -242,6 +242,28 @@ public class CardExchangeTests
         Assert.Contains(narration, c.T.Log);
     }
 
+    [Theory]
+    [InlineData("YOU WIN,3", true)]
+    [InlineData("YOU LOSE,", false)]
+    [InlineData("ALREADY CLAIMED,Claimed on 05-03", false)]
+    public void Claim_win_is_green_only_while_a_claimable_win_is_shown(string narration, bool win)
+    {
+        using var c = new CardTerminal(Ten, s => s.Server.On("Get_TICKETDETAILS", _ =>
+            "{\"Get_TICKETDETAILS_Result\":[{\"WINAMOUNT\":140.4,\"NARRATION\":\"" + narration + "\"}]}")).Started();
+        var claim = c.Host.Node<Button>("claimButton");
+        c.Host.Step(2);
+        Assert.Equal(Theme.Field, claim.color);
+        c.TypeInto(c.Game.ticketNumfield!, "15C4711999");
+        c.Tap("checkButton");
+        c.Host.WaitForWeb();
+        c.Host.Step(2);
+        Assert.Equal(win ? Theme.Open : Theme.Field, claim.color);
+        Assert.True(claim.Usable);
+        c.Scan.gifDone();
+        c.Host.Step(2);
+        Assert.Equal(Theme.Field, claim.color);
+    }
+
     static Action<IRenderer, RectF>? Caption(infoAB scan, string caption) => caption switch
     {
         "ALREADY CLAIMED" => scan.alreadyText,
