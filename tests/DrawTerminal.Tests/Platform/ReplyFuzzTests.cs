@@ -14,10 +14,13 @@ public class ReplyFuzzTests
     /// parameterless constructor and public fields (the records the servers' replies are read into).</summary>
     static List<Type> RecordTypes() =>
         typeof(Replies).Assembly.GetTypes()
-            .Where(t => t.IsNested && t.IsClass && !t.IsAbstract && t.IsNestedPublic && !t.ContainsGenericParameters
+            .Where(t => t.IsClass && !t.IsAbstract && !t.ContainsGenericParameters
                         && t.GetConstructor(Type.EmptyTypes) != null
                         && t.GetFields(BindingFlags.Public | BindingFlags.Instance).Length > 0
-                        && typeof(Behaviour).IsAssignableFrom(t.DeclaringType))
+                        && !typeof(Behaviour).IsAssignableFrom(t) && !typeof(Node).IsAssignableFrom(t)
+                        // Records nested in the behaviour that reads them, and the quick games' shared records.
+                        && ((t.IsNestedPublic && typeof(Behaviour).IsAssignableFrom(t.DeclaringType))
+                            || (t.IsPublic && t.Namespace == "DrawTerminal.QuickGames.Core" && t.GetProperties(BindingFlags.Public | BindingFlags.Instance).Length == 0)))
             .ToList();
 
     static readonly string[] Seeds =
@@ -63,7 +66,7 @@ public class ReplyFuzzTests
     public void No_mutated_reply_makes_a_reader_throw()
     {
         var types = RecordTypes();
-        Assert.True(types.Count >= 15, "found " + types.Count + " reply records");
+        Assert.True(types.Count >= 25, "found " + types.Count + " reply records");
         var read = typeof(Replies).GetMethod(nameof(Replies.Read))!;
         var readList = typeof(Replies).GetMethod(nameof(Replies.ReadList))!;
         var readers = types.Select(t => (Type: t, Read: read.MakeGenericMethod(t), List: readList.MakeGenericMethod(t))).ToList();
