@@ -260,6 +260,26 @@ public sealed class FootballGameTests
         Assert.Single(f.Server.Requests("Fun_sp_update_ticket_desktop"));
     }
 
+    [Fact]
+    public void Claim_win_is_green_only_while_a_win_waits_to_be_claimed()
+    {
+        using var f = new FootballTerminal(At140530, lastTicket: "8123456789").Started();
+        f.Server.On("fun_get_ticketdetails", _ => "[{\"Message\":\"\",\"winningpoints\":250,\"number\":\"4,7\",\"NARRATION\":\"won\"}]");
+        f.Server.On("Fun_sp_update_ticket_desktop", _ => "[{\"Status\":\"True\",\"Balance\":5250}]");
+        var claim = f.Host.Node<Button>("claimButton");
+        f.Host.Step(2);
+        Assert.Equal(Theme.Field, claim.color);
+        f.TypeInto(f.Host.Node<InputField>("ticketNumfield"), "15F8123456789");
+        f.Host.WaitForWeb();
+        f.Host.Step(2);
+        Assert.Equal(Theme.Open, claim.color);
+        f.Tap("claimButton");
+        f.Host.WaitForWeb();
+        f.Host.Step(2);
+        Assert.Equal(Theme.Field, claim.color);
+        Assert.True(claim.Usable);
+    }
+
     [Theory]
     [InlineData("No Winning.", "NO WIN")]
     [InlineData("Invalid Ticket.", "INVALID")]
