@@ -31,7 +31,7 @@ public sealed class CardScreen : IScreenDesign
     {
         var root = screen.Root;
         root.Add(new Panel("background", new RectF(0, 0, 1920, 1080), Theme.Background));
-        var top = TopBarTexts(root);
+        var top = QuickGameBars.TopBar(root, "Cards", "nameText", "nextDrawTime");
         var holder = root.Add(new Node("cardGame"));
         var faces = CardFaces.Painters();
 
@@ -183,7 +183,7 @@ public sealed class CardScreen : IScreenDesign
         external.SetActive(!string.IsNullOrWhiteSpace(Settings.Current.ExternalProgram));
 
         // ---- Bottom bar ----
-        var bottom = BottomBar(root);
+        var bottom = QuickGameBars.BottomBar(root, "card", withResults: true);
 
         // ---- Panels over the board ----
         var disableAll = root.Add(new Panel("disableAll", new RectF(0, 120, 1920, 870), Theme.Background.WithAlpha(235)) { BlocksPointer = true });
@@ -298,7 +298,7 @@ public sealed class CardScreen : IScreenDesign
         reprint.onClick.AddListener(game.Reprint);
         external.onClick.AddListener(game.externalEXE);
         foreach (var b in bottom.Games) b.onClick.AddListener(game.loadOtherGame);
-        bottom.Results.onClick.AddListener(() => { day.Panel.SetActive(true); game.openResults(); });
+        bottom.Results!.onClick.AddListener(() => { day.Panel.SetActive(true); game.openResults(); });
         bottom.Reports.onClick.AddListener(game.reportScene);
         bottom.Exit.onClick.AddListener(game.exit);
         day.Month.onValueChanged.AddListener(m => { game.FillDays(m); game.dateChange(); });
@@ -327,81 +327,6 @@ public sealed class CardScreen : IScreenDesign
         input.onSelect.AddListener(_ => m.selectInputfieldHorizontal());
         input.onDeselect.AddListener(_ => m.selectInputfieldHorizontaDeselect());
         return m;
-    }
-
-    // ---- Top bar ----
-
-    sealed record TopTexts(Label Retailer, Label Balance, Label LastTicket, Label NextDraw, Label Countdown, Panel Lamp, Label LampWords);
-
-    static TopTexts TopBarTexts(Node root)
-    {
-        var bar = TopBar.Build(root, "Cards");
-        var title = bar.Find<Label>("gameTitle")!;
-        title.Rect = new RectF(32, 10, 330, 56);
-        title.fontSize = Theme.Heading;
-        bar.Add(new Label("retailerCaption", new RectF(32, 68, 110, 40), "Retailer", Theme.Small) { color = Theme.MutedText });
-        var retailer = bar.Add(new Label("nameText", new RectF(120, 68, 240, 40), "", Theme.Body));
-        Caption(bar, "balanceCaption", 390, "BALANCE");
-        var balance = bar.Add(new Label("mainMoneyText", new RectF(390, 38, 320, 72), "", Theme.Balance));
-        Caption(bar, "lastTicketCaption", 730, "LAST TICKET");
-        var lastTicket = bar.Add(new Label("lastTransaction", new RectF(730, 38, 360, 56), "", Theme.Button));
-        bar.Add(new Picture("lastTicketNone", lastTicket.Rect)
-        {
-            painter = (r, rect) =>
-            {
-                if (string.IsNullOrEmpty(lastTicket.text)) r.Text(rect, "none yet", Theme.Body, Theme.MutedText);
-            },
-        });
-        Caption(bar, "nextDrawCaption", 1110, "NEXT DRAW");
-        var next = bar.Add(new Label("nextDrawTime", new RectF(1110, 34, 300, 80), "--:--", 64));
-        var lamp = bar.Add(new Panel("drawState", new RectF(1384, 34, 216, 52), Theme.Open.WithAlpha(48)) { borderColor = Theme.Open, borderWidth = 2, radius = 26 });
-        var words = lamp.Add(new Label("drawStateText", new RectF(0, 0, 216, 52), "", Theme.Small, Align.Center));
-        bar.Add(new Label("countdownCaption", new RectF(1616, 6, 284, 26), "DRAW IN", Theme.Small, Align.Right) { color = Theme.MutedText });
-        var countdown = bar.Add(new Label("timetext", new RectF(1616, 14, 284, 112), "--:--", Theme.Countdown, Align.Right));
-        return new TopTexts(retailer, balance, lastTicket, next, countdown, lamp, words);
-    }
-
-    static void Caption(Node bar, string name, float x, string text) =>
-        bar.Add(new Label(name, new RectF(x, 12, 300, 28), text, Theme.Small) { color = Theme.MutedText });
-
-    // ---- Bottom bar ----
-
-    sealed record BottomButtons(Button[] Games, Button Results, Button Reports, Button Exit);
-
-    static readonly (string Screen, string Caption)[] GameButtons =
-        [("threedigit", "Three-digit"), ("tentimes", "Ten-times"), ("football", "Football"), ("card", "Cards"), ("horse", "Horses")];
-
-    static BottomButtons BottomBar(Node root)
-    {
-        var bar = root.Add(new Panel("bottomBar", Bottom, Theme.Panel));
-        bar.Add(new Panel("bottomBarLine", new RectF(0, 0, 1920, 2), Theme.PanelBorder));
-        var games = new List<Button>();
-        for (var i = 0; i < GameButtons.Length; i++)
-        {
-            var (screen, caption) = GameButtons[i];
-            var here = screen == "card";
-            var b = bar.Add(new Button(screen, new RectF(24 + i * 212, 12, 200, 66), caption)
-            {
-                color = here ? Theme.Accent : Theme.Field,
-                borderColor = here ? Theme.Accent : Theme.PanelBorder,
-                borderWidth = 2,
-                fontSize = Theme.Body,
-                interactable = !here,
-                disabledColor = Theme.Accent,
-                disabledTextColor = Theme.Text,
-            });
-            games.Add(b);
-        }
-        var results = bar.Add(new Button("resultsButton", new RectF(1920 - 24 - 3 * 212 + 12, 12, 200, 66), "Day results") { fontSize = Theme.Body });
-        var reports = bar.Add(new Button("reportsButton", new RectF(1920 - 24 - 2 * 212 + 12, 12, 200, 66), "Reports") { fontSize = Theme.Body });
-        var exit = bar.Add(new Button("exitButton", new RectF(1920 - 24 - 200, 12, 200, 66), "\u2190 Back")
-        {
-            fontSize = Theme.Body,
-            color = Theme.Field,
-            borderColor = Theme.PanelBorder,
-            borderWidth = 2,
-        });
-        return new BottomButtons(games.ToArray(), results, reports, exit);
     }
 
     // ---- The answer of a ticket check ----
