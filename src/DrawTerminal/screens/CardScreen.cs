@@ -200,7 +200,7 @@ public sealed class CardScreen : IScreenDesign
         var reprintPanel = ReprintPanel.Build(root, writer);
         writer.reprintPanel = reprintPanel;
 
-        var infoPanel = holder.AddBehaviour(new infoAB
+        var infoPanel = holder.AddBehaviour(StatusPictures.Dress(new infoAB
         {
             scanNum = scanNum,
             anim = answer.Card,
@@ -209,22 +209,10 @@ public sealed class CardScreen : IScreenDesign
             ticketInfoText = answer.Info,
             scanText = answer.ScanText,
             answerWords = answer.Words,
-            alreadyClaimed = StatusPictures.Mark(Theme.Attention, StatusPictures.Symbol.Check),
-            alreadyText = StatusPictures.Caption("ALREADY CLAIMED", Theme.Attention),
-            lost = StatusPictures.Mark(Theme.Refused, StatusPictures.Symbol.Cross),
-            lostText = StatusPictures.Caption("NO WIN", Theme.Refused),
-            deleted = StatusPictures.Mark(Theme.MutedText, StatusPictures.Symbol.Bin),
-            deleteText = StatusPictures.Caption("TICKET CANCELLED", Theme.MutedText),
-            invalid = StatusPictures.Mark(Theme.Refused, StatusPictures.Symbol.Question),
-            invalidtext = StatusPictures.Caption("INVALID TICKET", Theme.Refused),
-            notDeclared = StatusPictures.Mark(Theme.Attention, StatusPictures.Symbol.Clock),
-            notDecText = StatusPictures.Caption("RESULT NOT DECLARED YET", Theme.Attention),
-            counter = StatusPictures.Mark(Theme.Refused, StatusPictures.Symbol.Counter),
-            winImtext = StatusPictures.Caption("WINNING TICKET", Theme.Open),
             image = slots,
             texts = slotTimes,
             imageRef = faces,
-        });
+        }));
 
         var game = new mainLogicATwo
         {

@@ -111,7 +111,7 @@ public sealed class FootballScreen : IScreenDesign
         var reprintPanel = ReprintPanel.Build(root, writer);
         writer.reprintPanel = reprintPanel;
 
-        var infoPanel = holder.AddBehaviour(new infoAB3
+        var infoPanel = holder.AddBehaviour(StatusPictures.Dress(new infoAB3
         {
             scanNum = scanNum,
             anim = answer.Card,
@@ -121,22 +121,10 @@ public sealed class FootballScreen : IScreenDesign
             scanText = answer.ScanText,
             winText = answer.WinText,
             answerWords = answer.Words,
-            alreadyClaimed = StatusPictures.Mark(Theme.Attention, StatusPictures.Symbol.Check),
-            alreadyText = StatusPictures.Caption("ALREADY CLAIMED", Theme.Attention),
-            lost = StatusPictures.Mark(Theme.Refused, StatusPictures.Symbol.Cross),
-            lostText = StatusPictures.Caption("NO WIN", Theme.Refused),
-            deleted = StatusPictures.Mark(Theme.MutedText, StatusPictures.Symbol.Bin),
-            deleteText = StatusPictures.Caption("TICKET CANCELLED", Theme.MutedText),
-            invalid = StatusPictures.Mark(Theme.Refused, StatusPictures.Symbol.Question),
-            invalidtext = StatusPictures.Caption("INVALID TICKET", Theme.Refused),
-            notDeclared = StatusPictures.Mark(Theme.Attention, StatusPictures.Symbol.Clock),
-            notDecText = StatusPictures.Caption("RESULT NOT DECLARED YET", Theme.Attention),
-            counter = StatusPictures.Mark(Theme.Refused, StatusPictures.Symbol.Counter),
-            winImtext = StatusPictures.Caption("WINNING TICKET", Theme.Open),
             otherText = StatusPictures.Caption("SERVER SAYS", Theme.MutedText),
             texts = slots,
             times = times,
-        });
+        }));
 
         var tick = holder.AddBehaviour(new SoundSource { clip = SoundClip.Tick(), loop = true });
         var game = new mainLogicATwo3

@@ -172,7 +172,7 @@ public sealed class HorseScreen : IScreenDesign
         var writer = holder.AddBehaviour(new print2 { deleteButton = delete });
         var reprintPanel = ReprintPanel.Build(root, writer);
         writer.reprintPanel = reprintPanel;
-        var infoPanel = holder.AddBehaviour(new infoAB2
+        var infoPanel = holder.AddBehaviour(StatusPictures.Dress(new infoAB2
         {
             scanNum = scanNum,
             anim = answer.Card,
@@ -180,22 +180,10 @@ public sealed class HorseScreen : IScreenDesign
             textIm = answer.Caption,
             ticketInfoText = answer.Info,
             scanText = answer.ScanText,
-            alreadyClaimed = StatusPictures.Mark(Theme.Attention, StatusPictures.Symbol.Check),
-            alreadyText = StatusPictures.Caption("ALREADY CLAIMED", Theme.Attention),
-            lost = StatusPictures.Mark(Theme.Refused, StatusPictures.Symbol.Cross),
-            lostText = StatusPictures.Caption("NO WIN", Theme.Refused),
-            deleted = StatusPictures.Mark(Theme.MutedText, StatusPictures.Symbol.Bin),
-            deleteText = StatusPictures.Caption("TICKET CANCELLED", Theme.MutedText),
-            invalid = StatusPictures.Mark(Theme.Refused, StatusPictures.Symbol.Question),
-            invalidtext = StatusPictures.Caption("INVALID TICKET", Theme.Refused),
-            notDeclared = StatusPictures.Mark(Theme.Attention, StatusPictures.Symbol.Clock),
-            notDecText = StatusPictures.Caption("RESULT NOT DECLARED YET", Theme.Attention),
-            counter = StatusPictures.Mark(Theme.Refused, StatusPictures.Symbol.Counter),
-            winImtext = StatusPictures.Caption("WINNING TICKET", Theme.Open),
             image = slots,
             texts = slotTimes,
             imageRef = race.ims,
-        });
+        }));
         var tick = holder.AddBehaviour(new SoundSource { clip = SoundClip.Tick(), loop = true });
         var game = new mainLogicATwo2
         {

@@ -742,6 +742,24 @@ static class StatusPictures
 {
     public enum Symbol { Check, Cross, Bin, Question, Clock, Counter, Star }
 
+    /// <summary>Gives a quick game's scan panel the terminal's pictures for every answer of a ticket check.</summary>
+    public static T Dress<T>(T panel) where T : QuickGames.Core.QuickScanPanel
+    {
+        panel.alreadyClaimed = Mark(Theme.Attention, Symbol.Check);
+        panel.alreadyText = Caption("ALREADY CLAIMED", Theme.Attention);
+        panel.lost = Mark(Theme.Refused, Symbol.Cross);
+        panel.lostText = Caption("NO WIN", Theme.Refused);
+        panel.deleted = Mark(Theme.MutedText, Symbol.Bin);
+        panel.deleteText = Caption("TICKET CANCELLED", Theme.MutedText);
+        panel.invalid = Mark(Theme.Refused, Symbol.Question);
+        panel.invalidtext = Caption("INVALID TICKET", Theme.Refused);
+        panel.notDeclared = Mark(Theme.Attention, Symbol.Clock);
+        panel.notDecText = Caption("RESULT NOT DECLARED YET", Theme.Attention);
+        panel.counter = Mark(Theme.Refused, Symbol.Counter);
+        panel.winImtext = Caption("WINNING TICKET", Theme.Open);
+        return panel;
+    }
+
     public static Action<IRenderer, RectF> Caption(string words, Rgba accent) => (r, rect) =>
     {
         r.FillRect(rect, accent.WithAlpha(36), 12);
