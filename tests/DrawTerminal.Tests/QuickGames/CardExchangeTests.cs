@@ -264,6 +264,25 @@ public class CardExchangeTests
         Assert.Equal(Theme.Field, claim.color);
     }
 
+    [Fact]
+    public void A_losing_scan_after_an_unclaimed_win_leaves_nothing_to_claim()
+    {
+        var answers = new Queue<string>(["YOU WIN,3", "YOU LOSE,"]);
+        using var c = new CardTerminal(Ten, s => s.Server.On("Get_TICKETDETAILS", _ =>
+            "{\"Get_TICKETDETAILS_Result\":[{\"WINAMOUNT\":140.4,\"NARRATION\":\"" + answers.Dequeue() + "\"}]}")).Started();
+        var claim = c.Host.Node<Button>("claimButton");
+        foreach (var code in new[] { "15C4711999", "15C4711998" })
+        {
+            c.TypeInto(c.Game.ticketNumfield!, code);
+            c.Tap("checkButton");
+            c.Host.WaitForWeb();
+            c.Host.Step(2);
+        }
+        Assert.Equal("YOU LOSE", c.Scan.lastStatus);
+        Assert.False(c.Scan.youWin);
+        Assert.Equal(Theme.Field, claim.color);
+    }
+
     static Action<IRenderer, RectF>? Caption(infoAB scan, string caption) => caption switch
     {
         "ALREADY CLAIMED" => scan.alreadyText,

@@ -93,6 +93,9 @@ public abstract class QuickScanPanel : Behaviour
         var detail = parts.Length > 1 ? parts[1] : "";
         anim?.SetActive(true);
         lastStatus = status;
+        // Only the ticket shown can be claimed: a new answer drops the win of the one before.
+        var earlierWin = youWin;
+        youWin = false;
         switch (status)
         {
             case "ALREADY CLAIMED":
@@ -117,7 +120,12 @@ public abstract class QuickScanPanel : Behaviour
                 Show(counter, invalidtext, info: false);
                 break;
             default:
-                if (status != wheelRot.Game.DeletedStatus) return;
+                if (status != wheelRot.Game.DeletedStatus)
+                {
+                    // An answer the terminal does not know leaves the screen as it was.
+                    youWin = earlierWin;
+                    return;
+                }
                 Show(deleted, deleteText, info: false);
                 break;
         }
