@@ -131,7 +131,8 @@ public sealed class HorseScreen : IScreenDesign
             var x = k == 0 ? Pad : Pad + 124 + (k - 1) * 68f;
             var y0 = k == 0 ? 40f : 58f;
             slots[k] = right.Add(new Picture("lastResult" + k, new RectF(x, y0, size, size), Rgba.Clear));
-            slotTimes[k] = right.Add(new Label("lastResultTime" + k, new RectF(x - 4, y0 + size + 2, size + 8, 22), "", 16, Align.Center) { color = Theme.MutedText });
+            // The small slots wrap a time such as "10:45 PM" on two lines, as the card and football columns do.
+            slotTimes[k] = right.Add(new Label("lastResultTime" + k, new RectF(x - 4, y0 + size + 2, size + 8, k == 0 ? 26 : 48), "", Theme.Small, Align.Center) { color = Theme.MutedText, wrap = true });
         }
         var y = 184f;
         right.Add(new Label("betCaption", new RectF(Pad, y, 200, 28), "BET TOTAL", Theme.Small) { color = Theme.MutedText });
