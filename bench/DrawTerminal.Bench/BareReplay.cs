@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using DrawTerminal.Platform;
 using Raylib_cs;
+using static DrawTerminal.Platform.RaylibDraw;
 using RColor = Raylib_cs.Color;
 
 namespace DrawTerminal.Bench;
@@ -17,22 +18,18 @@ public sealed class BareReplay : IRenderer, IDisposable
     readonly List<Action> draws = new();
     readonly Dictionary<int, Font> fonts = new();
     readonly int[] sizes = [24, 48, 96, 160];
-    readonly Stack<Rectangle> clips = new();
-    float scale, offX, offY;
+    readonly WindowFit fit = new();
+    readonly ScissorStack clips = new();
 
     public int Count { get; private set; }
 
     BareReplay()
     {
-        var w = Raylib.GetScreenWidth();
-        var h = Raylib.GetScreenHeight();
-        scale = Math.Min(w / Screen.DesignWidth, h / Screen.DesignHeight);
-        offX = (w - Screen.DesignWidth * scale) / 2;
-        offY = (h - Screen.DesignHeight * scale) / 2;
+        fit.FitWindow();
         var file = FontFiles.Find();
         if (file != null)
             foreach (var size in sizes) fonts[size] = Raylib.LoadFontEx(file, size, null, 0);
-        clips.Push(new Rectangle(offX, offY, Screen.DesignWidth * scale, Screen.DesignHeight * scale));
+        clips.Reset(fit.Full);
     }
 
     /// <summary>Records what the trees draw in one frame.</summary>
@@ -47,7 +44,7 @@ public sealed class BareReplay : IRenderer, IDisposable
     public double MedianFrameMs(int frames, int warm)
     {
         var times = new List<double>();
-        var camera = new Camera2D(new Vector2(offX, offY), Vector2.Zero, 0, scale);
+        var camera = fit.Camera;
         for (var i = 0; i < frames; i++)
         {
             var t0 = Stopwatch.GetTimestamp();
@@ -69,11 +66,6 @@ public sealed class BareReplay : IRenderer, IDisposable
         draws.Add(a);
         Count++;
     }
-
-    static RColor C(Rgba c) => new(c.R, c.G, c.B, c.A);
-
-    static float Roundness(RectF r, float radius) =>
-        radius <= 0 ? 0 : Math.Clamp(radius * 2 / Math.Max(1, Math.Min(r.W, r.H)), 0, 1);
 
     public void FillRect(RectF r, Rgba color, float radius = 0)
     {
@@ -121,7 +113,7 @@ public sealed class BareReplay : IRenderer, IDisposable
     {
         if (fonts.Count == 0) return Raylib.GetFontDefault();
         foreach (var s in sizes)
-            if (s >= size * scale) return fonts[s];
+            if (s >= size * fit.Scale) return fonts[s];
         return fonts[sizes[^1]];
     }
 
@@ -152,43 +144,20 @@ public sealed class BareReplay : IRenderer, IDisposable
         }
     }
 
-    string[] Wrap(string text, float size, float width)
-    {
-        var result = new List<string>();
-        foreach (var para in text.Split('\n'))
-        {
-            var line = "";
-            foreach (var word in para.Split(' '))
-            {
-                var candidate = line.Length == 0 ? word : line + " " + word;
-                if (line.Length > 0 && MeasureText(candidate, size) > width) { result.Add(line); line = word; }
-                else line = candidate;
-            }
-            result.Add(line);
-        }
-        return result.ToArray();
-    }
+    string[] Wrap(string text, float size, float width) => RaylibDraw.Wrap(text, width, line => MeasureText(line, size));
 
     public void Image(RectF r, string path, Rgba tint) => FillRect(r, tint.WithAlpha(60));
 
-    Rectangle ToPixels(RectF r) => new(offX + r.X * scale, offY + r.Y * scale, r.W * scale, r.H * scale);
-
     public void PushClip(RectF r)
     {
-        var p = ToPixels(r);
-        var top = clips.Peek();
-        var x = Math.Max(p.X, top.X);
-        var y = Math.Max(p.Y, top.Y);
-        var clip = new Rectangle(x, y, Math.Max(0, Math.Min(p.X + p.Width, top.X + top.Width) - x), Math.Max(0, Math.Min(p.Y + p.Height, top.Y + top.Height) - y));
-        clips.Push(clip);
-        Add(() => { Raylib.EndScissorMode(); Raylib.BeginScissorMode((int)clip.X, (int)clip.Y, (int)Math.Ceiling(clip.Width), (int)Math.Ceiling(clip.Height)); });
+        var clip = clips.Push(fit.ToPixels(r));
+        Add(() => ScissorStack.Apply(clip));
     }
 
     public void PopClip()
     {
-        if (clips.Count > 1) clips.Pop();
-        var clip = clips.Peek();
-        Add(() => { Raylib.EndScissorMode(); Raylib.BeginScissorMode((int)clip.X, (int)clip.Y, (int)Math.Ceiling(clip.Width), (int)Math.Ceiling(clip.Height)); });
+        var clip = clips.Pop();
+        Add(() => ScissorStack.Apply(clip));
     }
 
     public void Scene(View3D view, RectF r) => FillRect(r, view.background);

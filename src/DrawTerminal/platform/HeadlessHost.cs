@@ -9,10 +9,7 @@ namespace DrawTerminal.Platform;
 public sealed class HeadlessHost : Host
 {
     readonly NullRenderer renderer = new();
-    readonly List<Key> pressNext = new();
-    readonly List<Key> releaseNext = new();
-    readonly List<(float X, float Y)> pointerNext = new();
-    string typeNext = "";
+    readonly InjectedInput injected = new();
 
     public const float DefaultStep = 1f / 60f;
 
@@ -32,32 +29,13 @@ public sealed class HeadlessHost : Host
 
     public string ClipboardText { get; set; } = "";
 
-    protected override void ReadInput()
-    {
-        foreach (var k in releaseNext) Keys.Release(k);
-        releaseNext.Clear();
-        foreach (var k in pressNext) { Keys.Press(k); releaseNext.Add(k); }
-        pressNext.Clear();
-        foreach (var c in typeNext) Keys.Type(c);
-        typeNext = "";
-        foreach (var (x, y) in pointerNext) EventSystem.current.PointerDown(x, y);
-        pointerNext.Clear();
-        foreach (var k in eventKeysDown) Keys.Release(k);
-        eventKeysDown.Clear();
-        if (eventsNext.Count == 0) return;
-        eventKeysDown.AddRange(eventsNext.Where(e => e.Kind == InputEventKind.KeyDown).Select(e => e.Key));
-        ApplyInput(eventsNext);
-        eventsNext.Clear();
-    }
-
-    readonly List<InputEvent> eventsNext = new();
-    readonly List<Key> eventKeysDown = new();
+    protected override void ReadInput() => injected.ApplyToFrame(ApplyInput);
 
     /// <summary>Input of one frame in the order it happened (keys, characters, pointer presses), as
     /// a fast typist or a reader gives it within one frame; runs that frame.</summary>
     public void Input(params InputEvent[] events)
     {
-        eventsNext.AddRange(events);
+        injected.Add(events);
         Step();
     }
 
@@ -95,14 +73,14 @@ public sealed class HeadlessHost : Host
     /// <summary>Presses keys in the next frame (held for that frame only), and runs it.</summary>
     public void Press(params Key[] keys)
     {
-        pressNext.AddRange(keys);
+        injected.Press(keys);
         Step();
     }
 
     /// <summary>Presses a key while Shift is held.</summary>
     public void PressShifted(Key key)
     {
-        pressNext.Add(Key.LeftShift);
+        injected.Press(Key.LeftShift);
         Press(key);
     }
 
@@ -110,8 +88,8 @@ public sealed class HeadlessHost : Host
     /// that same frame (a barcode reader's code and its Enter arrive together).</summary>
     public void TypeKeys(string chars, params Key[] keysInSameFrame)
     {
-        typeNext += chars;
-        pressNext.AddRange(keysInSameFrame);
+        injected.Type(chars);
+        injected.Press(keysInSameFrame);
         Step();
     }
 
@@ -120,14 +98,14 @@ public sealed class HeadlessHost : Host
     {
         var node = Node(nodeName);
         var r = node.WorldRect();
-        pointerNext.Add((r.X + r.W / 2, r.Y + r.H / 2));
+        injected.Tap(r.X + r.W / 2, r.Y + r.H / 2);
         Step();
     }
 
     /// <summary>A pointer press at a point of design space.</summary>
     public void ClickAt(float x, float y)
     {
-        pointerNext.Add((x, y));
+        injected.Tap(x, y);
         Step();
     }
 

@@ -92,7 +92,7 @@ public static class DrawWalk
         if (node.ClipsChildren)
         {
             r.PushClip(rect);
-            clips.Push(Intersect(rect, clips.Peek()));
+            clips.Push(rect.Intersect(clips.Peek()));
         }
         var children = node.Children;
         for (var i = 0; i < children.Count; i++) Walk(r, children[i], inner, overlays);
@@ -101,15 +101,6 @@ public static class DrawWalk
             r.PopClip();
             clips.Pop();
         }
-    }
-
-    static RectF Intersect(RectF a, RectF b)
-    {
-        var x = Math.Max(a.X, b.X);
-        var y = Math.Max(a.Y, b.Y);
-        var right = Math.Min(a.X + a.W, b.X + b.W);
-        var bottom = Math.Min(a.Y + a.H, b.Y + b.H);
-        return new RectF(x, y, Math.Max(0, right - x), Math.Max(0, bottom - y));
     }
 }
 
