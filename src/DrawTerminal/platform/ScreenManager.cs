@@ -1,29 +1,5 @@
 namespace DrawTerminal.Platform;
 
-/// <summary>One loaded screen: its node tree and the context its behaviours run in.</summary>
-public sealed class Screen
-{
-    public const float DesignWidth = 1920;
-    public const float DesignHeight = 1080;
-
-    public int number { get; }
-    public string name { get; }
-    public Node Root { get; }
-    public LoopContext Context { get; }
-
-    /// <summary>The native resources this screen made; freed when it ends.</summary>
-    public ScreenResources Resources { get; }
-
-    internal Screen(int number, string name)
-    {
-        this.number = number;
-        this.name = name;
-        Context = new LoopContext("screen " + number + " " + name);
-        Resources = new ScreenResources("screen " + number + " " + name);
-        Root = new Node("Canvas " + name, new RectF(0, 0, DesignWidth, DesignHeight));
-    }
-}
-
 /// <summary>Builds one screen's nodes and behaviours. Designs live in the screens folder.</summary>
 public interface IScreenDesign
 {
@@ -32,14 +8,17 @@ public interface IScreenDesign
 
 /// <summary>
 /// The registry of screens and the one loaded screen. A load requested during a frame takes effect
-/// at the end of that frame: the old screen ends (its behaviours, nodes, timed steps and request
-/// continuations with it) and the new one is built from its design. Kept-alive objects move across.
+/// at the end of that frame, the screen swap: the old screen ends (<see cref="Screen.Exit"/>: its
+/// exit moment, then its behaviours, nodes, timed steps, request continuations and resources), the
+/// new one is built from its design and opens (<see cref="Screen.Enter"/>) before its first frame.
+/// Kept-alive objects move across.
 /// </summary>
 public static class ScreenManager
 {
     static readonly Dictionary<int, (string Name, Func<IScreenDesign> Design)> registry = new();
     static Screen? loaded;
     static Screen? building;
+    static Screen? ending;
     static int? pendingLoad;
     static readonly Node keptAlive = new("DontDestroyOnLoad", new RectF(0, 0, Screen.DesignWidth, Screen.DesignHeight));
 
@@ -67,7 +46,7 @@ public static class ScreenManager
 
     public static Node KeptAlive => keptAlive;
 
-    /// <summary>Raised after a new screen is built (hosts reset per-screen input state).</summary>
+    /// <summary>Raised after a new screen is built and has opened (its parts heard their enter moment).</summary>
     public static event Action<Screen>? ScreenLoaded;
 
     public static void Register(int number, string name, Func<IScreenDesign> design) => registry[number] = (name, design);
@@ -123,15 +102,17 @@ public static class ScreenManager
 
     internal static ScreenResources ResourcesFor(Node? node)
     {
-        if (node == null) return (building ?? loaded)?.Resources ?? ProcessResources;
+        if (node == null) return (building ?? loaded ?? ending)?.Resources ?? ProcessResources;
         var top = node;
         while (top.Parent != null) top = top.Parent;
         if (ReferenceEquals(top, keptAlive)) return ProcessResources;
         if (building != null && ReferenceEquals(top, building.Root)) return building.Resources;
         if (loaded != null && ReferenceEquals(top, loaded.Root)) return loaded.Resources;
+        // A screen that is ending frees what its parts register on the way out with the rest.
+        if (ending != null && ReferenceEquals(top, ending.Root)) return ending.Resources;
         // A node of a screen that has ended frees what it registers at once.
         if (node.Destroyed) return ended;
-        return (building ?? loaded)?.Resources ?? ProcessResources;
+        return (building ?? loaded ?? ending)?.Resources ?? ProcessResources;
     }
 
     /// <summary>Ends the loaded screen and builds the pending one, if a load was asked for.</summary>
@@ -153,6 +134,7 @@ public static class ScreenManager
         }
         loaded = screen;
         EventSystem.current.Reset();
+        screen.Enter();
         ScreenLoaded?.Invoke(screen);
     }
 
@@ -161,9 +143,9 @@ public static class ScreenManager
         if (loaded == null) return;
         var old = loaded;
         loaded = null;
-        old.Root.Destroy();
-        old.Context.Close();
-        old.Resources.FreeAll();
+        ending = old;
+        try { old.Exit(); }
+        finally { ending = null; }
         EventSystem.current.Reset();
     }
 

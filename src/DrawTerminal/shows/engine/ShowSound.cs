@@ -84,9 +84,10 @@ public sealed class SoundClip(string name, short[] samples)
 /// Plays a <see cref="SoundClip"/> on the screen it is attached to: <see cref="Play"/>,
 /// <see cref="Stop"/>, looping when <see cref="loop"/>. <see cref="isPlaying"/> says what the
 /// terminal asked for, so it holds on a machine with no audio device too, where playing is only
-/// logged. The device sound is freed with the screen.
+/// logged. A sound ends with its screen: the screen's exit moment stops it, and the device sound
+/// is freed with the screen's resources after.
 /// </summary>
-public sealed class SoundSource : Behaviour
+public sealed class SoundSource : Behaviour, IScreenLifecycle
 {
     public SoundClip clip = null!;
     public bool loop;
@@ -135,7 +136,13 @@ public sealed class SoundSource : Behaviour
         return Raylib.IsSoundValid(sound) ? sound : null;
     }
 
-    protected override void OnDestroy()
+    /// <summary>The screen ends: the sound stops before anything of the screen is freed.</summary>
+    public void OnExit(Screen screen) => Silence();
+
+    /// <summary>A source removed while its screen goes on stops too.</summary>
+    protected override void OnDestroy() => Silence();
+
+    void Silence()
     {
         // The device sound is registered with the screen, which frees it when it ends.
         if (loaded) Raylib.StopSound(sound);
