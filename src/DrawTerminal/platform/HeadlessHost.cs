@@ -150,18 +150,4 @@ public sealed class HeadlessHost : Host
             else Step(1, dt);
         }
     }
-
-    /// <summary>Waits (on wall time, game time standing still) until no request is on the wire and
-    /// every arrived reply has been applied.</summary>
-    public void WaitForWeb(double realSeconds = 20)
-    {
-        var wall = Stopwatch.StartNew();
-        while (Web.InFlight > 0)
-        {
-            if (wall.Elapsed.TotalSeconds > realSeconds) throw new TimeoutException("requests still on the wire");
-            WaitForWork(5);
-            Pump();
-        }
-        Pump();
-    }
 }

@@ -94,6 +94,20 @@ public abstract class Host : IDisposable
         }
     }
 
+    /// <summary>Waits (on wall time, game time standing still) until no request is on the wire and
+    /// every arrived reply has been applied (tests of either host).</summary>
+    public void WaitForWeb(double realSeconds = 20)
+    {
+        var wall = System.Diagnostics.Stopwatch.StartNew();
+        while (Web.InFlight > 0)
+        {
+            if (wall.Elapsed.TotalSeconds > realSeconds) throw new TimeoutException("requests still on the wire");
+            WaitForWork(5);
+            Pump();
+        }
+        Pump();
+    }
+
     /// <summary>Waits up to <paramref name="ms"/> for work from another thread (benchmarks).</summary>
     internal static void WaitForWorkOnce(int ms) => WaitForWork(ms);
 
