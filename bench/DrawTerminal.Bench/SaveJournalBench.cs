@@ -3,6 +3,7 @@ using System.Text.Json;
 using BenchmarkDotNet.Attributes;
 using DrawTerminal.Documents;
 using DrawTerminal.Platform;
+using DrawTerminal.ThreeDigit;
 using GameServers;
 
 namespace DrawTerminal.Bench;
@@ -70,7 +71,7 @@ public class SaveJournalBench
     public async Task<string> SaveWithJournal()
     {
         var (ticket, drawTime, form) = await Ticket();
-        var sale = SalesJournal.Asked(SalesJournal.ThreeDigit, "1001", ticket, drawTime, "1", "0307,1240,", "5,2,", "A,A,", 14);
+        var sale = SalesJournal.Asked(ThreeDigitGame.Main.JournalGame, "1001", ticket, drawTime, "1", "0307,1240,", "5,2,", "A,A,", 14);
         using var reply = await http.PostAsync(baseUrl + "SaveTicket_advance10/", new FormUrlEncodedContent(form));
         var text = await reply.Content.ReadAsStringAsync();
         SalesJournal.Answered(sale, SaleOutcome.Accepted);

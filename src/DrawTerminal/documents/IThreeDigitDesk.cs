@@ -1,3 +1,5 @@
+using DrawTerminal.ThreeDigit;
+
 namespace DrawTerminal.Documents;
 
 /// <summary>
@@ -9,6 +11,9 @@ public interface IThreeDigitDesk
 {
     /// <summary>2 on the three-digit screen, 3 on the ten-times screen.</summary>
     int sceneNum { get; }
+
+    /// <summary>The screen's row of the three-digit game: what the writer asks of the screen.</summary>
+    ThreeDigitGame Game => ThreeDigitGame.OfScreen(sceneNum);
 
     /// <summary>The board's bets, key → quantity, in the board's key order.</summary>
     IEnumerable<KeyValuePair<string, int>> betvalue { get; }

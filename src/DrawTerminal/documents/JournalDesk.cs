@@ -1,4 +1,5 @@
 using System.Globalization;
+using DrawTerminal.ThreeDigit;
 
 namespace DrawTerminal.Documents;
 
@@ -13,7 +14,7 @@ public sealed class JournalDesk : IThreeDigitDesk
 
     public JournalDesk(Sale sale, IReadOnlyList<string> setLabels)
     {
-        sceneNum = sale.Game == SalesJournal.TenTimes ? 3 : 2;
+        Game = ThreeDigitGame.OfJournal(sale.Game);
         logedId = sale.Retailer;
         var numbers = Items(sale.Numbers);
         var quantities = Items(sale.Quantities);
@@ -21,35 +22,19 @@ public sealed class JournalDesk : IThreeDigitDesk
         for (var i = 0; i < numbers.Length && i < quantities.Length && i < kinds.Length; i++)
         {
             if (!int.TryParse(quantities[i], NumberStyles.None, CultureInfo.InvariantCulture, out var qty)) continue;
-            var key = Key(numbers[i], kinds[i], setLabels);
+            var key = Game.KeyOfLine(numbers[i], kinds[i], setLabels);
             if (key == null) continue;
-            var units = sceneNum == 3 ? qty / 10 : qty;
+            var units = qty / Game.SentPerUnit;
             bets[key] = bets.GetValueOrDefault(key) + units;
         }
     }
 
     static string[] Items(string list) => list.Split(',', StringSplitOptions.RemoveEmptyEntries);
 
-    string? Key(string number, string kind, IReadOnlyList<string> setLabels)
-    {
-        if (sceneNum == 2)
-        {
-            if (number.Length != 4 || !int.TryParse(number.AsSpan(0, 2), NumberStyles.None, CultureInfo.InvariantCulture, out var set)
-                || set >= setLabels.Count) return null;
-            return setLabels[set] + number[2..];
-        }
-        return kind switch
-        {
-            "STRAIGHT" when number.Length == 3 => number,
-            "BOX" when number.Length == 3 => number + "B",
-            "FP" when number.Length == 2 => number + "*",
-            "BP" when number.Length == 2 => "*" + number,
-            "SP" when number.Length == 2 => number[0] + "*" + number[1],
-            _ => null,
-        };
-    }
+    /// <summary>The row of the sale's game.</summary>
+    public ThreeDigitGame Game { get; }
 
-    public int sceneNum { get; }
+    public int sceneNum => Game.Screen;
     public IEnumerable<KeyValuePair<string, int>> betvalue => bets;
     public int betMoney => bets.Values.Sum();
     public DateTime datevalue1 => default;

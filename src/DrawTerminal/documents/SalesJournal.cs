@@ -36,8 +36,9 @@ public static class SalesJournal
 
     public static string FilePath => Path.Combine(AppPaths.persistentDataPath, "sales.db");
 
-    // Game names as the journal stores them.
-    public const string ThreeDigit = "threedigit", TenTimes = "tentimes", Card = "card", Horse = "horse", Football = "football";
+    // Game names as the journal stores them; the two three-digit screens' names are their rows'
+    // ThreeDigitGame.JournalGame ("threedigit", "tentimes").
+    public const string Card = "card", Horse = "horse", Football = "football";
 
     static SqliteConnection Db()
     {

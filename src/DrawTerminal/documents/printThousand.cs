@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using DrawTerminal.Platform;
+using DrawTerminal.ThreeDigit;
 
 namespace DrawTerminal.Documents;
 
@@ -20,9 +21,10 @@ public sealed class printThousand : TicketWriter
     /// <summary>Position in the rolling "tic" record; 0 each time the screen opens.</summary>
     public int tickNumT;
 
-    bool TenTimes => wheelrotation?.sceneNum == 3;
+    /// <summary>The screen's row (screen 2's until a desk is wired).</summary>
+    ThreeDigitGame Game => wheelrotation?.Game ?? ThreeDigitGame.Main;
 
-    public override string HistoryFolder => TenTimes ? PrintHistory.Hockey : PrintHistory.Future;
+    public override string HistoryFolder => Game.HistoryFolder;
 
     protected override bool LogsFileFound => false;
     protected override bool ShowsPanelWhenFilled => true;
@@ -31,8 +33,8 @@ public sealed class printThousand : TicketWriter
 
     static string Int(int value) => value.ToString(CultureInfo.InvariantCulture);
 
-    /// <summary>Scan code of a ticket on this screen: "15T" or "15H" and the ticket number.</summary>
-    public string ScanCode(string tickNum) => (TenTimes ? "15H" : "15T") + tickNum;
+    /// <summary>Scan code of a ticket on this screen: the screen's prefix and the ticket number.</summary>
+    public string ScanCode(string tickNum) => Game.ScanCode(tickNum);
 
     /// <summary>Writes the ticket <paramref name="tickNum"/> for the draw at <paramref name="time"/>
     /// ("HH:mm") and prints it. False when nothing was written: no desk, a ticket number that is no
@@ -50,8 +52,9 @@ public sealed class printThousand : TicketWriter
         }
         tickNum ??= "";
         time ??= "";
-        var total = desk.betMoney * (desk.sceneNum == 3 ? 10 : 2);
-        var target = PrintHistory.DocumentPath(desk.sceneNum == 3 ? PrintHistory.Hockey : PrintHistory.Future, tickNum, time, Int(total));
+        var game = desk.Game;
+        var total = desk.betMoney * game.PointsPerUnit;
+        var target = PrintHistory.DocumentPath(game.HistoryFolder, tickNum, time, Int(total));
         if (target == null)
         {
             path = "";
@@ -67,12 +70,12 @@ public sealed class printThousand : TicketWriter
     /// <summary>The ticket as a document, line by line.</summary>
     public TicketDocument BuildDocument(IThreeDigitDesk desk, string tickNum, string time)
     {
-        var tenTimes = desk.sceneNum == 3;
+        var game = desk.Game;
         var doc = new TicketDocument(PageWidth, PageHeight, PageMargin)
         {
             Title = "Ticket " + tickNum,
             // A ticket past one page says on each further page which ticket and draw it belongs to.
-            PageHeader = ["Draw Time :" + TicketTexts.TwelveHour(time), "Ticket Number  : " + (tenTimes ? "15H" : "15T") + tickNum],
+            PageHeader = ["Draw Time :" + TicketTexts.TwelveHour(time), "Ticket Number  : " + game.ScanCode(tickNum)],
         };
         Platform.Debug.Log("betweenwgen0");
         Platform.Debug.Log("betweenwgen1");
@@ -80,9 +83,9 @@ public sealed class printThousand : TicketWriter
         Platform.Debug.Log("betweenwgen3");
         Platform.Debug.Log("betweenwgen5");
         doc.Line("Draw Time :" + TicketTexts.TwelveHour(time) + " Date: " + TicketTexts.Today(), TextSize);
-        doc.Line("Ticket Number  : " + (tenTimes ? "15H" : "15T") + tickNum, TextSize);
+        doc.Line("Ticket Number  : " + game.ScanCode(tickNum), TextSize);
         doc.Line("DOP    :   " + TicketTexts.Now(), TextSize);
-        doc.Line("Retailer ID  : " + desk.logedId + (tenTimes ? "  Hockey" : "     Verro"), TextSize);
+        doc.Line("Retailer ID  : " + desk.logedId + game.RetailerLineEnd, TextSize);
         doc.Line(TicketTexts.Rule(48), TextSize);
         doc.Line("Num   Qty    Num   Qty    Num   Qty", TextSize);
 
@@ -93,12 +96,10 @@ public sealed class printThousand : TicketWriter
         // The total, the barcode and the last line stand together on the last page.
         doc.KeepRestTogether();
 
-        doc.Line(tenTimes
-            ? "Qty  : " + Int(desk.betMoney) + "          Points  : " + Int(desk.betMoney * 10)
-            : "Points  : " + Int(desk.betMoney * 2), TextSize);
+        doc.Line(game.TotalLine(desk.betMoney), TextSize);
         doc.Line(TicketTexts.Blanks(36), TextSize);
         doc.Line(TicketTexts.Blanks(36), TextSize);
-        doc.Barcode((tenTimes ? "15H" : "15T") + tickNum);
+        doc.Barcode(game.ScanCode(tickNum));
         doc.Line(TicketTexts.Footer, TextSize);
         return doc;
     }
@@ -129,7 +130,7 @@ public sealed class printThousand : TicketWriter
         Row(TicketTexts.Rule(12));
         foreach (var (key, qty) in desk.betvalue) Row("      " + key + "   " + Int(qty));
         Row(TicketTexts.Rule(59));
-        Row("Points  : " + Int(desk.betMoney * 2));
+        Row("Points  : " + Int(desk.betMoney * desk.Game.PointsPerUnit));
         Row(TicketTexts.Footer);
         Platform.Debug.Log(text.ToString());
     }

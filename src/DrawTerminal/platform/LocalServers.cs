@@ -57,7 +57,7 @@ public static class LocalServers
         if (configured == actual) return;
         string Move(string url) => url.Replace("127.0.0.1:" + configured + "/", "127.0.0.1:" + actual + "/");
         var s = settings.Servers;
-        s.ThreeDigit = Move(s.ThreeDigit); s.TenTimes = Move(s.TenTimes); s.Card = Move(s.Card);
+        s.ThreeDigit = Move(s.ThreeDigit); s.ThreeDigitVariant = Move(s.ThreeDigitVariant); s.Card = Move(s.Card);
         s.Horse = Move(s.Horse); s.Football = Move(s.Football); s.Results = Move(s.Results);
         foreach (var b in new[] { settings.ResultsBrowser, settings.Reports })
         {

@@ -1,6 +1,8 @@
 using System.Reflection;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using System.Text.Json.Serialization;
+using DrawTerminal.ThreeDigit;
 
 namespace DrawTerminal.Platform;
 
@@ -116,7 +118,12 @@ public sealed class Settings
 public sealed class ServerUrls
 {
     public string ThreeDigit { get; set; } = "";
-    public string TenTimes { get; set; } = "";
+
+    /// <summary>The ten-times variant's server (screen 3); the settings file keeps it under the key
+    /// its game row names.</summary>
+    [JsonPropertyName(ThreeDigitGame.VariantServerKey)]
+    public string ThreeDigitVariant { get; set; } = "";
+
     public string Card { get; set; } = "";
     public string Horse { get; set; } = "";
     public string Football { get; set; } = "";
@@ -125,7 +132,7 @@ public sealed class ServerUrls
     public static ServerUrls Local(int port) => new()
     {
         ThreeDigit = LocalUrl(port, "threedigit"),
-        TenTimes = LocalUrl(port, "tentimes"),
+        ThreeDigitVariant = LocalUrl(port, "tentimes"),
         Card = LocalUrl(port, "card"),
         Horse = LocalUrl(port, "horse"),
         Football = LocalUrl(port, "football"),

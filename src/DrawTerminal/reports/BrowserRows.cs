@@ -19,8 +19,8 @@ public static class BrowserRows
     /// <summary>The rows of one group text: cell 0 the draw time, cell 1 the last two digits of each entry.</summary>
     public static List<(string Time, string Numbers)> ThreeDigitRows(string groupText) => DayResults.Rows(groupText);
 
-    /// <summary>A ten-times row: the draw time, six blanks, the result from its fourth character on.</summary>
-    public static string TenTimesRow(string? drawTime, string? result) => DayResults.TenTimesLine(drawTime, result);
+    /// <summary>A ten-times row (one number per draw): the draw time, six blanks, the result from its fourth character on.</summary>
+    public static string OneNumberRow(string? drawTime, string? result) => DayResults.OneNumberLine(drawTime, result);
 
     /// <summary>A football row: the draw time, eight blanks, the two characters of the result at
     /// positions 4 and 5 (counted from 0); a result too short to hold them shows none.</summary>

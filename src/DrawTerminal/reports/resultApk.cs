@@ -169,7 +169,7 @@ public sealed class resultApk : Behaviour
         if (records == null) return;
         formParents[2].Clear();
         foreach (var r in records)
-            indiResultsSepOne.On(formParents[2].AddRow(Copy(hockeyPref))).Show(BrowserRows.TenTimesRow(r.drawtime, r.result));
+            indiResultsSepOne.On(formParents[2].AddRow(Copy(hockeyPref))).Show(BrowserRows.OneNumberRow(r.drawtime, r.result));
     }
 
     /// <summary>The football panel: one row per draw.</summary>

@@ -2,6 +2,7 @@ using System.Globalization;
 using DrawTerminal.Documents;
 using DrawTerminal.Platform;
 using DrawTerminal.Session;
+using DrawTerminal.ThreeDigit;
 
 namespace DrawTerminal.Reports;
 
@@ -42,10 +43,9 @@ public sealed class salesList : Behaviour
 
     static string Also(int n, string what) => n == 0 ? "" : ", " + n.ToString(CultureInfo.InvariantCulture) + " " + what;
 
-    static readonly Dictionary<string, string> Games = new()
+    static readonly Dictionary<string, string> Games = new(ThreeDigitGame.Rows.Select(g => KeyValuePair.Create(g.JournalGame, g.Title)))
     {
-        [SalesJournal.ThreeDigit] = "Three-digit", [SalesJournal.TenTimes] = "Ten-times", [SalesJournal.Card] = "Cards",
-        [SalesJournal.Horse] = "Horses", [SalesJournal.Football] = "Football",
+        [SalesJournal.Card] = "Cards", [SalesJournal.Horse] = "Horses", [SalesJournal.Football] = "Football",
     };
 
     /// <summary>One row: the time asked, the game, the ticket, its draw, its points and what became of it.</summary>

@@ -25,7 +25,7 @@ public sealed class DeskTerminal : IDisposable
         Server = new DeskServer(() => T.Host.Clock.Now);
         script?.Invoke(Server);
         Settings.Current.Servers.ThreeDigit = Server.BaseUrl;
-        Settings.Current.Servers.TenTimes = Server.BaseUrl;
+        Settings.Current.Servers.ThreeDigitVariant = Server.BaseUrl;
         Settings.Current.PrintCommand = "true {file}";
         loginID.logedId = "1001";
         // A notice left by an earlier test's fall-back must not count as this one's.

@@ -1,3 +1,4 @@
+using DrawTerminal.ThreeDigit;
 using DrawTerminal.ThreeDigit.Desk;
 
 namespace DrawTerminal.Tests.Desk;
@@ -34,7 +35,7 @@ public class DeskTextTests
     public void Bet_lines_follow_the_board_in_key_order(int screen, string[] keys, int[] qty, string numbers, string quantities, string kinds)
     {
         var names = screen == 3 ? Enumerable.Range(0, 10).Select(i => i.ToString()).ToArray() : ThreeDigitSets;
-        var lines = BetLines.Build(screen, keys.Zip(qty, (k, q) => new KeyValuePair<string, int>(k, q)), names);
+        var lines = BetLines.Build(ThreeDigitGame.OfScreen(screen), keys.Zip(qty, (k, q) => new KeyValuePair<string, int>(k, q)), names);
         Assert.Equal((numbers, quantities, kinds), (lines.Numbers, lines.Quantities, lines.Kinds));
         Assert.Empty(lines.Skipped);
     }
@@ -42,7 +43,7 @@ public class DeskTextTests
     [Fact]
     public void A_key_that_names_no_set_is_left_out_not_sent_wrong()
     {
-        var lines = BetLines.Build(2, [new("Z07", 3), new("A07", 1), new("", 2)], ThreeDigitSets);
+        var lines = BetLines.Build(ThreeDigitGame.Main, [new("Z07", 3), new("A07", 1), new("", 2)], ThreeDigitSets);
         Assert.Equal("0007,", lines.Numbers);
         Assert.Equal(["Z07", ""], lines.Skipped);
     }
@@ -79,7 +80,7 @@ public class DeskTextTests
     [InlineData("10:00 AM", "No.123", "10:00 AM      123")]
     [InlineData("10:00 AM", "12", "10:00 AM      ")]
     public void A_ten_times_row_shows_time_six_blanks_and_the_number(string time, string result, string row) =>
-        Assert.Equal(row, DayResults.TenTimesLine(time, result));
+        Assert.Equal(row, DayResults.OneNumberLine(time, result));
 
     [Theory]
     [InlineData(0, 31)]

@@ -1,5 +1,6 @@
 using DrawTerminal.Documents;
 using DrawTerminal.Platform;
+using DrawTerminal.ThreeDigit;
 using DrawTerminal.ThreeDigit.Desk;
 
 namespace DrawTerminal.Tests.Desk;
@@ -290,8 +291,8 @@ public class UnprintedTests
         using var d = new DeskTerminal(3, Start, s => s.On("fun_get_ticketdetails", r =>
             r.Q("ticketnumber") == "555" ? "[{\"Message\":\"Result not declared yet.\",\"winningpoints\":0}]" : "[{\"Message\":\"Invalid Ticket.\",\"winningpoints\":0}]"), open: false);
         // The terminal stopped after posting these two saves, before their answers came.
-        var sold = SalesJournal.Asked(SalesJournal.TenTimes, "1001", "555", "14:00", "45710", "123,045,12,34,56,", "20,20,20,20,20,", "STRAIGHT,BOX,BP,SP,FP,", 100);
-        var refused = SalesJournal.Asked(SalesJournal.TenTimes, "1001", "556", "14:00", "45710", "123,", "10,", "STRAIGHT,", 10);
+        var sold = SalesJournal.Asked(ThreeDigitGame.TenTimes.JournalGame, "1001", "555", "14:00", "45710", "123,045,12,34,56,", "20,20,20,20,20,", "STRAIGHT,BOX,BP,SP,FP,", 100);
+        var refused = SalesJournal.Asked(ThreeDigitGame.TenTimes.JournalGame, "1001", "556", "14:00", "45710", "123,", "10,", "STRAIGHT,", 10);
         d.Open();
         d.Started();
         var button = d.Host.Node<Button>("unprintedButton");

@@ -2,6 +2,7 @@ using DrawTerminal.Documents;
 using DrawTerminal.Platform;
 using DrawTerminal.Tests.QuickGames;
 using DrawTerminal.Tests.Support;
+using DrawTerminal.ThreeDigit;
 using Microsoft.Data.Sqlite;
 
 namespace DrawTerminal.Tests.Documents;
@@ -15,9 +16,9 @@ public class SalesJournalTests
     public void A_sale_is_kept_as_asked_and_every_later_word_is_added_never_written_over()
     {
         using var t = new TestTerminal(openScreen: null, registerScreens: false, start: Start);
-        var id = SalesJournal.Asked(SalesJournal.TenTimes, "1001", "4718203395", "14:00", "45710", "123,045,", "20,10,", "STRAIGHT,BOX,", 30);
+        var id = SalesJournal.Asked(ThreeDigitGame.TenTimes.JournalGame, "1001", "4718203395", "14:00", "45710", "123,045,", "20,10,", "STRAIGHT,BOX,", 30);
         Assert.Equal(SaleOutcome.Asked, SalesJournal.Find(id)!.Outcome);
-        Assert.Single(SalesJournal.Open(SalesJournal.TenTimes, "1001"));
+        Assert.Single(SalesJournal.Open(ThreeDigitGame.TenTimes.JournalGame, "1001"));
 
         SalesJournal.Answered(id, SaleOutcome.Unknown, "Request timeout");
         SalesJournal.Answered(id, SaleOutcome.Accepted, "confirmed by the ticket details");
@@ -27,7 +28,7 @@ public class SalesJournalTests
         SalesJournal.PrintEnded("/history/4718203395(14_00(30(.pdf", printed: false, "printer offline");
         Assert.Equal((false, "printer offline"), (SalesJournal.Find(id)!.Printed, SalesJournal.Find(id)!.Note));
         SalesJournal.PrintEnded("/history/4718203395(14_00(30(.pdf", printed: true);
-        Assert.Empty(SalesJournal.Open(SalesJournal.TenTimes, "1001"));
+        Assert.Empty(SalesJournal.Open(ThreeDigitGame.TenTimes.JournalGame, "1001"));
         Assert.Equal(("123,045,", "20,10,", "STRAIGHT,BOX,", 30.0), (sold.Numbers, sold.Quantities, sold.Kinds, sold.Points));
         Assert.Single(SalesJournal.Day(DateOnly.FromDateTime(Start)));
         Assert.Empty(SalesJournal.Day(DateOnly.FromDateTime(Start).AddDays(1)));
@@ -52,7 +53,7 @@ public class SalesJournalTests
         DrawTerminal.Session.loginID.password = "secret-9876";
         try
         {
-            SalesJournal.Asked(SalesJournal.ThreeDigit, "1001", "100001", "14:00", "45710", "0007,", "5,", "A,", 10);
+            SalesJournal.Asked(ThreeDigitGame.Main.JournalGame, "1001", "100001", "14:00", "45710", "0007,", "5,", "A,", 10);
             Prefs.DeleteAll();
             foreach (var folder in new[] { PrintHistory.Future, PrintHistory.Hockey, PrintHistory.Card, PrintHistory.FootBall }) PrintHistory.Empty(folder);
             Assert.Single(SalesJournal.Day(DateOnly.FromDateTime(Start)));
@@ -91,15 +92,15 @@ public class SalesOfTheDayTests
     {
         var start = new DateTime(2026, 12, 23, 15, 0, 0);
         using var b = new DrawTerminal.Tests.Reports.BrowserTerminal(1, start, open: false);
-        var printed = SalesJournal.Asked(SalesJournal.ThreeDigit, "1001", "4718203395", "15:15", "1", "0307,", "5,", "A,", 10);
+        var printed = SalesJournal.Asked(ThreeDigitGame.Main.JournalGame, "1001", "4718203395", "15:15", "1", "0307,", "5,", "A,", 10);
         SalesJournal.Answered(printed, SaleOutcome.Accepted);
         SalesJournal.Written(printed, "/h/a.pdf");
         SalesJournal.PrintEnded("/h/a.pdf", true);
         var failed = SalesJournal.Asked(SalesJournal.Card, "1001", "5718203395", "15:15", "2", "3,", "20,", "1,", 20);
         SalesJournal.Answered(failed, SaleOutcome.Accepted);
         SalesJournal.Written(failed, null);
-        SalesJournal.Answered(SalesJournal.Asked(SalesJournal.TenTimes, "1001", "6718203395", "15:15", "1", "123,", "10,", "STRAIGHT,", 10), SaleOutcome.Refused);
-        SalesJournal.Asked(SalesJournal.ThreeDigit, "1002", "7718203395", "15:15", "1", "0307,", "5,", "A,", 10);
+        SalesJournal.Answered(SalesJournal.Asked(ThreeDigitGame.TenTimes.JournalGame, "1001", "6718203395", "15:15", "1", "123,", "10,", "STRAIGHT,", 10), SaleOutcome.Refused);
+        SalesJournal.Asked(ThreeDigitGame.Main.JournalGame, "1002", "7718203395", "15:15", "1", "0307,", "5,", "A,", 10);
         b.Host.Open(1);
         b.Settle();
 

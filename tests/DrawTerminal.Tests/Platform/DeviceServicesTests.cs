@@ -69,7 +69,7 @@ public class DeviceServicesTests
 
         Assert.Equal("lp -d counter {file}", s.PrintCommand);
         Assert.Equal("http://10.0.0.5/threedigit/Home/", s.Servers.ThreeDigit);
-        Assert.Equal(ServerUrls.LocalUrl(Settings.DefaultLocalPort, "tentimes"), s.Servers.TenTimes);
+        Assert.Equal(ServerUrls.LocalUrl(Settings.DefaultLocalPort, "tentimes"), s.Servers.ThreeDigitVariant);
         Assert.Equal(ServerUrls.LocalUrl(Settings.DefaultLocalPort, "card"), s.Reports.urlFour);
         Assert.False(s.LocalServers.Enabled);
         Assert.Equal(Settings.DefaultLocalPort, s.LocalServers.Port);

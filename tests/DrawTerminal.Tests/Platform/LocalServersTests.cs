@@ -21,7 +21,7 @@ public class LocalServersTests
             settings.LocalServers.Port = taken;
             using var servers = LocalServers.Start(settings);
 
-            var urls = new[] { settings.Servers.ThreeDigit, settings.Servers.TenTimes, settings.Servers.Card, settings.Servers.Horse, settings.Servers.Football,
+            var urls = new[] { settings.Servers.ThreeDigit, settings.Servers.ThreeDigitVariant, settings.Servers.Card, settings.Servers.Horse, settings.Servers.Football,
                 settings.Servers.Results, settings.ResultsBrowser.urlOne, settings.Reports.urlFour };
             Assert.All(urls, u => Assert.DoesNotContain(":" + taken + "/", u));
             Assert.True(t.Logged("is taken"));

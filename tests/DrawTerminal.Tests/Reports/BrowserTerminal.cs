@@ -27,7 +27,7 @@ public sealed class BrowserTerminal : IDisposable
         // The game screens the reports return to ask the stub too.
         Settings.Current.Servers = new ServerUrls
         {
-            ThreeDigit = root + "threedigit/Home/", TenTimes = root + "tentimes/Home/", Card = root + "card/Home/",
+            ThreeDigit = root + "threedigit/Home/", ThreeDigitVariant = root + "tentimes/Home/", Card = root + "card/Home/",
             Horse = root + "horse/Home/", Football = root + "football/Home/", Results = root + "results/Home/",
         };
         Settings.Current.PrintCommand = "true {file}";

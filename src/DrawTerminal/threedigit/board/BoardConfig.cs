@@ -9,23 +9,11 @@ namespace DrawTerminal.ThreeDigit.Board;
 /// </summary>
 public static class BoardConfig
 {
-    /// <summary>Sets on the three-digit screen (numbers 0000 to 1999: set index, then two digits).</summary>
-    public const int MainSets = 20;
-
-    /// <summary>Sets on the ten-times screen (the first digit of the three-digit number).</summary>
-    public const int TenTimesSets = 10;
-
     /// <summary>Series selectors on both screens.</summary>
     public const int SeriesCount = 10;
 
-    /// <summary>
-    /// One-character set labels. Screen 2: the letters A to T, so that no set label can be taken for a
-    /// series digit; the draw desk turns the letter's position back into the two-digit set number.
-    /// Screen 3: the digits 0 to 9, which are the first digit of the number.
-    /// </summary>
-    public static List<string> AlphaNames(int screen) => screen == 3
-        ? Enumerable.Range(0, TenTimesSets).Select(i => ((char)('0' + i)).ToString()).ToList()
-        : Enumerable.Range(0, MainSets).Select(i => ((char)('A' + i)).ToString()).ToList();
+    /// <summary>The one-character set labels of a screen (its row's <see cref="ThreeDigitGame.SetLabels"/>).</summary>
+    public static List<string> AlphaNames(int screen) => ThreeDigitGame.OfScreen(screen).SetLabels();
 
     /// <summary>
     /// Row weights: 1 for every set. The server checks that a ticket's total quantity equals the sum
@@ -101,14 +89,8 @@ public static class BoardConfig
         return new Rgba(B(r), B(g), B(b));
     }
 
-    /// <summary>Range caption of a set: the numbers it covers ("0300-0399" on screen 2, "300-399" on screen 3).</summary>
-    public static string SetRange(int screen, int set)
-    {
-        var inv = System.Globalization.CultureInfo.InvariantCulture;
-        return screen == 3
-            ? set.ToString(inv) + "00-" + set.ToString(inv) + "99"
-            : set.ToString("00", inv) + "00-" + set.ToString("00", inv) + "99";
-    }
+    /// <summary>Range caption of a set: the numbers it covers (its row's <see cref="ThreeDigitGame.SetRange"/>).</summary>
+    public static string SetRange(int screen, int set) => ThreeDigitGame.OfScreen(screen).SetRange(set);
 
     /// <summary>The chip values of the chip buttons, in button order.</summary>
     public static readonly int[] ChipValues = [1, 5, 10, 50, 100, 500, 1000, 5000];

@@ -58,14 +58,15 @@ public sealed partial class thousandmainLogic
         SetText(betDoubleText, Txt(2L * betMoney));
 
         if (seriesBool.Count > 0) seriesBool[0] = true;
-        if (sceneNum == 2 || stanBool || boxBool)
+        // Without the pair kinds (which bet on no set) a set is selected again.
+        if (!Game.HasKinds || stanBool || boxBool)
         {
             var label = allTarget.Count > 1 ? allTarget[1].nameInt : initials;
             var again = string.IsNullOrEmpty(label) ? -1 : alphaNames.IndexOf(label[..1]);
             if (again < 0) again = 0;
             if (again < setsBool.Count) setsBool[again] = true;
         }
-        if (sceneNum == 2)
+        if (Game.ClearResetsEntryModes)
         {
             if (familytree) family();
             familyTogg?.SetIsOnWithoutNotify(false);
@@ -152,6 +153,7 @@ public sealed partial class thousandmainLogic
         if (!string.IsNullOrEmpty(name)) ScreenManager.Load(name);
     }
 
-    /// <summary>The exit button: the ten-times screen goes back to screen 2, screen 2 to the login screen.</summary>
-    public void exitFunc() => ScreenManager.Load(sceneNum == 3 ? 2 : 0);
+    /// <summary>The exit button: the row's exit screen (the ten-times screen goes back to screen 2,
+    /// screen 2 to the login screen).</summary>
+    public void exitFunc() => ScreenManager.Load(Game.ExitScreen);
 }

@@ -50,7 +50,7 @@ public sealed partial class thousandmainLogic
             if (!setsBool[m]) continue;
             Relabel(alphaNames[m]);
             CommitGrid();
-            if (sceneNum == 2) ShowRanges();
+            if (Game.ShowsSetTotals) ShowRanges();
             ShowBalance();
             ShowTotals(rowTextsToo: false);
         }
@@ -93,7 +93,7 @@ public sealed partial class thousandmainLogic
             if (next >= 0) ShowSet(alphaNames[next]);
         }
         SumBet();
-        if (sceneNum == 2) ShowRowTexts();
+        if (Game.ShowsSetTotals) ShowRowTexts();
         if (allSets != null)
         {
             seriesYes = true;
@@ -102,7 +102,7 @@ public sealed partial class thousandmainLogic
         }
         if (!setsBool.Any(b => b))
         {
-            if (sceneNum == 2) clearFunc();
+            if (Game.EmptySetsClearBoard) clearFunc();
             else
             {
                 setsBool[0] = true;
@@ -171,7 +171,7 @@ public sealed partial class thousandmainLogic
             seriesBool[idx] = true;
             initialsSeries = Txt(idx);
             ShowSet(initials);
-            if (sceneNum == 2) ShowRanges();
+            if (Game.ShowsSetTotals) ShowRanges();
         });
         Debug.Log("0020");
         RefillDeskResults(idx);
@@ -229,11 +229,11 @@ public sealed partial class thousandmainLogic
             for (var i = 0; i < setsBool.Count; i++) setsBool[i] = false;
             foreach (var f in allTarget) f.Show(0);
             EmptyEntryFields();
-            if (sceneNum == 2) clearFunc();
+            if (Game.EmptySetsClearBoard) clearFunc();
             else foreach (var i in all) RemoveSetEntries(i);
             var again = Math.Max(0, ShownSet());
             if (again < setsBool.Count) setsBool[again] = true;
-            if (sceneNum != 2 && again < alphaNames.Count) ShowSet(alphaNames[again]);
+            if (!Game.EmptySetsClearBoard && again < alphaNames.Count) ShowSet(alphaNames[again]);
         });
         SumBet();
         ShowTotals(rowTextsToo: true);

@@ -20,10 +20,20 @@ public sealed partial class thousandmainLogic : Behaviour
 
     // ---- screen and money ---------------------------------------------------------------
 
-    /// <summary>2 (main game) or 3 (ten-times variant); set by the screen design and again by the draw desk.</summary>
-    public int sceneNum = 2;
+    /// <summary>The screen's row of the three-digit game: every difference between screens 2 and 3.
+    /// Set by the screen design and again by the draw desk.</summary>
+    public ThreeDigitGame Game = ThreeDigitGame.Main;
 
-    /// <summary>Points per unit of quantity: 2 on screen 2, 10 on screen 3 (the draw desk sets it); F2 sets 2.</summary>
+    /// <summary>2 (main game) or 3 (ten-times variant): the number of <see cref="Game"/>'s screen;
+    /// setting it takes that screen's row.</summary>
+    public int sceneNum
+    {
+        get => Game.Screen;
+        set => Game = ThreeDigitGame.OfScreen(value);
+    }
+
+    /// <summary>Points per unit of quantity: the row's <see cref="ThreeDigitGame.PointsPerUnit"/> (the
+    /// draw desk sets it); F2 sets 2.</summary>
     public int multiplier = 2;
 
     /// <summary>The screen's balance in points; the draw desk replaces it with the server's.</summary>
@@ -117,8 +127,9 @@ public sealed partial class thousandmainLogic : Behaviour
     /// <summary>Number of advance draws picked (0 = the next draw only).</summary>
     public int advanceCount => advanceDraws?.SelectedCount ?? 0;
 
-    /// <summary>Points per unit used for the shown points: 10 on screen 3, <see cref="multiplier"/> on screen 2.</summary>
-    int PointsPerUnit => sceneNum == 3 ? 10 : multiplier;
+    /// <summary>Points per unit used for the shown points: <see cref="multiplier"/> where the row weights
+    /// exist, else the row's own.</summary>
+    int PointsPerUnit => Game.HasRowWeights ? multiplier : Game.PointsPerUnit;
 
     // ---- lifecycle ------------------------------------------------------------------------
 
@@ -220,22 +231,22 @@ public sealed partial class thousandmainLogic : Behaviour
 
     /// <summary>
     /// Records <paramref name="money"/> typed into <paramref name="button"/> under every selected set
-    /// (and, on screen 3 in a pair kind, under the field's pair label); refreshes the totals.
+    /// (and, in a pair kind, under the field's pair label); refreshes the totals.
     /// </summary>
     public void multipleSelect(buttonHoldTripleFun button, int money)
     {
         if (button == null) return;
         var label = button.nameInt ?? "";
         var part = label.Length >= 2 ? label[^2..] : label;
-        if (sceneNum == 3 && boxBool) part += "B";
+        if (Game.HasKinds && boxBool) part += "B";
         for (var s = 0; s < seriesBool.Count; s++)
         {
             if (!seriesBool[s]) continue;
             for (var i = 0; i < setsBool.Count && i < alphaNames.Count; i++)
                 if (setsBool[i]) Record(alphaNames[i] + part, money);
         }
-        if (sceneNum == 3 && PairMode) Record(PairLabel(button), money);
-        if (sceneNum == 2) button.SetQuantity(Math.Max(0, money));
+        if (Game.HasKinds && PairMode) Record(PairLabel(button), money);
+        if (Game.FieldTakesRecordedQuantity) button.SetQuantity(Math.Max(0, money));
         SumBet();
         ShowBalance();
         ShowTotals(rowTextsToo: true);
@@ -294,7 +305,7 @@ public sealed partial class thousandmainLogic : Behaviour
     {
         var n = advanceCount;
         SetText(betText, Txt(n == 0 ? betMoney : (long)n * betMoney));
-        if (rowTextsToo && sceneNum == 2) ShowRowTexts();
+        if (rowTextsToo && Game.ShowsSetTotals) ShowRowTexts();
         SetText(betDoubleText, Txt((long)betMoney * PointsPerUnit * Math.Max(1, n)));
     }
 

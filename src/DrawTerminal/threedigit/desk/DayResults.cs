@@ -41,7 +41,7 @@ public static class DayResults
         return rows;
     }
 
-    /// <summary>The line of a screen-3 draw: its time, six blanks and the result from its fourth character on.</summary>
-    public static string TenTimesLine(string? drawTime, string? result) =>
+    /// <summary>The line of a draw of one number (screen 3): its time, six blanks and the result from its fourth character on.</summary>
+    public static string OneNumberLine(string? drawTime, string? result) =>
         (drawTime ?? "") + "      " + (result is { Length: > 3 } r ? r[3..] : "");
 }

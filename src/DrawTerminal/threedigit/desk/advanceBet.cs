@@ -110,7 +110,7 @@ public sealed class advanceBet : Behaviour, IAdvanceDraws
     /// <summary>Drops every pick.</summary>
     public void clearAll()
     {
-        if (MainLogic.sceneNum == 2)
+        if (MainLogic.Game.HasAdvancePanel)
         {
             foreach (var t in timeToogles) t.thisToggle.isOn = false;
             selectedTimes.Clear();

@@ -14,7 +14,7 @@ public sealed partial class apiMain
     /// a press writes and prints them again from the journal.</summary>
     public Button? unprintedButton;
 
-    string JournalGame => TenTimes ? SalesJournal.TenTimes : SalesJournal.ThreeDigit;
+    string JournalGame => Game.JournalGame;
 
     // Sales whose print was started on this screen and has not ended yet: not counted as unprinted.
     readonly HashSet<string> printing = new(StringComparer.Ordinal);

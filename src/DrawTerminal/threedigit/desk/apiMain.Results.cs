@@ -75,7 +75,7 @@ public sealed partial class apiMain
 
     void LoadResults()
     {
-        if (TenTimes) StartTask(otherResultsFunc);
+        if (Game.Results == ResultForm.OneNumber) StartTask(otherResultsFunc);
         else StartTask(resultsFunc);
     }
 
@@ -156,7 +156,7 @@ public sealed partial class apiMain
         foreach (var r in records)
         {
             var row = indiResultsSepOne.On(indiParent.AddRow());
-            row.Show(DayResults.TenTimesLine(r.drawtime, r.result));
+            row.Show(DayResults.OneNumberLine(r.drawtime, r.result));
         }
     }
 

@@ -14,7 +14,7 @@ public sealed partial class apiMain
 
     /// <summary>The result view: shown for every checked ticket until it is closed or the next check.</summary>
     public Node anim = null!;
-    /// <summary>Screen 2: the panel with the list of winning bets.</summary>
+    /// <summary>The panel with the list of winning bets, where the row has one (<see cref="ThreeDigitGame.HasWinPanel"/>).</summary>
     public Node? winPanel;
     /// <summary>The panel with the detail texts.</summary>
     public Node ticketInfoText = null!;
@@ -38,7 +38,7 @@ public sealed partial class apiMain
     /// <summary>The text of the cancel notice; shows the server's word when it gives one.</summary>
     public Label? deleteTicketText;
 
-    char PrefixLetter => TenTimes ? 'H' : 'T';
+    char PrefixLetter => Game.ScanLetter;
 
     /// <summary>Checks the scan field's code once it has the expected length.</summary>
     public void scanAuto()
@@ -46,12 +46,8 @@ public sealed partial class apiMain
         Debug.Log(Int(ticketNumLength));
         var code = scanNum.text;
         if (code.Length != ticketNumLength) return;
-        if (!TenTimes)
-        {
-            if (code.Length < 4) return;
-            Debug.Log("ASDAD");
-        }
-        else if (code.Length < 3) return;
+        if (code.Length < Game.ScanMinLength) return;
+        if (Game.LogsScanPasses) Debug.Log("ASDAD");
         if (code[2] == PrefixLetter) Check(code[3..]);
     }
 
@@ -59,14 +55,14 @@ public sealed partial class apiMain
     public void scanAutotWO()
     {
         var code = scanNum.text;
-        if (!TenTimes) Debug.Log("ASDAD");
+        if (Game.LogsScanPasses) Debug.Log("ASDAD");
         if (code.Length < 3 || code[2] != PrefixLetter) return;
         // The same code just checked by its length (a reader's Enter after the last character) is not asked again.
         if (code == autoChecked) return;
         var ticket = code[3..];
         Debug.Log(ticket);
         StartTask(() => scanAPI(ticket));
-        if (TenTimes) Debug.Log(Int(ticketNumLength));
+        if (Game.LogsScanLength) Debug.Log(Int(ticketNumLength));
     }
 
     string autoChecked = "";
@@ -114,14 +110,14 @@ public sealed partial class apiMain
         // The ticket shown now is the only one a claim may be for.
         youWin = false;
         var wins = r0.winningpoints > 0;
-        if (!TenTimes) winPanel?.SetActive(false);
+        if (Game.HasWinPanel) winPanel?.SetActive(false);
         anim.SetActive(true);
         if (!wins)
         {
             ShowStatus(r0, (r0.Message ?? "").Split(',')[0]);
             return;
         }
-        if (TenTimes)
+        if (!Game.HasWinPanel)
         {
             StartTask(() => winapi(sendTic));
             return;
@@ -180,7 +176,7 @@ public sealed partial class apiMain
         Debug.Log(r0.NARRATION);
     }
 
-    /// <summary>Screen 3: the winning bets of a ticket with their kinds.</summary>
+    /// <summary>Without a win panel: the winning bets of a ticket with their kinds, asked of the server.</summary>
     public async Task winapi(string sendTic)
     {
         var url = RequestUrl.Of(loginID.url, "Fun_sp_get_ticket_win_details?ticketnumber=", sendTic);

@@ -45,7 +45,7 @@ public sealed partial class apiMain
     {
         var board = TmainLogic;
         if (sending != null) return;
-        var picked = !TenTimes && advancebet != null ? advancebet.selectedTimes.ToList() : [];
+        var picked = Game.HasAdvancePanel && advancebet != null ? advancebet.selectedTimes.ToList() : [];
         var n = Math.Max(1, picked.Count);
         if (board.betMoney <= 0) return;
         if (!firstDone)
@@ -59,14 +59,14 @@ public sealed partial class apiMain
             board.clearFunc();
             return;
         }
-        var lines = BetLines.Build(sceneNum, board.betvalue, board.alphaNames);
+        var lines = BetLines.Build(Game, board.betvalue, board.alphaNames);
         foreach (var key in lines.Skipped) Debug.Log("Bet not sent, its key names no set: " + key);
         infoToSend = lines.Numbers;
         qtytosend = lines.Quantities;
         onetosend = lines.Kinds;
         board.saveButton?.interactable = false;
         LeaveButtons(false);
-        if (!TenTimes) Debug.Log(infoToSend);
+        if (Game.LogsScanPasses) Debug.Log(infoToSend);
         sending = new Submission(board.betvalue.ToList(), board.betMoney, board.multiplier, picked);
         saleNotice?.Begin();
         if (!sending.Advance) StartTask(ticketInfAPI);
@@ -143,7 +143,7 @@ public sealed partial class apiMain
         foreach (var (key, value) in fields) Debug.Log(key + " " + value);
         // The journal knows of the ticket before the server does.
         var points = ticket.BetMoney * ticket.Multiplier;
-        var sale = SalesJournal.Asked(TenTimes ? SalesJournal.TenTimes : SalesJournal.ThreeDigit, loginID.logedId ?? "", ticketNumber,
+        var sale = SalesJournal.Asked(Game.JournalGame, loginID.logedId ?? "", ticketNumber,
             d, drawId, infoToSend, qtytosend, onetosend, points);
         var reply = await Web.PostForm(url, fields, SaveTimeout);
         if (reply.Failed) FallBack.LogError(reply.Error);
@@ -163,11 +163,8 @@ public sealed partial class apiMain
             SalesJournal.Answered(sale, SaleOutcome.Accepted, record is { } r && SaveAnswer(r) == true ? "" : note);
             if (record != null && SaveAnswer(record) == true) ShowBalance(record.Balance);
             else StartTask(balanceAPI);
-            if (!TenTimes)
-            {
-                if (allVal != null) allVal.lastVerro = ticketNumber;
-                if (lastPoints != null) lastPoints.text = Int(points);
-            }
+            if (allVal != null) Game.KeepLastTicket(allVal, ticketNumber);
+            if (Game.HasLastPoints && lastPoints != null) lastPoints.text = Int(points);
             var writer = TmainLogic.printObj;
             var written = writer?.GenerateFile(ticketNumber, d) == true;
             SalesJournal.Written(sale, written ? writer!.path : null);
@@ -175,7 +172,6 @@ public sealed partial class apiMain
             saleNotice?.Sold(ticketNumber, drawTime, points, written ? writer!.path : null);
             oneTime = false;
             ticketNumPrint.text = ticketNumber;
-            if (TenTimes && allVal != null) allVal.lastHockey = ticketNumber;
             TicketDone(saved: true);
             return;
         }
@@ -256,14 +252,14 @@ public sealed partial class apiMain
         {
             ticketNumPrint.text = NotSaved;
             saleNotice?.Refused();
-            if (!TenTimes && lastPoints != null) lastPoints.text = "";
+            if (Game.HasLastPoints && lastPoints != null) lastPoints.text = "";
         }
         if (ticket is { Advance: false })
         {
             TmainLogic.clearFunc();
             // Only a ticket the server kept can be cancelled.
             TmainLogic.deleteButton?.interactable = saved;
-            if (!TenTimes && advancebet != null)
+            if (Game.HasAdvancePanel && advancebet != null)
             {
                 advancebet.clearAll();
                 if (advancebet.allButton != null) advancebet.allButton.interactable = false;

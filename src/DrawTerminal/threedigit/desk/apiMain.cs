@@ -54,30 +54,21 @@ public sealed partial class apiMain : Behaviour, IThreeDigitDesk
     /// <summary>A group of buttons of which the last pressed one is unusable.</summary>
     public Button[] hideButtons = [];
 
-    /// <summary>2 or 3, taken from the loaded screen when the desk starts.</summary>
-    public int sceneNum { get; private set; }
+    /// <summary>The screen's row of the three-digit game, taken from the loaded screen when the desk starts.</summary>
+    public ThreeDigitGame Game { get; private set; } = ThreeDigitGame.Main;
 
-    bool TenTimes => sceneNum == 3;
+    /// <summary>2 or 3: the number of <see cref="Game"/>'s screen.</summary>
+    public int sceneNum => Game.Screen;
 
     protected override void Start()
     {
-        sceneNum = ScreenManager.ActiveScreenNumber == 3 ? 3 : 2;
-        TmainLogic.sceneNum = sceneNum;
+        Game = ThreeDigitGame.OfScreen(ScreenManager.ActiveScreenNumber);
+        TmainLogic.Game = Game;
         allVal = allval.Find();
-        if (TenTimes)
-        {
-            TmainLogic.multiplier = 10;
-            loginID.url = Settings.Current.Servers.TenTimes;
-            loginID.sceneBack = 3;
-            ShowLastTicket(allVal?.lastHockey);
-        }
-        else
-        {
-            loginID.url = Settings.Current.Servers.ThreeDigit;
-            TmainLogic.multiplier = 2;
-            loginID.sceneBack = 2;
-            ShowLastTicket(allVal?.lastVerro);
-        }
+        TmainLogic.multiplier = Game.PointsPerUnit;
+        loginID.url = Game.Server(Settings.Current);
+        loginID.sceneBack = Game.SceneBack;
+        ShowLastTicket(allVal is { } kept ? Game.LastTicket(kept) : null);
         // The card game's ticket number, when known, decides the scan length on both screens.
         if (allval.IsShown(allVal?.lasta2b2)) ticketNumLength = allVal!.lasta2b2.Length + 3;
         imei = Device.deviceUniqueIdentifier;
@@ -129,8 +120,8 @@ public sealed partial class apiMain : Behaviour, IThreeDigitDesk
     /// <summary>After a draw: waits for the server to declare it, then asks for the last results and the balance.</summary>
     public async Task searchResultFunc()
     {
-        if (!TenTimes) animationObj?.SetActive(true);
-        await Frames.Seconds(TenTimes ? 3 : 2);
+        if (Game.HasResultAnimation) animationObj?.SetActive(true);
+        await Frames.Seconds(Game.SearchDelay);
         oneTime = true;
         StartTask(lastfiveAPI);
         StartTask(balanceAPI);
@@ -182,7 +173,7 @@ public sealed partial class apiMain : Behaviour, IThreeDigitDesk
         nextDrawText.text = datetimeThree;
         nextDrawAmPm?.text = Clock.AmPm(datevalue1);
 
-        if (TenTimes)
+        if (Game.Results == ResultForm.OneNumber)
         {
             for (var i = 0; i < records.Count && i < resultText.Length; i++) resultText[i].text = records[i].result ?? "";
             resultNum = r0.result ?? "";
@@ -211,11 +202,11 @@ public sealed partial class apiMain : Behaviour, IThreeDigitDesk
             hockeyCheck = datevalue1;
         }
         // A ticket saved while the search ran has reopened the cycle; the drawing notice still goes.
-        if (!oneTime && !TenTimes && animationObj is { activeSelf: true }) StartTask(resultShowOut);
+        if (!oneTime && Game.HasResultAnimation && animationObj is { activeSelf: true }) StartTask(resultShowOut);
         if (oneTime)
         {
             Debug.Log("dsjdsdds");
-            if (!TenTimes) StartTask(resultShowOut);
+            if (!Game.HasKickView) StartTask(resultShowOut);
             else if (datevalue1 != hockeyCheck)
             {
                 Debug.Log(datevalue1.ToString(CultureInfo.InvariantCulture));
@@ -265,6 +256,7 @@ public sealed partial class apiMain : Behaviour, IThreeDigitDesk
 
     // What the ticket writer reads: while a submission runs, the bets it sends.
     int IThreeDigitDesk.sceneNum => sceneNum;
+    ThreeDigitGame IThreeDigitDesk.Game => Game;
     IEnumerable<KeyValuePair<string, int>> IThreeDigitDesk.betvalue => sending?.Bets ?? (IEnumerable<KeyValuePair<string, int>>)TmainLogic.betvalue;
     int IThreeDigitDesk.betMoney => sending?.BetMoney ?? TmainLogic.betMoney;
     DateTime IThreeDigitDesk.datevalue1 => datevalue1;
