@@ -141,40 +141,47 @@ public sealed partial class thousandmainLogic
     /// stored quantities; what the grid held is kept under the set shown before.</summary>
     public void tripleLogicSetsClear(string? control = null)
     {
-        var idx = ParseIndex(Fired(control));
-        if (idx < 0 || idx >= alphaNames.Count) return;
-        EmptyEntryFields();
-        Quietly(() =>
+        var idx = OnlyOne(control, alphaNames.Count, sets, setsBool, i =>
         {
-            for (var i = 0; i < sets.Count; i++) sets[i].isOn = false;
-            for (var i = 0; i < setsBool.Count; i++) setsBool[i] = false;
             foreach (var c in colorSets) c.color = Rgba.White;
-            CommitGrid();
-            setsBool[idx] = true;
-            ShowSet(alphaNames[idx]);
+            ShowSet(alphaNames[i]);
         });
-        ShowTotals(rowTextsToo: true);
+        if (idx >= 0) ShowTotals(rowTextsToo: true);
     }
 
     /// <summary>A series button: the pressed series becomes the only selected one; the draw desk's
     /// result slots are refilled with that series' results.</summary>
     public void tripleLogicSeriesClear(string? control = null)
     {
-        var idx = ParseIndex(Fired(control));
-        if (idx < 0 || idx >= seriesBool.Count) return;
-        EmptyEntryFields();
-        Quietly(() =>
+        var idx = OnlyOne(control, seriesBool.Count, series, seriesBool, i =>
         {
-            for (var i = 0; i < series.Count; i++) series[i].isOn = false;
-            for (var i = 0; i < seriesBool.Count; i++) seriesBool[i] = false;
-            CommitGrid();
-            seriesBool[idx] = true;
-            initialsSeries = Txt(idx);
+            initialsSeries = Txt(i);
             ShowSet(initials);
             if (Game.ShowsSetTotals) ShowRanges();
         });
+        if (idx < 0) return;
         Debug.Log("0020");
         RefillDeskResults(idx);
+    }
+
+    /// <summary>The pressed button of a group (sets or series, <paramref name="count"/> of them) becomes
+    /// the group's only selected one: the entry fields are emptied, the group's toggles and flags go
+    /// off, the grid's quantities are kept under what it showed, and <paramref name="show"/> shows the
+    /// pressed one. Returns its index, or -1 when the control names none.</summary>
+    int OnlyOne(string? control, int count, List<Toggle> toggles, List<bool> flags, Action<int> show)
+    {
+        var idx = ParseIndex(Fired(control));
+        if (idx < 0 || idx >= count) return -1;
+        EmptyEntryFields();
+        Quietly(() =>
+        {
+            foreach (var t in toggles) t.isOn = false;
+            for (var i = 0; i < flags.Count; i++) flags[i] = false;
+            CommitGrid();
+            flags[idx] = true;
+            show(idx);
+        });
+        return idx;
     }
 
     void RefillDeskResults(int seriesIndex)
@@ -192,23 +199,27 @@ public sealed partial class thousandmainLogic
     }
 
     /// <summary>A series button that only changes the series shown.</summary>
-    public void tripleLogicSeries(string? control = null)
+    public void tripleLogicSeries(string? control = null) => ShowPressed(control, seriesBool.Count, i =>
     {
-        var idx = ParseIndex(Fired(control));
-        if (idx < 0 || idx >= seriesBool.Count) return;
-        CommitGrid();
-        initialsSeries = Txt(idx);
+        initialsSeries = Txt(i);
         ShowSet(initials);
-    }
+    });
 
     /// <summary>A set button that only changes the set shown (the frame takes the set's colour).</summary>
-    public void tripleLogicSets(string? control = null)
+    public void tripleLogicSets(string? control = null) => ShowPressed(control, alphaNames.Count, i =>
+    {
+        if (border != null && i < borderColor.Count) border.borderColor = borderColor[i];
+        ShowSet(alphaNames[i]);
+    });
+
+    /// <summary>A button that only changes what the grid shows: the grid's quantities are kept under
+    /// what it showed, then <paramref name="show"/> shows the pressed one (of <paramref name="count"/>).</summary>
+    void ShowPressed(string? control, int count, Action<int> show)
     {
         var idx = ParseIndex(Fired(control));
-        if (idx < 0 || idx >= alphaNames.Count) return;
+        if (idx < 0 || idx >= count) return;
         CommitGrid();
-        if (border != null && idx < borderColor.Count) border.borderColor = borderColor[idx];
-        ShowSet(alphaNames[idx]);
+        show(idx);
     }
 
     // ---- all and half toggles -------------------------------------------------------------
@@ -260,18 +271,28 @@ public sealed partial class thousandmainLogic
 
     void SelectSets(List<int> range)
     {
+        SwitchOn(range, sets, setsBool, i =>
+        {
+            initials = alphaNames[i];
+            tripleLogicSetsCheck();
+        });
+        ShowTotals(rowTextsToo: true);
+    }
+
+    /// <summary>Switches on the toggles and flags of <paramref name="range"/> in a group (sets or
+    /// series), each followed by <paramref name="each"/>; then the grid shows what is stored.</summary>
+    void SwitchOn(IEnumerable<int> range, List<Toggle> toggles, List<bool> flags, Action<int> each)
+    {
         Quietly(() =>
         {
             foreach (var i in range)
             {
-                sets[i].isOn = true;
-                setsBool[i] = true;
-                initials = alphaNames[i];
-                tripleLogicSetsCheck();
+                toggles[i].isOn = true;
+                flags[i] = true;
+                each(i);
             }
             FillFromStored();
         });
-        ShowTotals(rowTextsToo: true);
     }
 
     void ClearSets(List<int> range)
@@ -295,16 +316,10 @@ public sealed partial class thousandmainLogic
         if (allSeries == null) return;
         if (allSeries.isOn)
         {
-            Quietly(() =>
+            SwitchOn(Enumerable.Range(0, Math.Min(series.Count, seriesBool.Count)), series, seriesBool, s =>
             {
-                for (var s = 0; s < series.Count && s < seriesBool.Count; s++)
-                {
-                    series[s].isOn = true;
-                    seriesBool[s] = true;
-                    initialsSeries = Txt(s);
-                    tripleLogicSeriesCheck();
-                }
-                FillFromStored();
+                initialsSeries = Txt(s);
+                tripleLogicSeriesCheck();
             });
             return;
         }

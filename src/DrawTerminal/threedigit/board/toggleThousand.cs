@@ -16,42 +16,30 @@ public sealed class toggleThousand : Behaviour
     int Index => int.TryParse(gameObject.name, NumberStyles.None, CultureInfo.InvariantCulture, out var i) ? i : -1;
 
     /// <summary>A series toggle changed.</summary>
-    public void toggleEnabled()
-    {
-        var board = thousandml;
-        if (board.toggleYes) return;
-        var i = Index;
-        if (i < 0 || i >= board.seriesBool.Count) return;
-        if (toggle.isOn)
-        {
-            ClearOffFlags(board.series, board.seriesBool);
-            board.seriesBool[i] = true;
-            board.seriesChanges(gameObject.name);
-        }
-        else
-        {
-            board.seriesBool[i] = false;
-            board.seriesIndiClear(gameObject.name);
-        }
-    }
+    public void toggleEnabled() =>
+        Changed(thousandml.series, thousandml.seriesBool, thousandml.seriesChanges, thousandml.seriesIndiClear);
 
     /// <summary>A set toggle changed.</summary>
-    public void toggleEnabledTwo()
+    public void toggleEnabledTwo() =>
+        Changed(thousandml.sets, thousandml.setsBool, thousandml.setsChanges, thousandml.setsIndiClear);
+
+    /// <summary>A toggle of a group (the series or the sets) changed: on, it becomes the selected one
+    /// among the group's toggles that are on; off, its bets go.</summary>
+    void Changed(List<Toggle> toggles, List<bool> flags, Action<string?> switchedOn, Action<string> switchedOff)
     {
-        var board = thousandml;
-        if (board.toggleYes) return;
+        if (thousandml.toggleYes) return;
         var i = Index;
-        if (i < 0 || i >= board.setsBool.Count) return;
+        if (i < 0 || i >= flags.Count) return;
         if (toggle.isOn)
         {
-            ClearOffFlags(board.sets, board.setsBool);
-            board.setsBool[i] = true;
-            board.setsChanges(gameObject.name);
+            ClearOffFlags(toggles, flags);
+            flags[i] = true;
+            switchedOn(gameObject.name);
         }
         else
         {
-            board.setsBool[i] = false;
-            board.setsIndiClear(gameObject.name);
+            flags[i] = false;
+            switchedOff(gameObject.name);
         }
     }
 
