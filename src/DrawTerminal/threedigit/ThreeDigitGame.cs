@@ -50,6 +50,10 @@ public sealed record ThreeDigitGame
     /// <summary>The exit button's caption.</summary>
     public required string ExitCaption { get; init; }
 
+    /// <summary>The exit button ends the retailer's session (back to the login screen) rather than
+    /// going back to the other three-digit screen.</summary>
+    public bool ExitLogsOut => ExitScreen == 0;
+
     /// <summary>The last accepted ticket number of the screen, kept in <see cref="allval"/> (<c>lastVerro</c>, <c>lastHockey</c>).</summary>
     public required Func<allval, string> LastTicket { get; init; }
     public required Action<allval, string> KeepLastTicket { get; init; }
