@@ -26,7 +26,7 @@ public static class WindowBench
     public const string Switch = "--window";
     const string Child = "--window-child";
     public const string SaveSwitch = "--save";
-    const int Runs = 5;
+    const int Runs = 7;
 
     public static bool TryRun(string[] args)
     {
@@ -55,31 +55,50 @@ public static class WindowBench
             return 2;
         }
         var font = FontFiles.Find() ?? "";
-        // One fresh data root for the runs: the first start writes what a first start writes
-        // (settings, the card pictures), the others start as a terminal does every morning.
-        var root = Path.Combine(Path.GetTempPath(), "dt-bench-window-" + Guid.NewGuid().ToString("N")[..10]);
+        var terminal = Path.Combine(here, "DrawTerminal.dll");
+        // The terminal itself, as a user starts it (full screen, its own settings), in a fresh home
+        // of its own: one first start writes what a first start writes (settings, the card
+        // pictures) and is not counted; the runs after it start as a terminal does every morning.
+        // The servers take a free port and printing does nothing, so nothing on the machine is touched.
+        var home = Path.Combine(Path.GetTempPath(), "dt-bench-start-" + Guid.NewGuid().ToString("N")[..10]);
         var bareStart = new List<double>();
         var bareResident = new List<double>();
         var startLines = new List<Dictionary<string, string>>();
-        for (var i = 0; i < Runs; i++)
+        try
         {
-            var bare = RunProcess(yardstick, [font]);
-            bareStart.Add(double.Parse(bare["first-frame"], CultureInfo.InvariantCulture));
-            bareResident.Add(double.Parse(bare["resident"], CultureInfo.InvariantCulture));
-            var last = i == Runs - 1 && !startOnly;
-            startLines.Add(RunProcess(Path.Combine(here, "DrawTerminal.Bench.dll"), [Child, last ? "full" : "start", root]));
+            StartTerminal(terminal, home);
+            var settingsFile = Path.Combine(home, "share", "DrawTerminal", "persistent", "settings.json");
+            var settings = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(settingsFile))!;
+            settings["LocalServers"]!["Port"] = 0;
+            settings["PrintCommand"] = "true {file}";
+            File.WriteAllText(settingsFile, settings.ToJsonString());
+            for (var i = 0; i < Runs; i++)
+            {
+                var bare = RunProcess(yardstick, [font]);
+                bareStart.Add(double.Parse(bare["first-frame"], CultureInfo.InvariantCulture));
+                bareResident.Add(double.Parse(bare["resident"], CultureInfo.InvariantCulture));
+                startLines.Add(StartTerminal(terminal, home));
+            }
         }
-        try { Directory.Delete(root, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+        finally
+        {
+            try { Directory.Delete(home, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+        }
         var termStart = startLines.Select(l => double.Parse(l["first-frame"], CultureInfo.InvariantCulture)).ToList();
-        var full = startLines[^1];
-        double F(string key) => double.Parse(full[key], CultureInfo.InvariantCulture);
+        var marks = string.Join(", ", startLines[^1].Select(p => p.Key + " " + p.Value));
         if (startOnly)
         {
             Console.WriteLine($"| cold start to the first drawn login frame (median of {Runs}) | {Inv(Median(termStart), "0")} ms | {Inv(Median(bareStart), "0")} ms bare hello window | {Inv(Median(termStart) / Median(bareStart), "0.00")}× |");
-            Console.WriteLine("Where the time goes (last run, ms since the process started): " +
-                string.Join(", ", full.Where(p => p.Key.StartsWith("at-", StringComparison.Ordinal)).Select(p => p.Key[3..] + " " + p.Value)));
+            Console.WriteLine("Where the time goes (last run, ms since the process started): " + marks);
             return 0;
         }
+
+        // Memory, frame and save figures: the terminal's screens in a process of the benchmark's.
+        var root = Path.Combine(Path.GetTempPath(), "dt-bench-window-" + Guid.NewGuid().ToString("N")[..10]);
+        Dictionary<string, string> full;
+        try { full = RunProcess(Path.Combine(here, "DrawTerminal.Bench.dll"), [Child, "full", root]); }
+        finally { try { Directory.Delete(root, true); } catch (IOException) { } catch (UnauthorizedAccessException) { } }
+        double F(string key) => double.Parse(full[key], CultureInfo.InvariantCulture);
 
         Console.WriteLine();
         Console.WriteLine("| figure | terminal | yardstick | ratio |");
@@ -92,14 +111,24 @@ public static class WindowBench
         Console.WriteLine($"| save press → print handed, 60 frames a second (median of {full["saves"]}) | {Inv(F("save-paced-ms"))} ms | {Inv(F("save-work-ms"))} ms the work alone | {Inv((F("save-paced-ms") - F("save-work-ms")) / frame, "0.00")} frames over the work |");
         Console.WriteLine($"| the same, replies only at the start of a frame (before) | {Inv(F("save-frame-start-ms"))} ms | {Inv(F("save-work-ms"))} ms | {Inv((F("save-frame-start-ms") - F("save-work-ms")) / frame, "0.00")} frames over the work |");
         Console.WriteLine();
-        Console.WriteLine("Start-up, where the time goes (last run, ms since the process started): " +
-            string.Join(", ", full.Where(p => p.Key.StartsWith("at-", StringComparison.Ordinal)).Select(p => p.Key[3..] + " " + p.Value)));
+        Console.WriteLine("Start-up, where the time goes (last run, ms since the process started): " + marks);
         return 0;
     }
 
-    static Dictionary<string, string> RunProcess(string dll, string[] args)
+    /// <summary>Starts the terminal with <c>--startup-marks</c> in the given home: it draws its
+    /// first frame, prints where the time went and ends.</summary>
+    static Dictionary<string, string> StartTerminal(string terminal, string home)
+    {
+        // (The system names no application data folder that does not exist.)
+        Directory.CreateDirectory(Path.Combine(home, "share"));
+        var lines = RunProcess(terminal, [DrawTerminal.StartupMarks.Switch], new() { ["HOME"] = home, ["XDG_DATA_HOME"] = Path.Combine(home, "share") });
+        return lines.Where(p => double.TryParse(p.Value, NumberStyles.Float, CultureInfo.InvariantCulture, out _)).ToDictionary();
+    }
+
+    static Dictionary<string, string> RunProcess(string dll, string[] args, Dictionary<string, string>? environment = null)
     {
         var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, UseShellExecute = false };
+        foreach (var (name, value) in environment ?? []) info.Environment[name] = value;
         info.ArgumentList.Add(dll);
         foreach (var a in args) info.ArgumentList.Add(a);
         using var p = Process.Start(info)!;
@@ -108,7 +137,9 @@ public static class WindowBench
         while ((line = p.StandardOutput.ReadLine()) != null)
         {
             var space = line.IndexOf(' ');
-            if (space > 0) values[line[..space]] = line[(space + 1)..];
+            // "mark first-frame 512.3 jit …" (the terminal's start-up marks) → first-frame: 512.3
+            if (line.StartsWith("mark ", StringComparison.Ordinal) && line.Split(' ') is { Length: > 2 } mark) values[mark[1]] = mark[2];
+            else if (space > 0) values[line[..space]] = line[(space + 1)..];
         }
         if (!p.WaitForExit(120_000)) { p.Kill(true); throw new TimeoutException(dll + " did not end"); }
         if (!values.ContainsKey("first-frame")) throw new InvalidOperationException(dll + " drew no frame (exit " + p.ExitCode + ")");

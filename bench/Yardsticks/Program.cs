@@ -18,6 +18,7 @@ public static class Program
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(1920, 1080, "Yardstick");
+        Console.WriteLine("window " + (DateTime.UtcNow - started).TotalMilliseconds.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture));
         var fonts = new List<Font>();
         if (args.Length > 0 && File.Exists(args[0]))
             foreach (var size in new[] { 24, 48, 96, 160 })

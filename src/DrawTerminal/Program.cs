@@ -12,12 +12,19 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        StartupMarks.On = args.Contains(StartupMarks.Switch);
+        StartupMarks.Mark("main");
         if (!RaylibHost.DisplayAvailable)
         {
             Console.Error.WriteLine(NoDisplay);
             return 2;
         }
-        var settings = Startup.LoadSettings();
+        // The window needs two values of the settings; the rest is read on a worker while the
+        // window opens, and the servers start once the first frame is drawn.
+        var file = Startup.SettingsFile();
+        var window = Startup.PeekWindow(file);
+        Startup.UseDataRoot(window.DataRoot);
+        StartupMarks.Mark("settings-peeked");
         if (!SingleInstance.TryAcquire())
         {
             Console.Error.WriteLine("DrawTerminal is already running.");
@@ -29,12 +36,14 @@ public static class Program
         using var interrupt = Startup.EndOnSignal(PosixSignal.SIGINT);
         try
         {
-            using var servers = Startup.StartLocalServersAlongside(settings);
+            var reading = Startup.ReadSettingsAlongside(file);
+            using var servers = new Startup.LocalServersAfterFirstFrame(reading);
             Shows.Engine.SoundDevice.Wanted = true;
             RaylibHost host;
             try
             {
-                host = new RaylibHost(settings.FullScreen);
+                host = new RaylibHost(window.FullScreen);
+                StartupMarks.Mark("window");
             }
             catch (InvalidOperationException)
             {
@@ -43,7 +52,25 @@ public static class Program
             }
             using (host)
             {
+                var settings = reading.GetAwaiter().GetResult();
+                StartupMarks.Mark("settings");
+                if (!Startup.KeepsDataRoot(settings))
+                {
+                    Console.Error.WriteLine("DrawTerminal is already running.");
+                    return 1;
+                }
                 Startup.OpenTerminal(host);
+                servers.StartAfterFirstFrame();
+                if (StartupMarks.On)
+                {
+                    // Diagnostics: one frame, the marks, and the terminal ends.
+                    host.RunFrame();
+                    StartupMarks.Mark("first-frame");
+                    host.Pump();
+                    Web.Ready.Wait();
+                    StartupMarks.Mark("servers-ready");
+                    return 0;
+                }
                 host.Run();
             }
             Shows.Engine.SoundDevice.Close();
@@ -59,21 +86,93 @@ public static class Program
 /// <summary>The start-up steps shared by the real program and the tests' whole-terminal runs.</summary>
 public static class Startup
 {
-    /// <summary>Reads settings.json (written with defaults on first start) and moves the data root if it says so.</summary>
-    public static Settings LoadSettings()
+    /// <summary>The settings file (settings.json, written with the defaults on the first start): in
+    /// the default data root, which the file itself may move (<see cref="Settings.DataRoot"/>).</summary>
+    public static string SettingsFile()
     {
         AppPaths.SetRoot(AppPaths.DefaultRoot());
-        var settings = Settings.LoadOrCreate(Settings.FileName);
-        if (!string.IsNullOrWhiteSpace(settings.DataRoot))
-        {
-            AppPaths.SetRoot(settings.DataRoot);
-        }
-        Settings.Current = settings;
-        return settings;
+        return Settings.FileName;
     }
 
-    /// <summary>Starts the built-in game servers when the settings ask for them.</summary>
-    public static IDisposable StartLocalServers(Settings settings) => LocalServers.Start(settings);
+    /// <summary>Moves the data root where the settings name one.</summary>
+    public static void UseDataRoot(string? dataRoot)
+    {
+        if (!string.IsNullOrWhiteSpace(dataRoot)) AppPaths.SetRoot(dataRoot);
+    }
+
+    /// <summary>The data root the settings ask for.</summary>
+    static string RootOf(Settings settings) =>
+        Path.GetFullPath(string.IsNullOrWhiteSpace(settings.DataRoot) ? AppPaths.DefaultRoot() : settings.DataRoot);
+
+    /// <summary>
+    /// What the window needs before the settings are read in full: full screen or not, and the
+    /// data root (where the single-instance lock lives). Read without the settings' own types,
+    /// whose JSON contract costs about 90 ms to set up; a missing or unreadable file, or one of
+    /// the two of the wrong kind, gives the defaults, as reading the settings does. (Another value
+    /// of the wrong kind makes the full read give the defaults too: <see cref="KeepsDataRoot"/>.)
+    /// </summary>
+    public static (bool FullScreen, string DataRoot) PeekWindow(string file)
+    {
+        var defaults = new Settings();
+        try
+        {
+            if (!File.Exists(file)) return (defaults.FullScreen, defaults.DataRoot);
+            using var json = System.Text.Json.JsonDocument.Parse(File.ReadAllBytes(file), new System.Text.Json.JsonDocumentOptions
+            {
+                CommentHandling = System.Text.Json.JsonCommentHandling.Skip,
+                AllowTrailingCommas = true,
+            });
+            var root = json.RootElement;
+            if (root.ValueKind != System.Text.Json.JsonValueKind.Object) return (defaults.FullScreen, defaults.DataRoot);
+            var fullScreen = defaults.FullScreen;
+            var dataRoot = defaults.DataRoot;
+            if (root.TryGetProperty(nameof(Settings.FullScreen), out var f))
+            {
+                // A value of the wrong kind makes the whole file read as the defaults.
+                if (f.ValueKind is not (System.Text.Json.JsonValueKind.True or System.Text.Json.JsonValueKind.False)) return (defaults.FullScreen, defaults.DataRoot);
+                fullScreen = f.GetBoolean();
+            }
+            if (root.TryGetProperty(nameof(Settings.DataRoot), out var d))
+            {
+                if (d.ValueKind is not (System.Text.Json.JsonValueKind.String or System.Text.Json.JsonValueKind.Null)) return (defaults.FullScreen, defaults.DataRoot);
+                dataRoot = d.GetString() ?? "";
+            }
+            return (fullScreen, dataRoot);
+        }
+        catch (Exception e) when (e is System.Text.Json.JsonException or IOException or UnauthorizedAccessException)
+        {
+            return (defaults.FullScreen, defaults.DataRoot);
+        }
+    }
+
+    /// <summary>Reads the settings (<see cref="Settings.LoadOrCreate"/>) on a worker and makes them
+    /// current, then opens the preference store the login screen reads in its first frame (SQLite's
+    /// first use: its native library and about 150 methods to compile, some 40 ms). The main thread
+    /// waits for it before it builds a screen.</summary>
+    public static Task<Settings> ReadSettingsAlongside(string file) => Task.Run(() =>
+    {
+        var settings = Settings.LoadOrCreate(file);
+        Settings.Current = settings;
+        // A store that cannot be opened now is tried again (and its fault logged) when first read.
+        try { Prefs.Open(); }
+        catch (Exception e) { Debug.Log("Preferences not opened at start: " + e.Message); }
+        return settings;
+    });
+
+    /// <summary>
+    /// True when the settings, read in full, keep the data root the window was opened for. A file
+    /// that reads as the defaults though its data root could be peeked (another of its values is
+    /// of the wrong kind) moves the terminal to the default root, as before: it takes the lock
+    /// there, false when another copy holds it.
+    /// </summary>
+    public static bool KeepsDataRoot(Settings settings)
+    {
+        var wanted = RootOf(settings);
+        if (wanted == AppPaths.Root) return true;
+        SingleInstance.Release();
+        AppPaths.SetRoot(wanted);
+        return SingleInstance.TryAcquire();
+    }
 
     /// <summary>Ends the main loop when the process receives <paramref name="signal"/>.</summary>
     public static IDisposable EndOnSignal(PosixSignal signal) => PosixSignalRegistration.Create(signal, context =>
@@ -84,19 +183,46 @@ public static class Startup
         Host.Wake();
     });
 
-    /// <summary>Starts the built-in game servers on a worker while the window opens: requests wait
-    /// for them (<see cref="Web.Ready"/>), and nothing on the login screen asks before a press.
-    /// Disposing waits for the start, then stops them.</summary>
-    public static IDisposable StartLocalServersAlongside(Settings settings)
+    /// <summary>
+    /// The built-in game servers, started on a worker once the first frame is drawn: nothing on
+    /// the login screen asks before a press, and every request waits for them (<see cref="Web.Ready"/>).
+    /// Started alongside the window, their start (ASP.NET, SQLite, the JIT of both) slowed the
+    /// window's opening by about 60 ms. Disposing waits for a start under way, then stops them.
+    /// </summary>
+    public sealed class LocalServersAfterFirstFrame : IDisposable
     {
-        var starting = Task.Run(() => LocalServers.Start(settings));
-        Web.Ready = starting;
-        return new Started(starting);
-    }
+        readonly Task<Settings> reading;
+        readonly TaskCompletionSource<IDisposable?> started = new(TaskCreationOptions.RunContinuationsAsynchronously);
+        int begun;
 
-    sealed class Started(Task<IDisposable> starting) : IDisposable
-    {
-        public void Dispose() => starting.GetAwaiter().GetResult().Dispose();
+        public LocalServersAfterFirstFrame(Task<Settings> reading)
+        {
+            this.reading = reading;
+            Web.Ready = started.Task;
+        }
+
+        /// <summary>Posts the start to the main loop once the window host exists: work posted runs
+        /// at the start of the first frame, and what that posts runs once the frame is drawn.</summary>
+        public void StartAfterFirstFrame() => MainThread.Post(() => MainThread.Post(Start));
+
+        /// <summary>Starts the servers on a worker (once).</summary>
+        public void Start()
+        {
+            if (Interlocked.Exchange(ref begun, 1) == 1) return;
+            Task.Run(() =>
+            {
+                try { started.TrySetResult(LocalServers.Start(reading.GetAwaiter().GetResult())); }
+                catch (Exception e) { started.TrySetException(e); }
+            });
+        }
+
+        public void Dispose()
+        {
+            // Never started (the loop ended first): there is nothing to stop.
+            if (Interlocked.Exchange(ref begun, 1) == 0) started.TrySetResult(null);
+            try { started.Task.GetAwaiter().GetResult()?.Dispose(); }
+            catch (Exception e) { Console.Error.WriteLine("Local game servers not stopped: " + e.Message); }
+        }
     }
 
     /// <summary>Registers every screen, writes the card ticket's pictures when missing and opens the login screen.</summary>
@@ -104,6 +230,28 @@ public static class Startup
     {
         TerminalScreens.RegisterAll();
         QuickGames.Card.CardPictures.WriteInBackground();
+        StartupMarks.Mark("screens-registered");
         host.Open(0);
+        StartupMarks.Mark("login-built");
+    }
+}
+
+/// <summary>
+/// Where the start goes, for <c>--startup-marks</c>: each mark prints the milliseconds since the
+/// process started and the JIT time and method count so far; the terminal ends after its first
+/// frame. The start-up benchmark runs the terminal so.
+/// </summary>
+public static class StartupMarks
+{
+    public const string Switch = "--startup-marks";
+
+    public static bool On { get; set; }
+
+    public static void Mark(string name)
+    {
+        if (!On) return;
+        var since = DateTime.UtcNow - System.Diagnostics.Process.GetCurrentProcess().StartTime.ToUniversalTime();
+        Console.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"mark {name} {since.TotalMilliseconds:0.0} jit {System.Runtime.JitInfo.GetCompilationTime().TotalMilliseconds:0.0} main-jit {System.Runtime.JitInfo.GetCompilationTime(true).TotalMilliseconds:0.0} methods {System.Runtime.JitInfo.GetCompiledMethodCount()}"));
     }
 }

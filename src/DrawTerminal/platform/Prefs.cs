@@ -46,6 +46,9 @@ public static class Prefs
         return v is DBNull ? null : v;
     }
 
+    /// <summary>Opens the file now (the start-up does it on a worker while the window opens).</summary>
+    public static void Open() => Db();
+
     public static bool HasKey(string key)
     {
         using var cmd = Db().CreateCommand();

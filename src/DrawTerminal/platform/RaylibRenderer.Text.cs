@@ -41,7 +41,7 @@ sealed partial class RaylibRenderer
             generation++;
             return Raylib.GetFontDefault();
         }
-        Raylib.GenTextureMipmaps(ref f.Texture);
+        FontAtlas.Mipmap(ref f.Texture);
         Raylib.SetTextureFilter(f.Texture, TextureFilter.Trilinear);
         fonts[size] = f;
         return f;
