@@ -86,6 +86,9 @@ public sealed record ThreeDigitGame
     /// <summary>Caption of the all-sets toggle ("ALL", "ALL SETS").</summary>
     public required string AllSetsCaption { get; init; }
 
+    /// <summary>The words beside the set selector on how its two parts act; empty where the screen has none.</summary>
+    public string SetsHint { get; init; } = "";
+
     /// <summary>The first-half and second-half set toggles ("A-J", "K-T") exist (screen 2).</summary>
     public bool HasHalfToggles { get; init; }
 
@@ -222,6 +225,7 @@ public sealed record ThreeDigitGame
         SetRange = i => Inv(i, "00") + "00-" + Inv(i, "00") + "99",
         SetColumns = 2,
         AllSetsCaption = "ALL",
+        SetsHint = "Letter: bet on that set alone.\nRange: add the set to the bet.",
         HasHalfToggles = true,
         HasRowWeights = true,
         ShowsSetTotals = true,

@@ -58,6 +58,33 @@ public class ThreeDigitGameTests
         Assert.Equal(row.ScanPrefix + "77", writer.ScanCode("77"));
     }
 
+    /// <summary>The screens show their row's texts and have the panels their row names.</summary>
+    [Theory]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void A_screen_shows_its_rows_texts_and_panels(int screen)
+    {
+        var row = ThreeDigitGame.OfScreen(screen);
+        using var d = new DeskTerminal(screen, Start);
+        var h = d.Host;
+
+        Assert.Equal(row.ScanPlaceholder, h.Node<InputField>("scanNum").placeholder);
+        Assert.Equal(row.ResultCaption, d.Text("resultCaption").text);
+        Assert.Equal(row.KeysHint, d.Text("keysHint").text);
+        Assert.Equal(row.ResultsTitle, d.Text("resultsTitle").text);
+        Assert.Equal(row.ExitCaption, h.Node<Button>("exitButton").caption);
+        Assert.Equal(row.ResultSlots, d.Desk.resultText.Length);
+        Assert.Equal(row.HasAdvancePanel, d.Desk.advancebet != null);
+        Assert.Equal(row.HasKickView, d.Desk.kickMain != null);
+        Assert.Equal(row.HasWinPanel, d.Desk.winPanel != null);
+        Assert.Equal(row.HasLastPoints, d.Desk.lastPoints != null);
+        Assert.Equal(row.HasResultAnimation, d.Desk.animationObj != null);
+        Assert.Equal(row.HasKinds, d.Board.fpButton != null);
+        Assert.Equal(row.HasRowWeights, d.Board.ftwo != null);
+        Assert.Equal(row.HasHalfToggles, d.Board.half != null);
+        Assert.Equal(row.PairLabels(23), (d.Board.allTarget[23].fp, d.Board.allTarget[23].bp, d.Board.allTarget[23].sp));
+    }
+
     /// <summary>What a row sends is what the sales journal reads back for that row: every kind of key
     /// of both screens comes back as the same key with the same quantity.</summary>
     [Theory]
