@@ -3,8 +3,8 @@ namespace DrawTerminal.Platform;
 /// <summary>
 /// The native resources one screen made — render textures, models, meshes, textures, shaders,
 /// sounds — and the one place they are freed. Each screen has its own set
-/// (<see cref="Screen.Resources"/>); when the screen ends, after its nodes and behaviours have
-/// ended, every resource registered here is freed, the newest first. Resources of kept-alive
+/// (<see cref="Screen.Resources"/>); when the screen ends (<see cref="Screen.Exit"/>: its exit
+/// moment, then its nodes and behaviours end), every resource registered here is freed, the newest first. Resources of kept-alive
 /// objects belong to the process set, freed when the host closes (before the window does).
 /// <para>
 /// How a 3D scene uses it: make GPU objects only inside a drawing callback (the headless host has
