@@ -51,7 +51,7 @@ public class CardRoadTests
 
         var document = Path.Combine(PrintHistory.FolderPath(PrintHistory.Card), ticket + "(2_00(170(.pdf");
         Assert.Equal([Path.GetFileName(document)], road.History(PrintHistory.Card));
-        var lines = TicketPdf.Lines(document);
+        var lines = PdfReadBack.Lines(document);
         Assert.StartsWith("Draw Time :02:00 Date: " + Clock.Format(Start.Date, "G"), lines[0]);
         Assert.Equal("Ticket Number  : 15C" + ticket, lines[1]);
         Assert.Equal("Retailer ID  : 1001    Card Game", lines[3]);
@@ -63,7 +63,7 @@ public class CardRoadTests
             Assert.Contains("Qty  : 17  Points   : 170", last);
             Assert.Contains("FOR AMUSEMENT PURPOSE ONLY.", last);
         }
-        Assert.Equal("15C" + ticket, TicketPdf.Barcode(document, page: 0));
+        Assert.Equal("15C" + ticket, PdfReadBack.DecodeBarcode(document, page: 0));
         Assert.Equal([document], road.WaitForPrinted(1));
 
         // The draw passes; the run ends on the card the server drew, which blinks.

@@ -46,14 +46,14 @@ public class FootballRoadTests
 
         var document = Path.Combine(PrintHistory.FolderPath(PrintHistory.FootBall), ticket + "(2_00(125(.pdf");
         Assert.Equal([Path.GetFileName(document)], road.History(PrintHistory.FootBall));
-        var lines = TicketPdf.Lines(document);
+        var lines = PdfReadBack.Lines(document);
         Assert.Equal("Ticket Number  : 15F" + ticket, lines[1]);
         Assert.Equal("Retailer ID  : 1001    Football Game", lines[3]);
         Assert.Equal("Num   Qty     Num  Qty     Num  Qty", lines[5]);
         Assert.Equal(["05     4|30     2|31     2", "32     2|33     2|34     2", "35     2|36     2|37     2", "38     2|39     2|77     1", "    "],
             lines.Skip(7).Take(5).Select(l => l.Replace("| ", "|").TrimEnd('|')).Take(4).Append("    ").ToArray());
         Assert.Equal("Points  : 125", lines.First(l => l.StartsWith("Points")));
-        Assert.Equal("15F" + ticket, TicketPdf.Barcode(document));
+        Assert.Equal("15F" + ticket, PdfReadBack.DecodeBarcode(document));
         Assert.Equal([document], road.WaitForPrinted(1));
 
         // The draw passes: the kick flies to the drawn number's spot and the goal shows it.

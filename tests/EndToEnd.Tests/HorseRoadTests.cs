@@ -44,12 +44,12 @@ public class HorseRoadTests
         Assert.Equal("0", road.Text("betText").text);
         var document = Path.Combine(PrintHistory.FolderPath(PrintHistory.Horse), ticket + "(2_00(115(.pdf");
         Assert.True(File.Exists(document), "the horse ticket is written as " + document);
-        var lines = TicketPdf.Lines(document);
+        var lines = PdfReadBack.Lines(document);
         Assert.Equal("Ticket Number  : " + ticket, lines[1]);
         Assert.Contains("Retailer ID  : 1001    Horse Game", lines);
         Assert.Contains("Orange Fireworks" + new string(' ', 10) + "55", lines);
         Assert.Contains("Points  : 115", lines);
-        Assert.Equal(ticket, TicketPdf.Barcode(document));
+        Assert.Equal(ticket, PdfReadBack.DecodeBarcode(document));
 
         // The draw: the race is shown in place of the board and the drawn horse crosses first.
         road.RunUntil(() => road.Shown("horseScene"), maxGameSeconds: 200);

@@ -57,7 +57,7 @@ public class ReportsRoadTests
         var day = "&d1=23&m1=12&y1=2026&d2=23&m2=12&y2=2026";
         var sums = ServerSums(road, "Fun_GET_SP_CASHSUMMARY_FROMTO", day, "Play", "Winning", "COMMISSION", "Points");
         Assert.Equal(sums, [tab.totalPlay.text, tab.totalWin.text, tab.totalcomision.text, tab.totalOpoint.text]);
-        var lines = TicketPdf.Lines(Path.Combine(AppPaths.dataPath, "Ticket.pdf"));
+        var lines = PdfReadBack.Lines(Path.Combine(AppPaths.dataPath, "Ticket.pdf"));
         Assert.Equal(["From Date :23-12-2026", "To Date : 23-12-2026", "Retailer ID: 1001", "Total Sale: 40"], [lines[3], lines[4], lines[6], lines[8]]);
         Assert.Equal("Total Winning: " + sums[1], lines[9]);
 
@@ -67,7 +67,7 @@ public class ReportsRoadTests
         Assert.Equal(["2d", "Pick3", "Card"], tab.LedgerRows.Select(r => r.gameName));
         var ledgerSums = ServerSums(road, "Fun_GET_SP_summarized_ledger", day, "POINT", "WINNING", "NETTOPAY");
         Assert.Equal(ledgerSums, [tab.ledgerPlay.text, tab.ledgerwinning.text, tab.ledgerAgent.text]);
-        var ledgerLines = TicketPdf.Lines(Path.Combine(AppPaths.dataPath, "TicketTwo.pdf"));
+        var ledgerLines = PdfReadBack.Lines(Path.Combine(AppPaths.dataPath, "TicketTwo.pdf"));
         Assert.Equal(["Summarized Ledger", "Total Purchase Points : 40", "Total Winning : " + ledgerSums[1], "Total Net Points : " + ledgerSums[2]],
             [ledgerLines[1], ledgerLines[8], ledgerLines[9], ledgerLines[11]]);
         road.Tap("printButton");

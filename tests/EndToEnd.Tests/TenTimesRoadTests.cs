@@ -48,8 +48,8 @@ public class TenTimesRoadTests
             new string(' ', 36),
             "15H" + ticket,
             "FOR AMUSEMENT PURPOSE ONLY.",
-        ], TicketPdf.Lines(document).Select(l => l.StartsWith("DOP    :   ") ? "DOP" : l));
-        Assert.Equal("15H" + ticket, TicketPdf.Barcode(document));
+        ], PdfReadBack.Lines(document).Select(l => l.StartsWith("DOP    :   ") ? "DOP" : l));
+        Assert.Equal("15H" + ticket, PdfReadBack.DecodeBarcode(document));
         Assert.Equal([document], road.WaitForPrinted(1));
 
         // The draw passes: the show presents the drawn number once, then the screen opens again.

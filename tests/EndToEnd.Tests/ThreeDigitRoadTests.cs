@@ -56,8 +56,8 @@ public class ThreeDigitRoadTests
             new string(' ', 36),
             "15T" + first,
             "FOR AMUSEMENT PURPOSE ONLY.",
-        ], TicketPdf.Lines(document).Select(l => l.StartsWith("DOP    :   ") ? "DOP" : l));
-        Assert.Equal("15T" + first, TicketPdf.Barcode(document));
+        ], PdfReadBack.Lines(document).Select(l => l.StartsWith("DOP    :   ") ? "DOP" : l));
+        Assert.Equal("15T" + first, PdfReadBack.DecodeBarcode(document));
         Assert.Equal([document], road.WaitForPrinted(1));
 
         // The last ticket is kept across screens.

@@ -279,7 +279,7 @@ public class UnprintedTests
         var sale = Assert.Single(SalesJournal.Day(DateOnly.FromDateTime(Start)));
         Assert.Equal(true, sale.Printed);
         Assert.Equal("100001(14_00(10(.pdf", Path.GetFileName(sale.Document));
-        var lines = DrawTerminal.Tests.Documents.PdfReadBack.Lines(sale.Document);
+        var lines = PdfReadBack.Lines(sale.Document);
         Assert.Contains("Ticket Number  : 15T100001", lines);
         Assert.Contains("D07      5|   |   ", lines);
         Assert.Contains("Points  : 10", lines);
@@ -305,7 +305,7 @@ public class UnprintedTests
         d.Host.RunUntil(() => !button.activeSelf);
         var document = SalesJournal.Find(sold)!.Document;
         Assert.Equal("555(14_00(100(.pdf", Path.GetFileName(document));
-        var lines = DrawTerminal.Tests.Documents.PdfReadBack.Lines(document);
+        var lines = PdfReadBack.Lines(document);
         Assert.Contains("*12      2|045B      2|123      2", lines);
         Assert.Contains("3*4      2|56*      2|   ", lines);
         Assert.Contains("Qty  : 10          Points  : 100", lines);

@@ -4,27 +4,24 @@ using GameServers;
 namespace EndToEnd.Tests.Support;
 
 /// <summary>
-/// What a whole-terminal run stands on, whichever host draws it: a fresh data root, the log lines,
-/// and the local game servers on a free loopback port reading the run's clock.
+/// What a whole-terminal run stands on, whichever host draws it: a fresh data root with the log
+/// lines (<see cref="TestRoot"/>), and the local game servers on a free loopback port reading the
+/// run's clock.
 /// </summary>
 public sealed class LocalWorld : IDisposable
 {
-    public string Root { get; }
+    readonly TestRoot root;
+
+    public string Root => root.Root;
     public string ServerData => Path.Combine(Root, "servers");
-    public List<string> Log { get; } = new();
+    public List<string> Log => root.Log;
     public GameServerHost Servers { get; private set; } = null!;
 
     Func<DateTime> now = () => DateTime.Now;
     int seed;
     RetailerSeed[] retailers = [];
 
-    public LocalWorld(string prefix)
-    {
-        Root = Path.Combine(Path.GetTempPath(), prefix + Guid.NewGuid().ToString("N")[..10]);
-        Prefs.Close();
-        AppPaths.SetRoot(Root);
-        Debug.MessageLogged += Collect;
-    }
+    public LocalWorld(string prefix) => root = new TestRoot(prefix);
 
     /// <summary>Starts the servers on a free port with the run's clock, seed and retailers.</summary>
     public void StartServers(Func<DateTime> clock, int resultSeed, params RetailerSeed[] seeded)
@@ -67,23 +64,12 @@ public sealed class LocalWorld : IDisposable
         LocalServers = new LocalServerSettings { Enabled = false },
     };
 
-    void Collect(string line)
-    {
-        lock (Log) Log.Add(line);
-    }
-
-    public bool Logged(string fragment)
-    {
-        lock (Log) return Log.Any(l => l.Contains(fragment, StringComparison.Ordinal));
-    }
+    public bool Logged(string fragment) => root.Logged(fragment);
 
     /// <summary>Ends the run; the host must be disposed first.</summary>
     public void Dispose()
     {
-        Debug.MessageLogged -= Collect;
         try { Servers?.StopAsync().GetAwaiter().GetResult(); } catch (ObjectDisposedException) { }
-        Prefs.Close();
-        SingleInstance.Release();
-        try { Directory.Delete(Root, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+        root.Dispose();
     }
 }

@@ -1,14 +1,13 @@
 using DrawTerminal.Platform;
 
-namespace EndToEnd.Tests.Support;
+namespace DrawTerminal.TestSupport;
 
 /// <summary>A test that opens the real window: skipped, saying why, where no display can be had.</summary>
 public sealed class WindowFactAttribute : FactAttribute
 {
     public WindowFactAttribute()
     {
-        if (!RaylibHost.DisplayAvailable)
-            Skip = "no display: run it with ./test.sh --filter ScreenshotTour (it starts Xvfb when installed) or on a desktop";
+        if (!RaylibHost.DisplayAvailable) Skip = WindowTests.NoDisplay;
     }
 }
 
@@ -17,7 +16,12 @@ public sealed class WindowTheoryAttribute : TheoryAttribute
 {
     public WindowTheoryAttribute()
     {
-        if (!RaylibHost.DisplayAvailable)
-            Skip = "no display: run it with ./test.sh (it starts Xvfb when installed) or on a desktop";
+        if (!RaylibHost.DisplayAvailable) Skip = WindowTests.NoDisplay;
     }
+}
+
+static class WindowTests
+{
+    public const string NoDisplay =
+        "no display: run the tests with ./test.sh (it starts Xvfb when installed), e.g. ./test.sh --filter ScreenshotTour, or on a desktop";
 }

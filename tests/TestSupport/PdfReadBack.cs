@@ -5,10 +5,11 @@ using ZXing;
 using ZXing.Common;
 using ZXing.OneD;
 
-namespace DrawTerminal.Tests.Documents;
+namespace DrawTerminal.TestSupport;
 
 /// <summary>Reads a written document back the way a reader sees it: lines of text top-down, the
-/// page boxes, and the barcode decoded from the bars actually drawn on the page.</summary>
+/// page boxes, and the barcode decoded from the bars actually drawn on the page. Pages count from
+/// 1; page 0 is the last page.</summary>
 public static class PdfReadBack
 {
     /// <summary>Lines of a page from top to bottom; within a line, a gap between glyphs wider than a
@@ -16,8 +17,10 @@ public static class PdfReadBack
     public static List<string> Lines(string path, int page = 1)
     {
         using var doc = PdfDocument.Open(path);
-        return Lines(doc.GetPage(page).Letters);
+        return Lines(PageOf(doc, page).Letters);
     }
+
+    static Page PageOf(PdfDocument doc, int page) => doc.GetPage(page == 0 ? doc.NumberOfPages : page);
 
     public static List<string> Lines(IReadOnlyList<Letter> letters)
     {
@@ -48,7 +51,7 @@ public static class PdfReadBack
     public static List<PdfRectangle> Marks(string path, int page = 1)
     {
         using var doc = PdfDocument.Open(path);
-        var p = doc.GetPage(page);
+        var p = PageOf(doc, page);
         var marks = p.Letters.Where(l => !string.IsNullOrWhiteSpace(l.Value)).Select(l => l.BoundingBox).ToList();
         marks.AddRange(p.Paths.SelectMany(s => s).Select(s => s.GetBoundingRectangle()).OfType<PdfRectangle>());
         return marks;
@@ -58,7 +61,7 @@ public static class PdfReadBack
     public static List<PdfRectangle> FilledRectangles(string path, int page = 1)
     {
         using var doc = PdfDocument.Open(path);
-        return doc.GetPage(page).Paths
+        return PageOf(doc, page).Paths
             .Where(p => p.IsFilled)
             .SelectMany(p => p)
             .Select(s => s.GetBoundingRectangle())
@@ -68,7 +71,8 @@ public static class PdfReadBack
     }
 
     /// <summary>Decodes the Code 128 symbol drawn as filled bars on the page: the bars are turned
-    /// back into a row of modules (the narrowest bar is one module) and read by ZXing.</summary>
+    /// back into a row of modules (the narrowest bar is one module) and read by ZXing; null when no
+    /// symbol reads.</summary>
     public static string? DecodeBarcode(string path, int page = 1)
     {
         var bars = FilledRectangles(path, page).Where(r => r.Height > 10).ToList();
