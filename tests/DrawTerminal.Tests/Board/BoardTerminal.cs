@@ -38,38 +38,30 @@ public sealed class BoardTerminal : IDisposable
 
     // ---- finding controls -------------------------------------------------------------------
 
-    public InputField Field(int k) => Board.allTarget[k].inputField;
+    public InputField Field(int k) => Board.NumberField(k);
 
     /// <summary>The row entry of grid row <paramref name="row"/>.</summary>
-    public InputField RowEntry(int row) => Board.multBets[10 + row].tmpIn;
+    public InputField RowEntry(int row) => Board.RowEntry(row);
 
     /// <summary>The column entry of grid column <paramref name="column"/>.</summary>
-    public InputField ColumnEntry(int column) => Board.multBets[column].tmpIn;
+    public InputField ColumnEntry(int column) => Board.ColumnEntry(column);
 
     public Toggle SetToggle(int set) => Board.sets[set];
 
     /// <summary>The set's letter button (bet on that set alone).</summary>
-    public Button SetButton(int set) => Board.sets[set].Parent!.Children.OfType<Button>().Single();
+    public Button SetButton(int set) => Board.SetLetter(set);
 
     public Node Named(string name) => Host.Node(name);
 
     // ---- retailer actions ---------------------------------------------------------------------
 
     /// <summary>A press on the centre of a control.</summary>
-    public void Tap(Node node)
-    {
-        var r = node.WorldRect();
-        Host.ClickAt(r.X + r.W / 2, r.Y + r.H / 2);
-    }
+    public void Tap(Node node) => Host.Tap(node);
 
-    public void Tap(string name) => Tap(Named(name));
+    public void Tap(string name) => Host.Tap(name);
 
     /// <summary>Presses a field and types into it (added to what it holds).</summary>
-    public void TypeInto(InputField field, string chars)
-    {
-        Tap(field);
-        Host.TypeKeys(chars);
-    }
+    public void TypeInto(InputField field, string chars) => Host.TypeInto(field, chars);
 
     /// <summary>Presses a field, erases what it holds with Backspace and types the new text.</summary>
     public void Retype(InputField field, string chars)

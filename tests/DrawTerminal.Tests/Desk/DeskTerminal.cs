@@ -8,31 +8,22 @@ namespace DrawTerminal.Tests.Desk;
 
 /// <summary>
 /// Screen 2 or 3 on the headless host against a scripted server (or the servers the settings name), with a
-/// retailer logged in and the kept-alive holder in place. The clock starts where the test says.
+/// retailer logged in and the kept-alive holder in place (<see cref="GameTerminal"/>). The clock
+/// starts where the test says.
 /// </summary>
-public sealed class DeskTerminal : IDisposable
+public sealed class DeskTerminal : GameTerminal
 {
-    public TestTerminal T { get; }
-    public DeskServer Server { get; }
-    public HeadlessHost Host => T.Host;
     public allval Holder { get; }
     public int Screen { get; }
 
     public DeskTerminal(int screen, DateTime start, Action<DeskServer>? script = null, string? lastTicket = null, bool open = true)
+        : base(start, new Settings { FullScreen = false, LogPanelShownAtStart = false })
     {
         Screen = screen;
-        T = new TestTerminal(openScreen: null, start: start, settings: new Settings { FullScreen = false, LogPanelShownAtStart = false });
-        Server = new DeskServer(() => T.Host.Clock.Now);
         script?.Invoke(Server);
         Settings.Current.Servers.ThreeDigit = Server.BaseUrl;
         Settings.Current.Servers.ThreeDigitVariant = Server.BaseUrl;
-        Settings.Current.PrintCommand = "true {file}";
-        loginID.logedId = "1001";
-        // A notice left by an earlier test's fall-back must not count as this one's.
-        loginID.networkError = "";
-        var node = new Node(allval.NodeName);
-        ScreenManager.DontDestroyOnLoad(node);
-        Holder = node.AddBehaviour(new allval());
+        Holder = KeepAlive(new allval());
         if (screen == 3) Holder.lastHockey = lastTicket ?? "";
         else Holder.lastVerro = lastTicket ?? "";
         if (open) Open();
@@ -48,50 +39,17 @@ public sealed class DeskTerminal : IDisposable
     /// <summary>Runs until the first last-results reply has set the draw.</summary>
     public DeskTerminal Started()
     {
-        Host.RunUntil(() => Desk.firstDone);
-        Host.WaitForWeb();
+        RunUntilStarted(() => Desk.firstDone);
         return this;
     }
-
-    /// <summary>A press on the centre of a control.</summary>
-    public void Tap(Node node)
-    {
-        var r = node.WorldRect();
-        Host.ClickAt(r.X + r.W / 2, r.Y + r.H / 2);
-    }
-
-    public void Tap(string name) => Tap(Host.Node(name));
 
     /// <summary>Shows set <paramref name="set"/> alone (its letter button) and types a quantity into field <paramref name="field"/>.</summary>
     public void BetOn(int set, int field, int qty)
     {
-        Tap(Board.sets[set].Parent!.Children.OfType<Button>().Single());
-        var input = Board.allTarget[field].inputField;
-        Tap(input);
-        Host.TypeKeys(qty.ToString());
-    }
-
-    /// <summary>Types into a field after pressing it, as a retailer or a barcode reader does.</summary>
-    public void TypeInto(InputField field, string chars)
-    {
-        Tap(field);
-        Host.TypeKeys(chars);
+        Tap(Board.SetLetter(set));
+        TypeInto(Board.NumberField(field), qty.ToString());
     }
 
     /// <summary>Presses save and waits until the submission has ended.</summary>
-    public void Save()
-    {
-        Tap("saveButton");
-        Host.RunUntil(() => Board.saveButton!.interactable && Web.InFlight == 0);
-        Host.WaitForWeb();
-    }
-
-    public Label Text(string name) => Host.Node<Label>(name);
-
-    public void Dispose()
-    {
-        T.Dispose();
-        Server.Dispose();
-        loginID.logedId = "";
-    }
+    public void Save() => SubmitWith("saveButton", () => Board.saveButton);
 }

@@ -14,11 +14,8 @@ namespace DrawTerminal.Tests.Football;
 /// hour of the test clock (list replies, as the football server sends them), with retailer 1001
 /// logged in and the kept-alive holder in place. A test rescripts any reply.
 /// </summary>
-public sealed class FootballTerminal : IDisposable
+public sealed class FootballTerminal : GameTerminal
 {
-    public TestTerminal T { get; }
-    public DeskServer Server { get; }
-    public HeadlessHost Host => T.Host;
     public allval Holder { get; }
 
     /// <summary>The drawn numbers, newest first, of the default last-results reply.</summary>
@@ -30,21 +27,14 @@ public sealed class FootballTerminal : IDisposable
     public int DrawId { get; set; } = 4711;
     int ticket = 81234560;
 
-    public static string Full(DateTime t) => t.ToString("yyyy-MM-ddTHH:mm:ss", CultureInfo.InvariantCulture);
-
     public FootballTerminal(DateTime start, Action<FootballTerminal>? script = null, string lastTicket = "", bool open = true)
+        : base(start, new Settings { FullScreen = false })
     {
-        T = new TestTerminal(openScreen: null, start: start, settings: new Settings { FullScreen = false });
-        Server = new DeskServer(() => T.Host.Clock.Now);
         Settings.Current.Servers.Football = Server.BaseUrl;
-        Settings.Current.PrintCommand = "true {file}";
-        loginID.logedId = "1001";
         kickStart.mainMoney = Balance;
         mainLogicATwo3.winCheckDue = false;
         ShowRandom.SeedShared(5);
-        var node = new Node(allval.NodeName);
-        ScreenManager.DontDestroyOnLoad(node);
-        Holder = node.AddBehaviour(new allval { lasttwelveNums = lastTicket });
+        Holder = KeepAlive(new allval { lasttwelveNums = lastTicket });
         Server.On("GetSP_GET_POINT_BALANCE", _ => "[{\"BALANCE_POINTS\":" + DeskServer.Num(Balance) + "}]");
         Server.On("Fun_sp_lastresult", _ => LastResults());
         Server.On("SaveTicket_Generatenew2", _ => "{\"TicketNumber\":\"" + (++ticket).ToString(CultureInfo.InvariantCulture) + "\"}");
@@ -58,21 +48,13 @@ public sealed class FootballTerminal : IDisposable
         if (open) Host.Open(4);
     }
 
-    /// <summary>The last draw on the quarter hour at or before the clock.</summary>
-    public DateTime LastDraw()
-    {
-        var t = Host.Clock.Now;
-        return new DateTime(t.Year, t.Month, t.Day, t.Hour, t.Minute / 15 * 15, 0);
-    }
-
     public string LastResults()
     {
         var last = LastDraw();
         var records = Results.Select((n, i) =>
         {
             var t = last.AddMinutes(-15 * i);
-            return "{\"result\":\"" + n / 10 + "," + n % 10 + "\",\"drawtime\":\"" + t.ToString("hh:mm tt", CultureInfo.InvariantCulture)
-                + "\",\"drawtime1\":\"" + t.ToString("h:mm", CultureInfo.InvariantCulture) + "\",\"winner\":" + DeskServer.Num(i == 0 ? Winner : 0)
+            return "{\"result\":\"" + n / 10 + "," + n % 10 + "\"," + DrawTimes(t) + ",\"winner\":" + DeskServer.Num(i == 0 ? Winner : 0)
                 + ",\"ServerTime\":\"" + Full(Host.Clock.Now) + "\",\"ticketcount\":" + TicketCount + ",\"DrawID\":\"" + (DrawId - i)
                 + "\",\"drawtimeFULL\":\"" + Full(t) + "\"}";
         });
@@ -86,43 +68,19 @@ public sealed class FootballTerminal : IDisposable
 
     public FootballTerminal Started()
     {
-        Host.RunUntil(() => !string.IsNullOrEmpty(Game.datetime3));
-        Host.WaitForWeb();
+        RunUntilStarted(() => !string.IsNullOrEmpty(Game.datetime3));
         return this;
     }
 
     public InputField Field(int number) => Host.Node<InputField>(FootballNumbers.Label(number));
 
-    public void Tap(Node node)
-    {
-        var r = node.WorldRect();
-        Host.ClickAt(r.X + r.W / 2, r.Y + r.H / 2);
-    }
-
-    public void Tap(string name) => Tap(Host.Node(name));
-
-    public void TypeInto(InputField field, string chars)
-    {
-        Tap(field);
-        Host.TypeKeys(chars);
-    }
-
     public void Bet(int number, int qty) => TypeInto(Field(number), qty.ToString(CultureInfo.InvariantCulture));
 
-    public void Submit()
-    {
-        Tap("saveBet");
-        Host.RunUntil(() => Game.saveBet!.interactable && Web.InFlight == 0);
-        Host.WaitForWeb();
-    }
+    public void Submit() => SubmitWith("saveBet", () => Game.saveBet);
 
-    public Label Text(string name) => Host.Node<Label>(name);
-
-    public void Dispose()
+    public override void Dispose()
     {
-        T.Dispose();
-        Server.Dispose();
-        loginID.logedId = "";
+        base.Dispose();
         mainLogicATwo3.winCheckDue = false;
     }
 }

@@ -12,25 +12,17 @@ namespace DrawTerminal.Tests.QuickGames;
 /// hour of the test clock, retailer 1001 logged in. Replies are in the horse server's forms
 /// (object replies); a test rescripts any.
 /// </summary>
-public sealed class HorseTerminal : IDisposable
+public sealed class HorseTerminal : GameTerminal
 {
-    public TestTerminal T { get; }
-    public DeskServer Server { get; }
-    public HeadlessHost Host => T.Host;
     public List<int> Results { get; } = [4, 9, 0, 6, 2];
     public float Winner { get; set; }
     public float Balance { get; set; } = 5000;
     int ticket = 5511000;
 
-    static string Full(DateTime t) => t.ToString("yyyy-MM-ddTHH:mm:ss", CultureInfo.InvariantCulture);
-
     public HorseTerminal(DateTime start, Action<HorseTerminal>? script = null, float session = 5000)
+        : base(start, new Settings { FullScreen = false })
     {
-        T = new TestTerminal(openScreen: null, start: start, settings: new Settings { FullScreen = false });
-        Server = new DeskServer(() => T.Host.Clock.Now);
         Settings.Current.Servers.Horse = Server.BaseUrl;
-        Settings.Current.PrintCommand = "true {file}";
-        loginID.logedId = "1001";
         kickStart.mainMoney = session;
         mainLogicATwo2.raceJustShown = false;
         DrawTerminal.Shows.Engine.ShowRandom.SeedShared(3);
@@ -50,20 +42,13 @@ public sealed class HorseTerminal : IDisposable
 
     static void TerminalScreensRegistered() => Screens.TerminalScreens.RegisterAll();
 
-    public DateTime NextDraw()
-    {
-        var t = Host.Clock.Now;
-        return new DateTime(t.Year, t.Month, t.Day, t.Hour, t.Minute / 15 * 15, 0).AddMinutes(15);
-    }
-
     public string LastResults()
     {
         var next = NextDraw();
         var records = Results.Select((horse, i) =>
         {
             var t = next.AddMinutes(-15 * (i + 1));
-            return "{\"RESULT\":\"" + horse + "\",\"drawtime\":\"" + t.ToString("hh:mm tt", CultureInfo.InvariantCulture)
-                + "\",\"drawtime1\":\"" + t.ToString("h:mm", CultureInfo.InvariantCulture) + "\",\"winner\":" + DeskServer.Num(i == 0 ? Winner : 0)
+            return "{\"RESULT\":\"" + horse + "\"," + DrawTimes(t) + ",\"winner\":" + DeskServer.Num(i == 0 ? Winner : 0)
                 + ",\"ServerTime\":\"" + Full(Host.Clock.Now) + "\",\"DrawID\":\"" + (900 - i) + "\",\"CURRENTDRAWID\":\"901\",\"CURRENTDRAWTIME\":\"" + Full(next) + "\"}";
         });
         return "{\"api_result\":[" + string.Join(",", records) + "]}";
@@ -73,27 +58,9 @@ public sealed class HorseTerminal : IDisposable
 
     public HorseTerminal Started()
     {
-        Host.RunUntil(() => !string.IsNullOrEmpty(Game.datetime3) && !Game.firstFrame);
-        Host.WaitForWeb();
+        RunUntilStarted(() => !string.IsNullOrEmpty(Game.datetime3) && !Game.firstFrame);
         return this;
     }
 
     public buttonHoldATwo2 Horse(int n) => Game.all.OfType<buttonHoldATwo2>().Single(h => h.lastButtonPress == n);
-
-    public void Tap(Node node)
-    {
-        var r = node.WorldRect();
-        Host.ClickAt(r.X + r.W / 2, r.Y + r.H / 2);
-    }
-
-    public void Tap(string name) => Tap(Host.Node(name));
-
-    public Label Text(string name) => Host.Node<Label>(name);
-
-    public void Dispose()
-    {
-        T.Dispose();
-        Server.Dispose();
-        loginID.logedId = "";
-    }
 }

@@ -20,13 +20,9 @@ public sealed partial class Road
     public int Balance => int.Parse(Text("mainMoneyText").text, System.Globalization.CultureInfo.InvariantCulture);
 
     /// <summary>A press on the centre of a control.</summary>
-    public void Tap(Node node)
-    {
-        var r = node.WorldRect();
-        Host.ClickAt(r.X + r.W / 2, r.Y + r.H / 2);
-    }
+    public void Tap(Node node) => Host.Tap(node);
 
-    public void Tap(string name) => Tap(Host.Node(name));
+    public void Tap(string name) => Host.Tap(name);
 
     /// <summary>Presses a field, erases what it holds and types <paramref name="chars"/>.</summary>
     public void TypeInto(InputField field, string chars)
@@ -93,7 +89,7 @@ public sealed partial class Road
     public Toggle SetToggle(int set) => Board.sets[set];
 
     /// <summary>The set's letter button: the bet goes on that set alone.</summary>
-    public Button SetLetter(int set) => Board.sets[set].Parent!.Children.OfType<Button>().Single();
+    public Button SetLetter(int set) => Board.SetLetter(set);
 
     /// <summary>Set <paramref name="set"/> alone (its letter) and <paramref name="qty"/> typed into field <paramref name="field"/>.</summary>
     public void BetOn(int set, int field, int qty)
@@ -103,10 +99,10 @@ public sealed partial class Road
     }
 
     /// <summary>Number field <paramref name="k"/> (00-99) of the grid.</summary>
-    public InputField NumberField(int k) => Board.allTarget[k].inputField;
+    public InputField NumberField(int k) => Board.NumberField(k);
 
     /// <summary>The row entry field of grid row <paramref name="row"/>.</summary>
-    public InputField RowEntry(int row) => Board.multBets[10 + row].tmpIn;
+    public InputField RowEntry(int row) => Board.RowEntry(row);
 
     /// <summary>Presses save and runs until the submission (one ticket or one per picked draw) has ended.</summary>
     public void Save()
