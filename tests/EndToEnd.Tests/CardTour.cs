@@ -21,32 +21,26 @@ public class CardTour(ITestOutputHelper output)
     [WindowFact]
     public void The_tour_pictures_the_card_screen()
     {
-        var shots = ShotsFolder();
-        using var w = new WindowRoad(Start, shots);
-        var clock = Stopwatch.StartNew();
-        void Shot(string name)
-        {
-            w.Shot(name);
-            output.WriteLine(clock.Elapsed.TotalSeconds.ToString("0.0") + " s  " + name);
-        }
+        using var tour = new Tour(output, Start, 40, 54);
+        var w = tour.W;
 
-        LogIn(w);
+        w.LogIn();
         w.Tap("card");
         w.RunUntil(() => ScreenManager.ActiveScreenNumber == 5 && w.Maybe<mainLogicATwo>() is { datetime3.Length: > 0 }, "the card screen is open");
         w.WaitForWeb();
         w.Step(3);
         var game = w.Behaviour<mainLogicATwo>();
-        Shot("40-card-opened");
+        tour.Shot("40-card-opened");
 
         // A bet: 2 on the king of spades and 1 on every heart through its suit multiplier.
         w.TypeInto(w.Node<InputField>("2"), "2");
         w.TypeInto(game.atwoMult[1].tmpIn, "1");
         Assert.Equal(60, game.betMoneyTarget);
-        Shot("41-card-bet-multiplier");
+        tour.Shot("41-card-bet-multiplier");
 
         Submit(w, game);
         var winning = game.ticketNumprint;
-        Shot("42-card-ticket-accepted");
+        tour.Shot("42-card-ticket-accepted");
 
         // A second ticket on every other card: whatever is drawn, one of the two wins and one loses.
         foreach (var card in new[] { "0", "1", "3" }) w.TypeInto(w.Node<InputField>(card), "1");
@@ -59,54 +53,56 @@ public class CardTour(ITestOutputHelper output)
         w.TypeInto(w.Node<InputField>("13"), "9999");
         w.Press(Key.F6);
         Assert.True(w.Node("lowBalance").activeSelf);
-        Shot("43-card-low-balance");
+        tour.Shot("43-card-low-balance");
         w.Press(Key.F7);
 
         // Betting closes ten seconds before the draw.
         w.RunUntil(() => game.timer < 8, "betting closes", maxGameSeconds: 60, realSeconds: 60, dt: 0.25f);
         w.Step(2);
-        Shot("44-card-betting-closed");
+        tour.Shot("44-card-betting-closed");
 
         w.RunUntil(() => game.Running, "the draw", maxGameSeconds: 30, dt: 0.25f);
         w.WaitForWeb();
         w.RunUntil(() => game.timeCount > 45, "the run is half-way", maxGameSeconds: 10, dt: 0.1f);
-        Shot("45-card-run-midway");
+        tour.Shot("45-card-run-midway");
         w.RunUntil(() => !game.Running, "the run ends", maxGameSeconds: 10, dt: 0.1f);
         w.Step(20);
-        Shot("46-card-result-marked");
+        tour.Shot("46-card-result-marked");
         var drawn = game.resultNum;
-        output.WriteLine("drawn card " + drawn + " (" + CardFaces.Words(drawn) + ")");
+        tour.Say("drawn card " + drawn + " (" + CardFaces.Words(drawn) + ")");
 
         var scan = w.Behaviour<infoAB>();
         var firstWins = drawn is >= 4 and <= 7 || drawn == 2;
         Check(w, "15C" + (firstWins ? winning : other));
         Assert.Equal("YOU WIN", scan.lastStatus);
-        Shot("47-card-scan-win");
+        tour.Shot("47-card-scan-win");
         w.Tap("animClose");
         Check(w, "15C" + (firstWins ? other : winning));
         Assert.Equal("YOU LOSE", scan.lastStatus);
-        Shot("48-card-scan-lost");
+        tour.Shot("48-card-scan-lost");
         w.Tap("animClose");
 
         w.Tap("resultsButton");
         w.WaitForWeb();
         w.Step(3);
         Assert.NotEmpty(game.indiParent!.Children);
-        Shot("49-card-day-results");
+        tour.Shot("49-card-day-results");
         w.Tap("resultsClose");
 
         w.Tap("reprintButton");
         w.Step(2);
-        Shot("50-card-reprint-panel");
+        tour.Shot("50-card-reprint-panel");
         w.Tap("reprintClose");
 
         // Keyboard focus: arrows from the first card.
         w.Tap(w.Node<InputField>("0"));
         w.Press(Key.Down);
         w.Press(Key.Right);
-        Shot("51-card-keyboard-focus");
+        tour.Shot("51-card-keyboard-focus");
 
-        Render(Path.Combine(PrintHistory.FolderPath(PrintHistory.Card), winning + "(2_00(60(.pdf"), Path.Combine(shots, "52-card-ticket"));
+        var ticket = Path.Combine(PrintHistory.FolderPath(PrintHistory.Card), winning + "(2_00(60(.pdf");
+        Assert.True(File.Exists(ticket), ticket);
+        tour.Render(ticket, Path.Combine(tour.Shots, "52-card-ticket"));
     }
 
     static void Submit(WindowRoad w, mainLogicATwo game)
@@ -125,49 +121,5 @@ public class CardTour(ITestOutputHelper output)
         w.TypeKeys(code);
         w.WaitForWeb();
         w.Step(3);
-    }
-
-    static void LogIn(WindowRoad w)
-    {
-        w.Step(2);
-        var id = w.Node<InputField>("logId");
-        w.Tap(id);
-        while (id.text.Length > 0) w.Press(Key.Backspace);
-        w.TypeKeys(WindowRoad.Retailer);
-        w.Press(Key.Tab);
-        w.TypeKeys(WindowRoad.Password);
-        w.Press(Key.Enter);
-        w.RunUntil(() => ScreenManager.ActiveScreenNumber == 2 && w.Maybe<apiMain>() is { firstDone: true }, "screen 2 is open");
-        w.WaitForWeb();
-    }
-
-    /// <summary>A ticket's first page rendered at 300 dpi (pdftoppm from poppler-utils; left out, saying so, without it).</summary>
-    void Render(string pdf, string prefix)
-    {
-        Assert.True(File.Exists(pdf), pdf);
-        var info = new ProcessStartInfo("pdftoppm") { RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in new[] { "-png", "-r", "300", "-singlefile", pdf, prefix }) info.ArgumentList.Add(a);
-        try
-        {
-            using var p = Process.Start(info)!;
-            p.WaitForExit(20000);
-            if (p.ExitCode != 0) output.WriteLine("pdftoppm failed on " + pdf + ": " + p.StandardError.ReadToEnd());
-        }
-        catch (System.ComponentModel.Win32Exception)
-        {
-            output.WriteLine("pdftoppm (poppler-utils) is not installed: the card ticket was not rendered");
-        }
-    }
-
-    /// <summary>artifacts/screens/ at the repository root, emptied of this tour's last pictures (40-54).</summary>
-    static string ShotsFolder()
-    {
-        var dir = new DirectoryInfo(AppContext.BaseDirectory);
-        while (dir != null && !File.Exists(Path.Combine(dir.FullName, "DrawTerminal.slnx"))) dir = dir.Parent;
-        var shots = Path.Combine(dir?.FullName ?? Path.GetTempPath(), "artifacts", "screens");
-        Directory.CreateDirectory(shots);
-        foreach (var old in Directory.GetFiles(shots, "*.png"))
-            if (int.TryParse(Path.GetFileName(old)[..2], out var n) && n is >= 40 and <= 54) File.Delete(old);
-        return shots;
     }
 }

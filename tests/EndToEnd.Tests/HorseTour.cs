@@ -22,29 +22,16 @@ public class HorseTour(ITestOutputHelper output)
     [WindowFact]
     public void The_tour_pictures_the_horse_game_and_its_race()
     {
-        var shots = ShotsFolder();
-        using var w = new WindowRoad(Start, shots);
-        var clock = Stopwatch.StartNew();
-        var pictures = new List<string>();
-        void Shot(string name)
-        {
-            pictures.Add(w.Shot(name));
-            output.WriteLine(clock.Elapsed.TotalSeconds.ToString("0.0") + " s  " + name);
-        }
+        using var tour = new Tour(output, Start, 55, 69);
+        var w = tour.W;
 
-        w.Step(3);
-        w.TypeKeys(WindowRoad.Retailer);
-        w.Press(Key.Tab);
-        w.TypeKeys(WindowRoad.Password);
-        w.Press(Key.Enter);
-        w.RunUntil(() => ScreenManager.ActiveScreenNumber == 2, "screen 2 is open", realSeconds: 150);
-        w.WaitForWeb();
+        w.LogIn();
         w.Step(5);
         w.Tap("horse");
         w.RunUntil(() => ScreenManager.ActiveScreenNumber == 6 && w.Maybe<mainLogicATwo2>() is { firstFrame: false }, "the horse screen is open", realSeconds: 150);
         w.WaitForWeb();
         var game = w.Behaviour<mainLogicATwo2>();
-        Shot("55-horse-opened");
+        tour.Shot("55-horse-opened");
 
         // A chip on every horse (so whichever is drawn wins), more on 3 and 6.
         w.Tap("oddButton");
@@ -54,18 +41,18 @@ public class HorseTour(ITestOutputHelper output)
         w.Tap("3");
         w.Tap("chip50");
         w.Tap("6");
-        Shot("56-horse-chips-placed");
+        tour.Shot("56-horse-chips-placed");
 
         w.Tap("saveBet");
         w.RunUntil(() => game.saveBet!.interactable && Web.InFlight == 0, "the ticket is through", realSeconds: 150);
         w.WaitForWeb();
         var ticket = w.Node<Label>("lastTransaction").text;
         Assert.Matches("^[1-9][0-9]{9}$", ticket);
-        Shot("57-horse-ticket-accepted");
+        tour.Shot("57-horse-ticket-accepted");
 
         w.RunUntil(() => game.timer < 14, "betting closes", maxGameSeconds: 120, dt: 1f, realSeconds: 150);
         w.Step(2);
-        Shot("58-horse-betting-closed");
+        tour.Shot("58-horse-betting-closed");
 
         // The race: every picture a different moment; early from the side, mid from the drone, the
         // final stretch from the other side.
@@ -73,30 +60,30 @@ public class HorseTour(ITestOutputHelper output)
         w.WaitForWeb();
         var race = game.raceMain!;
         w.Step(6, 1 / 30f);
-        Shot("59-horse-gate");
+        tour.Shot("59-horse-gate");
         const float dt = 1 / 15f;
         w.RunUntil(() => race.horsespeed[0].node.position.X > RaceScene.StartX + 12, "the field is away", maxGameSeconds: 10, dt: dt, realSeconds: 150);
-        Shot("60-horse-race-early-side");
+        tour.Shot("60-horse-race-early-side");
         var early = race.horsespeed[0].node.position.X;
         w.Press(Key.O);
         w.RunUntil(() => race.cineBool, "the drone view begins", maxGameSeconds: 15, dt: dt, realSeconds: 150);
         w.Step(20, dt);
-        Shot("61-horse-race-mid-drone");
+        tour.Shot("61-horse-race-mid-drone");
         var mid = race.horsespeed[0].node.position.X;
         w.RunUntil(() => race.endRace, "the final stretch", maxGameSeconds: 20, dt: dt, realSeconds: 150);
         w.Step(8, dt);
-        Shot("62-horse-race-final-other-side");
+        tour.Shot("62-horse-race-final-other-side");
         var final = race.horsespeed[0].node.position.X;
         Assert.True(early < mid && mid < final, "the race pictures are three moments: " + early + ", " + mid + ", " + final);
         w.RunUntil(() => race.firstAcross != null, "a horse crosses the line", maxGameSeconds: 10, dt: dt, realSeconds: 150);
         Assert.Equal(race.winner, race.firstAcross!.Name);
         w.Step(4, dt);
-        Shot("63-horse-finish-result");
+        tour.Shot("63-horse-finish-result");
 
         w.RunUntil(() => w.Maybe<mainLogicATwo2>() is { } g && g != game && !g.firstFrame, "the fresh screen has its first reply", maxGameSeconds: 6, dt: 1 / 30f, realSeconds: 150);
         w.WaitForWeb();
         w.Step(20);
-        Shot("64-horse-win-pending");
+        tour.Shot("64-horse-win-pending");
         var fresh = w.Behaviour<mainLogicATwo2>();
         Assert.True(fresh.remMoney > 0);
 
@@ -107,36 +94,16 @@ public class HorseTour(ITestOutputHelper output)
         w.WaitForWeb();
         w.Step(2);
         Assert.Equal("YOU WIN", w.Behaviour<infoAB2>().lastStatus);
-        Shot("65-horse-scan-win");
+        tour.Shot("65-horse-scan-win");
         w.Tap("animClose");
 
         w.Tap("takeButton");
         w.WaitForWeb();
         w.Step(10);
-        Shot("66-horse-taken");
+        tour.Shot("66-horse-taken");
 
         var pdf = Directory.GetFiles(PrintHistory.FolderPath(PrintHistory.Horse), ticket + "*.pdf").Single();
-        var prefix = Path.Combine(shots, "67-horse-ticket");
-        var info = new ProcessStartInfo("pdftoppm") { UseShellExecute = false };
-        foreach (var a in new[] { "-png", "-r", "110", "-singlefile", pdf, prefix }) info.ArgumentList.Add(a);
-        try
-        {
-            using var p = Process.Start(info)!;
-            p.WaitForExit(20000);
-        }
-        catch (System.ComponentModel.Win32Exception) { output.WriteLine("pdftoppm (poppler-utils) is not installed: the ticket was not rendered"); }
-        output.WriteLine("pictures: " + string.Join(", ", pictures.Select(Path.GetFileName)));
-    }
-
-    /// <summary>artifacts/screens/ at the repository root, emptied of this tour's last pictures (55-69).</summary>
-    static string ShotsFolder()
-    {
-        var dir = new DirectoryInfo(AppContext.BaseDirectory);
-        while (dir != null && !File.Exists(Path.Combine(dir.FullName, "DrawTerminal.slnx"))) dir = dir.Parent;
-        var shots = Path.Combine(dir?.FullName ?? Path.GetTempPath(), "artifacts", "screens");
-        Directory.CreateDirectory(shots);
-        foreach (var old in Directory.GetFiles(shots, "*.png"))
-            if (int.TryParse(Path.GetFileName(old)[..2], out var n) && n is >= 55 and <= 69) File.Delete(old);
-        return shots;
+        tour.Render(pdf, Path.Combine(tour.Shots, "67-horse-ticket"), dpi: 110);
+        tour.Say("pictures: " + string.Join(", ", tour.Pictures.Select(Path.GetFileName)));
     }
 }

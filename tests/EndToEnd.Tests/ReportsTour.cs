@@ -22,31 +22,25 @@ public class ReportsTour(ITestOutputHelper output)
     [WindowFact]
     public void The_tour_pictures_the_results_and_reports_screens()
     {
-        var shots = ShotsFolder();
-        using var w = new WindowRoad(Start, shots);
-        var clock = Stopwatch.StartNew();
-        void Shot(string name)
-        {
-            w.Shot(name);
-            output.WriteLine(clock.Elapsed.TotalSeconds.ToString("0.0") + " s  " + name);
-        }
+        using var tour = new Tour(output, Start, 85, 99);
+        var w = tour.W;
 
         // A ticket on the last day of November, one on the first of December; draws pass after each.
-        LogIn(w);
+        w.LogIn();
         Sell(w, set: 0, field: 7, qty: "5");
         w.Tap("exitButton");
         w.RunUntil(() => ScreenManager.ActiveScreenNumber == 0, "back on the login screen");
         w.Clock.Advance(TimeSpan.FromHours(20));
-        LogIn(w);
+        w.LogIn();
         // Every number of set B: this ticket wins at the next draw.
         var board = w.Behaviour<thousandmainLogic>();
-        w.Tap(board.sets[1].Parent!.Children.OfType<Button>().Single());
+        w.Tap(board.SetLetter(1));
         for (var c = 0; c < 10; c++)
         {
-            w.TypeInto(board.multBets[c].tmpIn, "1");
+            w.TypeInto(board.ColumnEntry(c), "1");
             w.Press(Key.Enter);
         }
-        Save(w, board);
+        w.Save();
         w.Tap("exitButton");
         w.RunUntil(() => ScreenManager.ActiveScreenNumber == 0, "back on the login screen");
         w.Clock.Advance(TimeSpan.FromMinutes(50));
@@ -57,14 +51,14 @@ public class ReportsTour(ITestOutputHelper output)
         Settle(w);
         var browser = w.Behaviour<resultApk>();
         Assert.NotEmpty(browser.formParents[0].Children);
-        Shot("85-results-threedigit");
+        tour.Shot("85-results-threedigit");
         string[] panels = ["tentimes", "football", "card"];
         for (var i = 1; i <= 3; i++)
         {
             w.Tap(i.ToString());
             Settle(w);
             Assert.NotEmpty(browser.formParents[i + 1].Children);
-            Shot((85 + i) + "-results-" + panels[i - 1]);
+            tour.Shot((85 + i) + "-results-" + panels[i - 1]);
         }
 
         // ---- screen 8: the grid, then one position -------------------------------------------------
@@ -73,16 +67,16 @@ public class ReportsTour(ITestOutputHelper output)
         Settle(w);
         var draws = w.Behaviour<resultsIndiApk>();
         Assert.NotEmpty(draws.timeSelect.options);
-        Shot("89-drawresults-grid");
+        tour.Shot("89-drawresults-grid");
         w.Tap("viewButton");
         w.Tap("4");
         Assert.NotEmpty(draws.indiParent.Children);
-        Shot("90-drawresults-position");
+        tour.Shot("90-drawresults-position");
         w.Tap("backButton");
         w.RunUntil(() => ScreenManager.ActiveScreenNumber == 0, "back on the login screen");
 
         // ---- screen 1: cash summary over the month's end, ledger, password -------------------------
-        LogIn(w);
+        w.LogIn();
         w.Tap("reportsButton");
         w.RunUntil(() => ScreenManager.ActiveScreenNumber == 1, "the reports screen is open");
         var tab = w.Behaviour<resultTab>();
@@ -95,17 +89,21 @@ public class ReportsTour(ITestOutputHelper output)
         w.Step(2);
         Assert.Equal(2, tab.chartDays.Count);
         Assert.True(tab.chartDays[1].Winning > 0, "the ticket on every number of set B won");
-        Shot("91-reports-summary");
+        tour.Shot("91-reports-summary");
         w.Tap("claim");
         w.RunUntil(() => !tab.running && Web.InFlight == 0, "the ledger");
         w.Step(2);
         Assert.NotEmpty(tab.claimPanelTwo.Children);
-        Shot("92-reports-ledger");
+        tour.Shot("92-reports-ledger");
         w.Tap("passw");
-        Shot("93-reports-password");
+        tour.Shot("93-reports-password");
 
-        Render(Path.Combine(AppPaths.dataPath, ReportDocument.CashFile), Path.Combine(shots, "94-reports-document-cash"));
-        Render(Path.Combine(AppPaths.dataPath, ReportDocument.LedgerFile), Path.Combine(shots, "95-reports-document-ledger"));
+        foreach (var (file, picture) in new[] { (ReportDocument.CashFile, "94-reports-document-cash"), (ReportDocument.LedgerFile, "95-reports-document-ledger") })
+        {
+            var pdf = Path.Combine(AppPaths.dataPath, file);
+            Assert.True(File.Exists(pdf), pdf);
+            tour.Render(pdf, Path.Combine(tour.Shots, picture));
+        }
     }
 
     static void Settle(WindowRoad w)
@@ -115,63 +113,11 @@ public class ReportsTour(ITestOutputHelper output)
         w.Step(2);
     }
 
-    static void LogIn(WindowRoad w)
-    {
-        w.Step(2);
-        var id = w.Node<InputField>("logId");
-        w.Tap(id);
-        while (id.text.Length > 0) w.Press(Key.Backspace);
-        w.TypeKeys(WindowRoad.Retailer);
-        w.Press(Key.Tab);
-        w.TypeKeys(WindowRoad.Password);
-        w.Press(Key.Enter);
-        w.RunUntil(() => ScreenManager.ActiveScreenNumber == 2 && w.Maybe<apiMain>() is { firstDone: true }, "screen 2 is open");
-        w.WaitForWeb();
-    }
-
     static void Sell(WindowRoad w, int set, int field, string qty)
     {
         var board = w.Behaviour<thousandmainLogic>();
-        w.Tap(board.sets[set].Parent!.Children.OfType<Button>().Single());
-        w.TypeInto(board.allTarget[field].inputField, qty);
-        Save(w, board);
-    }
-
-    static void Save(WindowRoad w, thousandmainLogic board)
-    {
-        w.Tap("saveButton");
-        w.RunUntil(() => board.saveButton!.interactable && Web.InFlight == 0, "the ticket is saved");
-        w.WaitForWeb();
-        w.Step(4);
-    }
-
-    /// <summary>A report document rendered at 300 dpi (pdftoppm from poppler-utils; left out, saying so, without it).</summary>
-    void Render(string pdf, string prefix)
-    {
-        Assert.True(File.Exists(pdf), pdf);
-        var info = new ProcessStartInfo("pdftoppm") { RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in new[] { "-png", "-r", "300", "-singlefile", pdf, prefix }) info.ArgumentList.Add(a);
-        try
-        {
-            using var p = Process.Start(info)!;
-            p.WaitForExit(20000);
-            if (p.ExitCode != 0) output.WriteLine("pdftoppm failed on " + pdf + ": " + p.StandardError.ReadToEnd());
-        }
-        catch (System.ComponentModel.Win32Exception)
-        {
-            output.WriteLine("pdftoppm (poppler-utils) is not installed: the report documents were not rendered");
-        }
-    }
-
-    /// <summary>artifacts/screens/ at the repository root, emptied of this tour's last pictures (85-99).</summary>
-    static string ShotsFolder()
-    {
-        var dir = new DirectoryInfo(AppContext.BaseDirectory);
-        while (dir != null && !File.Exists(Path.Combine(dir.FullName, "DrawTerminal.slnx"))) dir = dir.Parent;
-        var shots = Path.Combine(dir?.FullName ?? Path.GetTempPath(), "artifacts", "screens");
-        Directory.CreateDirectory(shots);
-        foreach (var old in Directory.GetFiles(shots, "*.png"))
-            if (int.TryParse(Path.GetFileName(old)[..2], out var n) && n is >= 85 and <= 99) File.Delete(old);
-        return shots;
+        w.Tap(board.SetLetter(set));
+        w.TypeInto(board.NumberField(field), qty);
+        w.Save();
     }
 }

@@ -1,6 +1,8 @@
 using Stopwatch = System.Diagnostics.Stopwatch;
 using DrawTerminal.Platform;
 using DrawTerminal.Screens;
+using DrawTerminal.ThreeDigit.Board;
+using DrawTerminal.ThreeDigit.Desk;
 using GameServers;
 
 namespace EndToEnd.Tests.Support;
@@ -135,6 +137,32 @@ public sealed class WindowRoad : IDisposable
     }
 
     public void TypeInto(string name, string chars) => TypeInto(Node<InputField>(name), chars);
+
+    /// <summary>Logs the retailer in from the login screen (the ID field pressed and emptied, Tab to
+    /// the password, Enter) and waits until screen 2 has its first draw and every reply is in.</summary>
+    public void LogIn()
+    {
+        Step(2);
+        var id = Node<InputField>("logId");
+        Tap(id);
+        while (id.text.Length > 0) Press(Key.Backspace);
+        TypeKeys(Retailer);
+        Press(Key.Tab);
+        TypeKeys(Password);
+        Press(Key.Enter);
+        RunUntil(() => ScreenManager.ActiveScreenNumber == 2 && Maybe<apiMain>() is { firstDone: true }, "screen 2 is open");
+        WaitForWeb();
+    }
+
+    /// <summary>Presses save on the three-digit board and waits until the ticket (or tickets) are through.</summary>
+    public void Save()
+    {
+        var board = Behaviour<thousandmainLogic>();
+        Tap("saveButton");
+        RunUntil(() => board.saveButton!.interactable && Web.InFlight == 0, "the ticket is saved");
+        WaitForWeb();
+        Step(4);
+    }
 
     // ---- finding things -------------------------------------------------------------------------
 
