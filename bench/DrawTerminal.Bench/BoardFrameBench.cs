@@ -25,35 +25,13 @@ public class BoardFrameBench
         }
     }
 
-    sealed class Yardstick : IScreenDesign
-    {
-        public void Build(Screen screen)
-        {
-            var root = screen.Root;
-            for (var i = 0; i < 150; i++)
-            {
-                var panel = root.Add(new Panel("panel" + i, new RectF(20 + i % 15 * 125, 20 + i / 15 * 100, 115, 90), Theme.Panel));
-                panel.Add(new Label("label" + i, new RectF(8, 8, 100, 70), "L" + i));
-            }
-        }
-    }
-
-    void Open(IScreenDesign design, int number)
-    {
-        AppPaths.SetRoot(Path.Combine(Path.GetTempPath(), "dt-bench-board"));
-        host = new HeadlessHost();
-        ScreenManager.Register(number, number == 2 ? "threedigit" : "bench", () => design);
-        host.Open(number);
-        host.Step();
-    }
-
     [GlobalSetup(Target = nameof(YardstickFrame))]
-    public void SetupYardstick() => Open(new Yardstick(), 1);
+    public void SetupYardstick() => host = BenchScreens.OpenYardstick("board");
 
     [GlobalSetup(Target = nameof(FullBoardFrame))]
     public void SetupBoard()
     {
-        Open(new BoardOnly(), 2);
+        host = BenchScreens.Open("board", 2, "threedigit", new BoardOnly());
         var board = ScreenManager.Loaded!.Root.AllBehaviours().OfType<thousandmainLogic>().Single();
         board.allSets!.isOn = true;
         for (var k = 0; k < 100; k++) board.allTarget[k].inputField.text = (k % 9 + 1).ToString();

@@ -20,33 +20,13 @@ public class CardFrameBench
     HeadlessHost host = null!;
     IDisposable? servers;
 
-    sealed class Yardstick : IScreenDesign
-    {
-        public void Build(Screen screen)
-        {
-            var root = screen.Root;
-            for (var i = 0; i < 150; i++)
-            {
-                var panel = root.Add(new Panel("panel" + i, new RectF(20 + i % 15 * 125, 20 + i / 15 * 100, 115, 90), Theme.Panel));
-                panel.Add(new Label("label" + i, new RectF(8, 8, 100, 70), "L" + i));
-            }
-        }
-    }
-
     [GlobalSetup(Target = nameof(YardstickFrame))]
-    public void SetupYardstick()
-    {
-        AppPaths.SetRoot(Path.Combine(Path.GetTempPath(), "dt-bench-card-" + Guid.NewGuid().ToString("N")[..8]));
-        host = new HeadlessHost();
-        ScreenManager.Register(1, "bench", () => new Yardstick());
-        host.Open(1);
-        host.Step();
-    }
+    public void SetupYardstick() => host = BenchScreens.OpenYardstick("card");
 
     [GlobalSetup(Target = nameof(CardScreenFrame))]
     public void SetupCard()
     {
-        AppPaths.SetRoot(Path.Combine(Path.GetTempPath(), "dt-bench-card-" + Guid.NewGuid().ToString("N")[..8]));
+        BenchScreens.FreshRoot("card");
         var settings = new Settings { FullScreen = false };
         settings.LocalServers.Port = 0;
         Settings.Current = settings;

@@ -26,36 +26,14 @@ public class FootballBoardFrameBench
         }
     }
 
-    sealed class Yardstick : IScreenDesign
-    {
-        public void Build(Screen screen)
-        {
-            var root = screen.Root;
-            for (var i = 0; i < 150; i++)
-            {
-                var panel = root.Add(new Panel("panel" + i, new RectF(20 + i % 15 * 125, 20 + i / 15 * 100, 115, 90), Theme.Panel));
-                panel.Add(new Label("label" + i, new RectF(8, 8, 100, 70), "L" + i));
-            }
-        }
-    }
-
-    void Open(IScreenDesign design, int number)
-    {
-        AppPaths.SetRoot(Path.Combine(Path.GetTempPath(), "dt-bench-football"));
-        host = new HeadlessHost();
-        ScreenManager.Register(number, number == 4 ? "football" : "bench", () => design);
-        host.Open(number);
-        host.Step();
-    }
-
     [GlobalSetup(Target = nameof(YardstickFrame))]
-    public void SetupYardstick() => Open(new Yardstick(), 1);
+    public void SetupYardstick() => host = BenchScreens.OpenYardstick("football");
 
     [GlobalSetup(Target = nameof(FullBoardFrame))]
     public void SetupBoard()
     {
         kickStart.mainMoney = 1_000_000;
-        Open(new BoardOnly(), 4);
+        host = BenchScreens.Open("football", 4, "football", new BoardOnly());
         var board = ScreenManager.Loaded!.Root.AllBehaviours().OfType<FootballBoard>().Single();
         foreach (var f in board.all) f.inputMoneyOut(f.nameInt % 9 + 1);
         foreach (var r in board.multTexts) r.tmpIn.SetTextWithoutNotify("1");
