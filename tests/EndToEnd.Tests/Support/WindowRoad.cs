@@ -89,17 +89,7 @@ public sealed class WindowRoad : IDisposable
 
     /// <summary>Waits (on wall time, game time standing still) until no request is on the wire and
     /// every arrived reply has been applied.</summary>
-    public void WaitForWeb(double realSeconds = 20)
-    {
-        var wall = Stopwatch.StartNew();
-        while (Web.InFlight > 0)
-        {
-            if (wall.Elapsed.TotalSeconds > realSeconds) throw new TimeoutException("requests still on the wire");
-            Thread.Sleep(2);
-            Host.Pump();
-        }
-        Host.Pump();
-    }
+    public void WaitForWeb(double realSeconds = 20) => Host.WaitForWeb(realSeconds);
 
     // ---- what a retailer touches ----------------------------------------------------------------
 
