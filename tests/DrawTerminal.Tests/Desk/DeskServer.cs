@@ -1,9 +1,10 @@
 using System.Collections.Specialized;
 using System.Globalization;
 using System.Net;
-using System.Net.Sockets;
 using System.Text;
 using System.Web;
+
+using DrawTerminal.Tests.Support;
 
 namespace DrawTerminal.Tests.Desk;
 
@@ -26,14 +27,12 @@ public sealed record StubReply(string Body, int Status = 200)
 /// script; the draw endpoints answer from a clock by default, like a server whose draws are on the
 /// quarter hour. Every request is kept for the test to read.
 /// </summary>
-public sealed class DeskServer : IDisposable
+public sealed class DeskServer : LoopbackStub
 {
-    readonly HttpListener listener = new();
     readonly List<StubRequest> received = new();
     readonly Dictionary<string, Func<StubRequest, StubReply>> script = new(StringComparer.Ordinal);
     readonly Func<DateTime> now;
 
-    public int Port { get; }
     public string BaseUrl => "http://127.0.0.1:" + Port + "/threedigit/Home/";
 
     /// <summary>Results of the draws, newest first, for the default last-results reply.</summary>
@@ -45,9 +44,6 @@ public sealed class DeskServer : IDisposable
     public DeskServer(Func<DateTime> now)
     {
         this.now = now;
-        Port = FreePort();
-        listener.Prefixes.Add("http://127.0.0.1:" + Port + "/");
-        listener.Start();
         On("GetSP_GET_POINT_BALANCE", _ => "[{\"BALANCE_POINTS\":" + Num(Balance) + "}]");
         On("Fun_sp_lastresult", _ => LastResultsReply());
         var ticket = 100000;
@@ -57,16 +53,6 @@ public sealed class DeskServer : IDisposable
             Balance -= float.Parse(r.F("totalpoints"), CultureInfo.InvariantCulture);
             return "{\"Balance\":" + Num(Balance) + ",\"Status\":\"True\"}";
         });
-        _ = Task.Run(Serve);
-    }
-
-    static int FreePort()
-    {
-        var probe = new TcpListener(IPAddress.Loopback, 0);
-        probe.Start();
-        var port = ((IPEndPoint)probe.LocalEndpoint).Port;
-        probe.Stop();
-        return port;
     }
 
     public static string Num(float v) => v.ToString(CultureInfo.InvariantCulture);
@@ -106,19 +92,7 @@ public sealed class DeskServer : IDisposable
 
     public int Count(string endpoint) => Requests(endpoint).Count;
 
-    async Task Serve()
-    {
-        while (listener.IsListening)
-        {
-            HttpListenerContext context;
-            try { context = await listener.GetContextAsync(); }
-            catch (Exception e) when (e is HttpListenerException or ObjectDisposedException or InvalidOperationException) { return; }
-            try { Answer(context); }
-            catch (Exception e) when (e is HttpListenerException or IOException or ObjectDisposedException) { }
-        }
-    }
-
-    void Answer(HttpListenerContext context)
+    protected override Task Answer(HttpListenerContext context)
     {
         var request = context.Request;
         var path = request.Url!.AbsolutePath;
@@ -141,17 +115,6 @@ public sealed class DeskServer : IDisposable
         Func<StubRequest, StubReply>? handler;
         lock (script) script.TryGetValue(endpoint, out handler);
         var reply = handler?.Invoke(seen) ?? new StubReply("[]");
-        var bytes = Encoding.UTF8.GetBytes(reply.Body);
-        context.Response.StatusCode = reply.Status;
-        context.Response.ContentType = "application/json";
-        context.Response.ContentLength64 = bytes.Length;
-        context.Response.OutputStream.Write(bytes);
-        context.Response.Close();
-    }
-
-    public void Dispose()
-    {
-        try { listener.Stop(); listener.Close(); }
-        catch (ObjectDisposedException) { }
+        return Send(context, reply.Status, reply.Body, "application/json");
     }
 }
