@@ -31,7 +31,7 @@ public sealed class CardScreen : IScreenDesign
     {
         var root = screen.Root;
         root.Add(new Panel("background", new RectF(0, 0, 1920, 1080), Theme.Background));
-        var top = QuickGameBars.TopBar(root, "Cards", "nameText", "nextDrawTime");
+        var top = GameBars.TopBar(root, "Cards", "nameText", "nextDrawTime");
         var holder = root.Add(new Node("cardGame"));
         var faces = CardFaces.Painters();
 
@@ -183,7 +183,7 @@ public sealed class CardScreen : IScreenDesign
         external.SetActive(!string.IsNullOrWhiteSpace(Settings.Current.ExternalProgram));
 
         // ---- Bottom bar ----
-        var bottom = QuickGameBars.BottomBar(root, "card", withResults: true);
+        var bottom = GameBars.BottomBar(root, "card", withResults: true);
 
         // ---- Panels over the board ----
         var disableAll = root.Add(new Panel("disableAll", new RectF(0, 120, 1920, 870), Theme.Background.WithAlpha(235)) { BlocksPointer = true });

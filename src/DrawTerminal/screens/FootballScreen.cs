@@ -25,7 +25,7 @@ public sealed class FootballScreen : IScreenDesign
     {
         var root = screen.Root;
         root.Add(new Panel("background", new RectF(0, 0, 1920, 1080), Theme.Background));
-        var top = QuickGameBars.TopBar(root, "Football", "IDtext", "nextDrawTime");
+        var top = GameBars.TopBar(root, "Football", "IDtext", "nextDrawTime");
         var holder = root.Add(new Node("footballGame"));
 
         var parts = FootballBoardDesign.Build(root);
@@ -94,7 +94,7 @@ public sealed class FootballScreen : IScreenDesign
         });
         var reprint = right.Add(new Button("reprintButton", new RectF(Pad + Half + 12, y, Half, 60), "Reprint") { color = Theme.Field, borderColor = Theme.PanelBorder, borderWidth = 2 });
 
-        var bottom = QuickGameBars.BottomBar(root, "football", withResults: true);
+        var bottom = GameBars.BottomBar(root, "football", withResults: true);
 
         // ---- Over the board ----
         var kick = KickViewDesign.Build(root, Board);

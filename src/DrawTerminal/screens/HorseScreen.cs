@@ -33,7 +33,7 @@ public sealed class HorseScreen : IScreenDesign
     {
         var root = screen.Root;
         root.Add(new Panel("background", new RectF(0, 0, 1920, 1080), Theme.Background));
-        var top = QuickGameBars.TopBar(root, "Horses", "retailerText", "nextDrawText", countdownHeight: 96);
+        var top = GameBars.TopBar(root, "Horses", "retailerText", "nextDrawText", countdownHeight: 96);
         var fill = FillBar(top.Bar);
         var holder = root.Add(new Node("horseGame"));
 
@@ -164,7 +164,7 @@ public sealed class HorseScreen : IScreenDesign
         var reprint = right.Add(new Button("reprintButton", new RectF(Pad + 201, y, 189, 64), "Reprint") { color = Theme.Field, borderColor = Theme.PanelBorder, borderWidth = 2 });
 
         // ---- Bottom bar ----
-        var bottom = QuickGameBars.BottomBar(root, "horse", withResults: false);
+        var bottom = GameBars.BottomBar(root, "horse", withResults: false);
 
         // ---- Panels over the board ----
         var disableAll = root.Add(new Panel("disableAll", Middle, Theme.Background.WithAlpha(235)) { BlocksPointer = true });

@@ -66,11 +66,14 @@ public static class TopBar
 {
     public const float Height = 120;
 
-    public static Panel Build(Node root, string title)
+    public static Panel Build(Node root, string title) => Build(root, title, new RectF(40, 0, 900, Height), 44);
+
+    /// <summary>The bar with its title in <paramref name="titleRect"/> (a game screen puts the retailer under it).</summary>
+    public static Panel Build(Node root, string title, RectF titleRect, float titleSize)
     {
         var bar = root.Add(new Panel("topBar", new RectF(0, 0, 1920, Height), Theme.Panel) { borderColor = Theme.PanelBorder, borderWidth = 0 });
         bar.Add(new Panel("topBarLine", new RectF(0, Height - 3, 1920, 3), Theme.Accent));
-        bar.Add(new Label("gameTitle", new RectF(40, 0, 900, Height), title, 44));
+        bar.Add(new Label("gameTitle", titleRect, title, titleSize));
         return bar;
     }
 }
