@@ -19,6 +19,9 @@ public sealed class ResultsScreen : IScreenDesign
 
     static readonly string[] GameCaptions = ["Three-digit", "Ten-times", "Football", "Cards"];
 
+    /// <summary>The row lists and row templates of the four game panels, for the browser.</summary>
+    sealed record Panels(Node[] Parents, ListPanel[] Rows, Node ThreeDigitRow, Node TenTimesRow, Node FootballRow, Node CardRow);
+
     public void Build(Screen screen)
     {
         var root = screen.Root;
@@ -27,52 +30,15 @@ public sealed class ResultsScreen : IScreenDesign
         bar.Add(new Label("screenTitle", new RectF(1180, 0, 700, TopBar.Height), "Results of any day", Theme.Heading, Align.Right) { color = Theme.MutedText });
 
         var dates = BrowserParts.Dates(root, "", 40, 176, padded: true, tabFrom: 1, caption: "Date");
-        var games = new Button[4];
-        for (var i = 0; i < 4; i++)
-            games[i] = BrowserParts.Choice(root, i.ToString(), new RectF(560 + i * 252, 176, 236, 64), GameCaptions[i], 10 + i);
+        var choices = Flow.Rightwards(560, 176, 64, 16);
+        var games = new Button[GameCaptions.Length];
+        for (var i = 0; i < games.Length; i++)
+            games[i] = BrowserParts.Choice(root, i.ToString(), choices.Next(236), GameCaptions[i], 10 + i);
 
         var area = new RectF(24, 290, 1872, BrowserParts.BottomY - 290 - 20);
-        var parents = new Node[4];
-        var body = new RectF(28, 80, area.W - 56, area.H - 100);
-
-        // Three-digit: two columns, the draws at even places of the reply on the left.
-        var p0 = parents[0] = BrowserParts.Card(root, "threeDigitPanel", area);
-        p0.Add(new Label("threeDigitTitle", new RectF(28, 16, 900, 56), "Three-digit results: draw time, then the 20 sets' numbers", Theme.Button));
-        var half = (body.W - 24) / 2;
-        var verro = new Panel("verroPref", new RectF(0, 0, 0, 48), Theme.Field) { radius = 6 };
-        verro.Add(new Label("time", new RectF(8, 0, 140, 48), "", Theme.Body) { color = Theme.MutedText });
-        verro.Add(new Label("numbers", new RectF(NumbersX, 0, half - 160, 48), "", NumbersSize));
-        var lists = body with { Y = body.Y + 32, H = body.H - 32 };
-        var colOne = p0.Add(new ListPanel("formParent0", lists with { W = half }) { spacing = 6 });
-        var colTwo = p0.Add(new ListPanel("formParent1", lists with { X = body.X + half + 24, W = half }) { spacing = 6 });
-        var sets = BoardConfig.AlphaNames(2);
-        p0.Add(SetLetters("setLettersOne", new RectF(body.X, body.Y, half, 30), sets, () => colOne.RowCount > 0));
-        p0.Add(SetLetters("setLettersTwo", new RectF(body.X + half + 24, body.Y, half, 30), sets, () => colTwo.RowCount > 0));
-
-        // Ten-times and football: one row per draw, three columns of rows.
-        var p1 = parents[1] = BrowserParts.Card(root, "tenTimesPanel", area);
-        p1.Add(new Label("tenTimesTitle", new RectF(28, 16, 900, 56), "Ten-times results: draw time and number", Theme.Button));
-        var hockey = OneLineRow("hockeyPref");
-        var tenTimesRows = p1.Add(new ListPanel("formParent2", body) { columns = 4, spacing = 12 });
-
-        var p2 = parents[2] = BrowserParts.Card(root, "footballPanel", area);
-        p2.Add(new Label("footballTitle", new RectF(28, 16, 900, 56), "Football results: draw time and number", Theme.Button));
-        var football = OneLineRow("footballPref");
-        var footballRows = p2.Add(new ListPanel("formParent3", body) { columns = 4, spacing = 12 });
-
-        // Cards: the draw time over the drawn card.
-        var p3 = parents[3] = BrowserParts.Card(root, "cardPanel", area);
-        p3.Add(new Label("cardTitle", new RectF(28, 16, 900, 56), "Card results: draw time and the card drawn", Theme.Button));
-        const int perRow = 12;
-        var cardW = MathF.Floor((body.W - 16 - (perRow - 1) * 12) / perRow);
-        var card = new Panel("cardPref", new RectF(0, 0, cardW, 200), Theme.Field) { radius = 8 };
-        card.Add(new Label("nums", new RectF(0, 4, cardW, 40), "", Theme.Body, Align.Center));
-        card.Add(new Picture("image", new RectF((cardW - 104) / 2, 50, 104, 140)));
-        var cardRows = p3.Add(new ListPanel("formParent4", body) { columns = perRow, spacing = 12 });
-
+        var panels = GamePanels(root, area);
         var status = BrowserParts.Status(root, "statusText", new RectF(area.X, area.Y + 200, area.W, 120));
-
-        foreach (var template in new Node[] { verro, hockey, football, card })
+        foreach (var template in new[] { panels.ThreeDigitRow, panels.TenTimesRow, panels.FootballRow, panels.CardRow })
         {
             root.Add(template);
             template.SetActive(false);
@@ -87,12 +53,12 @@ public sealed class ResultsScreen : IScreenDesign
         var browser = holder.AddBehaviour(new resultApk
         {
             dayContain = [.. BrowserParts.LongMonths],
-            formParents = [colOne, colTwo, tenTimesRows, footballRows, cardRows],
-            verroPref = verro,
-            hockeyPref = hockey,
-            footballPref = football,
-            cardPref = card,
-            parents = parents,
+            formParents = panels.Rows,
+            verroPref = panels.ThreeDigitRow,
+            hockeyPref = panels.TenTimesRow,
+            footballPref = panels.FootballRow,
+            cardPref = panels.CardRow,
+            parents = panels.Parents,
             games = games,
             year = dates.Year,
             month = dates.Month,
@@ -112,6 +78,53 @@ public sealed class ResultsScreen : IScreenDesign
         buttons[2].onClick.AddListener(browser.Exit);
         root.Add(new Node("focus")).AddBehaviour(new Session.FocusOnOpen { target = dates.Day });
     }
+
+    /// <summary>The four game panels in one place, one shown at a time: each a card with its title
+    /// over its rows.</summary>
+    static Panels GamePanels(Node root, RectF area)
+    {
+        var body = new RectF(28, 80, area.W - 56, area.H - 100);
+
+        // Three-digit: two columns, the draws at even places of the reply on the left.
+        var threeDigit = BrowserParts.Card(root, "threeDigitPanel", area);
+        threeDigit.Add(new Label("threeDigitTitle", TitleRect, "Three-digit results: draw time, then the 20 sets' numbers", Theme.Button));
+        var half = (body.W - 24) / 2;
+        var verro = new Panel("verroPref", new RectF(0, 0, 0, 48), Theme.Field) { radius = 6 };
+        verro.Add(new Label("time", new RectF(8, 0, 140, 48), "", Theme.Body) { color = Theme.MutedText });
+        verro.Add(new Label("numbers", new RectF(NumbersX, 0, half - 160, 48), "", NumbersSize));
+        var lists = body with { Y = body.Y + 32, H = body.H - 32 };
+        var colOne = threeDigit.Add(new ListPanel("formParent0", lists with { W = half }) { spacing = 6 });
+        var colTwo = threeDigit.Add(new ListPanel("formParent1", lists with { X = body.X + half + 24, W = half }) { spacing = 6 });
+        var sets = BoardConfig.AlphaNames(2);
+        threeDigit.Add(SetLetters("setLettersOne", new RectF(body.X, body.Y, half, 30), sets, () => colOne.RowCount > 0));
+        threeDigit.Add(SetLetters("setLettersTwo", new RectF(body.X + half + 24, body.Y, half, 30), sets, () => colTwo.RowCount > 0));
+
+        // Ten-times and football: one row per draw, four columns of rows.
+        var tenTimes = BrowserParts.Card(root, "tenTimesPanel", area);
+        tenTimes.Add(new Label("tenTimesTitle", TitleRect, "Ten-times results: draw time and number", Theme.Button));
+        var hockey = OneLineRow("hockeyPref");
+        var tenTimesRows = tenTimes.Add(new ListPanel("formParent2", body) { columns = 4, spacing = 12 });
+
+        var footballPanel = BrowserParts.Card(root, "footballPanel", area);
+        footballPanel.Add(new Label("footballTitle", TitleRect, "Football results: draw time and number", Theme.Button));
+        var football = OneLineRow("footballPref");
+        var footballRows = footballPanel.Add(new ListPanel("formParent3", body) { columns = 4, spacing = 12 });
+
+        // Cards: the draw time over the drawn card, twelve to a row.
+        var cardPanel = BrowserParts.Card(root, "cardPanel", area);
+        cardPanel.Add(new Label("cardTitle", TitleRect, "Card results: draw time and the card drawn", Theme.Button));
+        const int perRow = 12;
+        // The list's padding on both sides stays clear of the cards.
+        var cardW = Grid.Fit(body.W - 16, perRow, 12);
+        var card = new Panel("cardPref", new RectF(0, 0, cardW, 200), Theme.Field) { radius = 8 };
+        card.Add(new Label("nums", new RectF(0, 4, cardW, 40), "", Theme.Body, Align.Center));
+        card.Add(new Picture("image", Place.CentredAcross(cardW, 50, 104, 140)));
+        var cardRows = cardPanel.Add(new ListPanel("formParent4", body) { columns = perRow, spacing = 12 });
+
+        return new Panels([threeDigit, tenTimes, footballPanel, cardPanel], [colOne, colTwo, tenTimesRows, footballRows, cardRows], verro, hockey, football, card);
+    }
+
+    static readonly RectF TitleRect = new(28, 16, 900, 56);
 
     const float NumbersX = 150, NumbersSize = 21;
 

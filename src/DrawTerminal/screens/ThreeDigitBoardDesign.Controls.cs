@@ -1,0 +1,154 @@
+using DrawTerminal.Platform;
+using DrawTerminal.ThreeDigit.Board;
+
+namespace DrawTerminal.Screens;
+
+public static partial class ThreeDigitBoardDesign
+{
+    sealed record Totals(TotalParts Quantity, TotalParts Points, TotalParts Balance);
+
+    /// <summary>Control row 1: family entry, clear (screen 2), the bet kinds (screen 3) or the
+    /// F2/F3 modes with the multiplier toggles (screen 2), then the totals up to the series column.</summary>
+    static Totals ControlRowOne(Making m)
+    {
+        var (board, logic) = (m.Board, m.Logic);
+        var left = Flow.Rightwards(Margin, Row1Y, RowH, 12);
+        var family = board.Add(WideToggle("familyTogg", left.Next(160), "FAMILY  F11"));
+        family.fontSize = 22;
+        family.onValueChanged.AddListener(_ => logic.family());
+        logic.familyTogg = family;
+
+        float totalsX;
+        if (m.TenTimes)
+        {
+            var kinds = Flow.Rightwards(m.GridX, Row1Y, RowH, 8);
+            logic.stanButton = board.Add(ModeButton("stanButton", kinds.Next(150), "STRAIGHT"));
+            logic.BoxButton = board.Add(ModeButton("BoxButton", kinds.Next(100), "BOX"));
+            logic.fpButton = board.Add(ModeButton("fpButton", kinds.Next(86), "FP"));
+            logic.bpButton = board.Add(ModeButton("bpButton", kinds.Next(86), "BP"));
+            logic.spButton = board.Add(ModeButton("spButton", kinds.Next(86), "SP"));
+            logic.stanButton.onClick.AddListener(logic.normalBox);
+            logic.BoxButton.onClick.AddListener(logic.otherBox);
+            logic.fpButton.onClick.AddListener(logic.fp);
+            logic.bpButton.onClick.AddListener(logic.bp);
+            logic.spButton.onClick.AddListener(logic.sp);
+            totalsX = kinds.Skip(16).At;
+        }
+        else
+        {
+            var clear = board.Add(ClearButton(left.Next(156)));
+            clear.onClick.AddListener(logic.clearFunc);
+            var modes = Flow.Rightwards(m.GridX, Row1Y, RowH, 8);
+            logic.ftwo = board.Add(ModeButton("ftwo", modes.Next(72), "F2"));
+            logic.fthree = board.Add(ModeButton("fthree", modes.Next(72), "F3"));
+            logic.ftwo.interactable = false;
+            logic.ftwo.onClick.AddListener(logic.ftwoFunc);
+            logic.fthree.onClick.AddListener(logic.fthreeFunc);
+            var multX = modes.Skip(8).At;
+            var mults = Flow.Rightwards(multX, Row1Y, RowH, 8);
+            Toggle Mult(string name, string caption) =>
+                board.Add(new Toggle(name, mults.Next(62), caption) { fontSize = 24, onColor = Theme.Accent });
+            logic.twoMult = Mult("twoMult", "\u00d72");
+            logic.fourMult = Mult("fourMult", "\u00d74");
+            logic.sixMult = Mult("sixMult", "\u00d76");
+            logic.tenMult = Mult("tenMult", "\u00d710");
+            logic.fourMult.interactable = logic.sixMult.interactable = logic.tenMult.interactable = false;
+            // Over the multipliers until F3 is chosen.
+            logic.toggleDisable = board.Add(new Panel("toggleDisable", new RectF(multX - 4, Row1Y - 2, mults.At - multX, RowH + 4), Theme.Background.WithAlpha(150))
+            {
+                BlocksPointer = true,
+                radius = 10,
+            });
+            totalsX = mults.Skip(16).At;
+        }
+
+        // Quantity and points; the balance is shown once, in the top bar (the board keeps its own
+        // balance text, out of sight).
+        var blockW = (m.SeriesX + SeriesW - totalsX - 12) / 2;
+        var blocks = Flow.Rightwards(totalsX, Row1Y, RowH, 12);
+        var quantity = TotalBlock(board, "betBlock", blocks.Next(blockW), "QUANTITY", Theme.Text);
+        var points = TotalBlock(board, "pointsBlock", blocks.Next(blockW), "POINTS", Theme.Focus);
+        var balance = TotalBlock(board, "balanceBlock", quantity.Block.Rect, "BALANCE", Theme.Open);
+        balance.Block.SetActive(false);
+        logic.betText = quantity.Value;
+        logic.betDoubleText = points.Value;
+        logic.mainmoneyText = balance.Value;
+        return new Totals(quantity, points, balance);
+    }
+
+    /// <summary>Control row 2: clear (screen 3) or the hint on the set column (screen 2), the
+    /// chips, and hide even / hide odd / show all.</summary>
+    static void ControlRowTwo(Making m)
+    {
+        var (board, logic) = (m.Board, m.Logic);
+        if (m.TenTimes)
+        {
+            var clear = board.Add(ClearButton(new RectF(Margin, Row2Y, SetCellW, RowH)));
+            clear.onClick.AddListener(logic.clearFunc);
+        }
+        else
+        {
+            board.Add(new Label("setsHint", new RectF(Margin, Row2Y, m.SetColW, RowH),
+                "Letter: bet on that set alone.\nRange: add the set to the bet.", Theme.Small) { color = Theme.MutedText });
+        }
+        Action[] chipActions =
+        [
+            logic.oneCoins, logic.fiveCoins, logic.tenCoins, logic.fifityCoins,
+            logic.hundredCoins, logic.fiveHundredCoins, logic.thousandCoins, logic.fiveThousandCoins,
+        ];
+        var row = Flow.Rightwards(m.GridX, Row2Y, RowH, 8);
+        for (var c = 0; c < BoardConfig.ChipValues.Length; c++)
+        {
+            var value = BoardConfig.ChipValues[c];
+            var rect = row.Next(64);
+            // The chips stay quiet (no entry path reads them): plain round buttons, the chosen
+            // one in the selection look.
+            var chip = board.Add(new Button("chip" + Txt(value), rect, Txt(value))
+            {
+                color = Theme.Field,
+                textColor = Theme.MutedText,
+                radius = 32,
+                fontSize = Theme.Small,
+                borderColor = Theme.PanelBorder,
+                borderWidth = 2,
+            });
+            chip.onClick.AddListener(chipActions[c]);
+            var ring = board.Add(new Panel("chipHighlight" + Txt(c), rect, Theme.Accent)
+            {
+                borderColor = Theme.Focus,
+                borderWidth = 3,
+                radius = 32,
+            });
+            ring.Add(new Label("chipValue", new RectF(0, 0, rect.W, rect.H), Txt(value), Theme.Small, Align.Center));
+            ring.SetActive(c == 0);
+            logic.chipHighlights.Add(ring);
+        }
+        row.Skip(16);
+        var even = board.Add(PlainButton("evenButton", row.Next(140), "HIDE EVEN"));
+        var odd = board.Add(PlainButton("oddButton", row.Next(140), "HIDE ODD"));
+        var all = board.Add(PlainButton("showAllButton", row.Next(140), "SHOW ALL"));
+        even.onClick.AddListener(logic.evenButtons);
+        odd.onClick.AddListener(logic.oddButtons);
+        all.onClick.AddListener(logic.allButtons);
+    }
+
+    /// <summary>The blocker over the whole board while betting is closed, saying so in words.</summary>
+    static void Blocker(Making m)
+    {
+        var area = ThreeDigitLayout.Board;
+        var blocker = m.Board.Add(new Panel("touchDisable", new RectF(0, 0, area.W, area.H), Theme.Background.WithAlpha(205)) { BlocksPointer = true });
+        var card = blocker.Add(new Panel("blockerCard", Place.Middle(area.W, area.H, 760, 220), Theme.Panel)
+        {
+            borderColor = Theme.Refused,
+            borderWidth = 3,
+            radius = 16,
+        });
+        card.Add(new Label("blockerTitle", new RectF(0, 34, 760, 90), "Bet Time Over", 72, Align.Center) { color = Theme.Refused });
+        card.Add(new Label("blockerNote", new RectF(0, 140, 760, 40), "Betting opens again when the next draw is announced.", Theme.Body, Align.Center)
+        {
+            color = Theme.MutedText,
+        });
+        blocker.SetActive(false);
+        m.Logic.touchDisable = blocker;
+    }
+}
