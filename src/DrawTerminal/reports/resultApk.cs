@@ -17,10 +17,12 @@ public sealed class resultApk : Behaviour
     public List<int> dayContain = new();
     /// <summary>Row containers: 0 and 1 the three-digit columns, 2 ten-times, 3 football, 4 card.</summary>
     public ListPanel[] formParents = [];
-    public Node verroPref = null!;
-    public Node hockeyPref = null!;
-    public Node footballPref = null!;
-    public Node cardPref = null!;
+    /// <summary>The design's rows, each added to the list it is given and returned with its texts:
+    /// a three-digit row (draw time and the sets' numbers), a one-line row (ten-times, football),
+    /// a card row (draw time and the card's picture).</summary>
+    public Func<ListPanel, indiResultsSep> threeDigitRow = null!;
+    public Func<ListPanel, indiResultsSepOne> lineRow = null!;
+    public Func<ListPanel, indiResultAtwo> cardRow = null!;
     /// <summary>The four game panels, indexed like <see cref="games"/>.</summary>
     public Node[] parents = [];
     /// <summary>The four game buttons, named "0" to "3".</summary>
@@ -155,10 +157,7 @@ public sealed class resultApk : Behaviour
             var text = resultsData.GetValueOrDefault("result" + k, "");
             splitarray = text.Split('(');
             foreach (var (time, numbers) in BrowserRows.ThreeDigitRows(text))
-            {
-                var row = indiResultsSep.On(formParents[k].AddRow(Copy(verroPref)));
-                row.Show(time, numbers);
-            }
+                threeDigitRow(formParents[k]).Show(time, numbers);
         }
     }
 
@@ -169,7 +168,7 @@ public sealed class resultApk : Behaviour
         if (records == null) return;
         formParents[2].Clear();
         foreach (var r in records)
-            indiResultsSepOne.On(formParents[2].AddRow(Copy(hockeyPref))).Show(BrowserRows.OneNumberRow(r.drawtime, r.result));
+            lineRow(formParents[2]).Show(BrowserRows.OneNumberRow(r.drawtime, r.result));
     }
 
     /// <summary>The football panel: one row per draw.</summary>
@@ -179,7 +178,7 @@ public sealed class resultApk : Behaviour
         if (records == null) return;
         formParents[3].Clear();
         foreach (var r in records)
-            indiResultsSepOne.On(formParents[3].AddRow(Copy(footballPref))).Show(BrowserRows.FootballRow(r.drawtime, r.result));
+            lineRow(formParents[3]).Show(BrowserRows.FootballRow(r.drawtime, r.result));
     }
 
     /// <summary>The card panel: one row per draw, its draw time and the drawn card's picture.</summary>
@@ -196,17 +195,8 @@ public sealed class resultApk : Behaviour
                 continue;
             }
             // The card row is the card game's own (its results panel shows the same rows).
-            var row = formParents[4].AddRow(Copy(cardPref));
-            row.AddBehaviour(new indiResultAtwo { nums = row.FindAll<Label>().FirstOrDefault(), image = row.Find<Picture>("image") })
-                .Show(r.drawtime ?? "", card, cardImageRef);
+            cardRow(formParents[4]).Show(r.drawtime ?? "", card, cardImageRef);
         }
-    }
-
-    static Node Copy(Node template)
-    {
-        var row = template.Clone();
-        row.SetActive(true);
-        return row;
     }
 
     /// <summary>Ends the app.</summary>

@@ -20,7 +20,9 @@ public sealed class resultsIndiApk : Behaviour
     public Dropdown timesDrop = null!;
     public Button viewButton = null!;
     public Node mainPanel = null!, indiPanel = null!;
-    public Node indiObj = null!;
+    /// <summary>Adds a row of the design's to a list and returns it with its eleven texts: the draw
+    /// time, then one per ten numbers.</summary>
+    public Func<ListPanel, indiResultsSep> positionRow = null!;
     public ListPanel indiParent = null!;
     /// <summary>The grid: cell n collects the items whose second and third characters read n.</summary>
     public Label[] resultsText = [];
@@ -170,9 +172,7 @@ public sealed class resultsIndiApk : Behaviour
         Debug.Log(text);
         foreach (var cells in DrawTimeDay.PositionRows(text))
         {
-            var row = indiObj.Clone();
-            row.SetActive(true);
-            var sep = indiResultsSep.On(indiParent.AddRow(row));
+            var sep = positionRow(indiParent);
             for (var i = 0; i < sep.nums.Length && i < cells.Length; i++) sep.nums[i].text = cells[i];
         }
     }

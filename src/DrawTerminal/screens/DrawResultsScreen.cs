@@ -1,6 +1,7 @@
 using System.Globalization;
 using DrawTerminal.Platform;
 using DrawTerminal.Reports;
+using DrawTerminal.ThreeDigit.Desk;
 
 namespace DrawTerminal.Screens;
 
@@ -77,12 +78,16 @@ public sealed class DrawResultsScreen : IScreenDesign
         header.Add(new Label("indiHeaderTime", new RectF(8, 0, timeW, 40), "draw", Theme.Small) { color = Theme.MutedText });
         for (var d = 0; d < 10; d++)
             header.Add(new Label("indiHeader" + d, new RectF(8 + timeW + d * slotW, 0, slotW, 40), d + "0s", Theme.Small) { color = Theme.MutedText });
-        var row = new Panel("indiObj", new RectF(0, 0, 0, 48), Theme.Field) { radius = 6 };
-        row.Add(new Label("cell0", new RectF(8, 0, timeW, 48), "", Theme.Body) { color = Theme.MutedText });
-        for (var d = 1; d <= 10; d++) row.Add(new Label("cell" + d, new RectF(8 + timeW + (d - 1) * slotW, 0, slotW - 8, 48), "", Theme.Body));
+        // A row: the draw time, then the draw's results by their tens.
+        indiResultsSep PositionRow(ListPanel list)
+        {
+            var row = list.AddRow(new Panel("indiObj", new RectF(0, 0, 0, 48), Theme.Field) { radius = 6 });
+            var texts = new Label[11];
+            texts[0] = row.Add(new Label("cell0", new RectF(8, 0, timeW, 48), "", Theme.Body) { color = Theme.MutedText });
+            for (var d = 1; d <= 10; d++) texts[d] = row.Add(new Label("cell" + d, new RectF(8 + timeW + (d - 1) * slotW, 0, slotW - 8, 48), "", Theme.Body));
+            return indiResultsSep.On(row, texts);
+        }
         var indiParent = indi.Add(new ListPanel("indiParent", listRect) { spacing = 6 });
-        root.Add(row);
-        row.SetActive(false);
         indi.SetActive(false);
 
         var status = BrowserParts.Status(root, "statusText", new RectF(area.X, area.Y + area.H / 2 - 60, area.W, 120));
@@ -107,7 +112,7 @@ public sealed class DrawResultsScreen : IScreenDesign
             viewButton = view,
             mainPanel = main,
             indiPanel = indi,
-            indiObj = row,
+            positionRow = PositionRow,
             indiParent = indiParent,
             resultsText = cells,
             positionText = positionText,

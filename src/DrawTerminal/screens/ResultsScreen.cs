@@ -1,6 +1,7 @@
 using DrawTerminal.Platform;
+using DrawTerminal.QuickGames.Card;
 using DrawTerminal.Reports;
-using DrawTerminal.ThreeDigit.Board;
+using DrawTerminal.ThreeDigit;
 using DrawTerminal.ThreeDigit.Desk;
 
 namespace DrawTerminal.Screens;
@@ -19,8 +20,8 @@ public sealed class ResultsScreen : IScreenDesign
 
     static readonly string[] GameCaptions = ["Three-digit", "Ten-times", "Football", "Cards"];
 
-    /// <summary>The row lists and row templates of the four game panels, for the browser.</summary>
-    sealed record Panels(Node[] Parents, ListPanel[] Rows, Node ThreeDigitRow, Node TenTimesRow, Node FootballRow, Node CardRow);
+    /// <summary>The four game panels and their row lists, for the browser, with the widths their rows take.</summary>
+    sealed record Panels(Node[] Parents, ListPanel[] Rows, float ThreeDigitW, float CardW);
 
     public void Build(Screen screen)
     {
@@ -38,11 +39,6 @@ public sealed class ResultsScreen : IScreenDesign
         var area = new RectF(24, 290, 1872, BrowserParts.BottomY - 290 - 20);
         var panels = GamePanels(root, area);
         var status = BrowserParts.Status(root, "statusText", new RectF(area.X, area.Y + 200, area.W, 120));
-        foreach (var template in new[] { panels.ThreeDigitRow, panels.TenTimesRow, panels.FootballRow, panels.CardRow })
-        {
-            root.Add(template);
-            template.SetActive(false);
-        }
 
         var buttons = BrowserParts.BottomBar(root, 20,
             ("backButton", "Back to login", Theme.PanelBorder),
@@ -54,10 +50,9 @@ public sealed class ResultsScreen : IScreenDesign
         {
             dayContain = [.. BrowserParts.LongMonths],
             formParents = panels.Rows,
-            verroPref = panels.ThreeDigitRow,
-            hockeyPref = panels.TenTimesRow,
-            footballPref = panels.FootballRow,
-            cardPref = panels.CardRow,
+            threeDigitRow = list => ThreeDigitRow(list, panels.ThreeDigitW),
+            lineRow = OneLineRow,
+            cardRow = list => CardRow(list, panels.CardW),
             parents = panels.Parents,
             games = games,
             year = dates.Year,
@@ -89,25 +84,20 @@ public sealed class ResultsScreen : IScreenDesign
         var threeDigit = BrowserParts.Card(root, "threeDigitPanel", area);
         threeDigit.Add(new Label("threeDigitTitle", TitleRect, "Three-digit results: draw time, then the 20 sets' numbers", Theme.Button));
         var half = (body.W - 24) / 2;
-        var verro = new Panel("verroPref", new RectF(0, 0, 0, 48), Theme.Field) { radius = 6 };
-        verro.Add(new Label("time", new RectF(8, 0, 140, 48), "", Theme.Body) { color = Theme.MutedText });
-        verro.Add(new Label("numbers", new RectF(NumbersX, 0, half - 160, 48), "", NumbersSize));
         var lists = body with { Y = body.Y + 32, H = body.H - 32 };
         var colOne = threeDigit.Add(new ListPanel("formParent0", lists with { W = half }) { spacing = 6 });
         var colTwo = threeDigit.Add(new ListPanel("formParent1", lists with { X = body.X + half + 24, W = half }) { spacing = 6 });
-        var sets = BoardConfig.AlphaNames(2);
+        var sets = ThreeDigitGame.Main.SetLabels();
         threeDigit.Add(SetLetters("setLettersOne", new RectF(body.X, body.Y, half, 30), sets, () => colOne.RowCount > 0));
         threeDigit.Add(SetLetters("setLettersTwo", new RectF(body.X + half + 24, body.Y, half, 30), sets, () => colTwo.RowCount > 0));
 
-        // Ten-times and football: one row per draw, four columns of rows.
-        var tenTimes = BrowserParts.Card(root, "tenTimesPanel", area);
-        tenTimes.Add(new Label("tenTimesTitle", TitleRect, "Ten-times results: draw time and number", Theme.Button));
-        var hockey = OneLineRow("hockeyPref");
-        var tenTimesRows = tenTimes.Add(new ListPanel("formParent2", body) { columns = 4, spacing = 12 });
+        // The ten-times variant and football: one row per draw, four columns of rows.
+        var variant = BrowserParts.Card(root, "variantPanel", area);
+        variant.Add(new Label("variantTitle", TitleRect, "Ten-times results: draw time and number", Theme.Button));
+        var variantRows = variant.Add(new ListPanel("formParent2", body) { columns = 4, spacing = 12 });
 
         var footballPanel = BrowserParts.Card(root, "footballPanel", area);
         footballPanel.Add(new Label("footballTitle", TitleRect, "Football results: draw time and number", Theme.Button));
-        var football = OneLineRow("footballPref");
         var footballRows = footballPanel.Add(new ListPanel("formParent3", body) { columns = 4, spacing = 12 });
 
         // Cards: the draw time over the drawn card, twelve to a row.
@@ -116,12 +106,9 @@ public sealed class ResultsScreen : IScreenDesign
         const int perRow = 12;
         // The list's padding on both sides stays clear of the cards.
         var cardW = Grid.Fit(body.W - 16, perRow, 12);
-        var card = new Panel("cardPref", new RectF(0, 0, cardW, 200), Theme.Field) { radius = 8 };
-        card.Add(new Label("nums", new RectF(0, 4, cardW, 40), "", Theme.Body, Align.Center));
-        card.Add(new Picture("image", Place.CentredAcross(cardW, 50, 104, 140)));
         var cardRows = cardPanel.Add(new ListPanel("formParent4", body) { columns = perRow, spacing = 12 });
 
-        return new Panels([threeDigit, tenTimes, footballPanel, cardPanel], [colOne, colTwo, tenTimesRows, footballRows, cardRows], verro, hockey, football, card);
+        return new Panels([threeDigit, variant, footballPanel, cardPanel], [colOne, colTwo, variantRows, footballRows, cardRows], half, cardW);
     }
 
     static readonly RectF TitleRect = new(28, 16, 900, 56);
@@ -147,10 +134,30 @@ public sealed class ResultsScreen : IScreenDesign
         },
     };
 
-    static Panel OneLineRow(string name)
+    // ---- The rows, each added to its list with the texts it shows -----------------------------
+
+    /// <summary>A three-digit row in a column <paramref name="width"/> wide: the draw time, then the sets' numbers.</summary>
+    static indiResultsSep ThreeDigitRow(ListPanel list, float width)
     {
-        var row = new Panel(name, new RectF(0, 0, 0, 52), Theme.Field) { radius = 6 };
-        row.Add(new Label("nums", new RectF(16, 0, 420, 52), "", Theme.Button));
-        return row;
+        var row = list.AddRow(new Panel("threeDigitRow", new RectF(0, 0, 0, 48), Theme.Field) { radius = 6 });
+        var time = row.Add(new Label("time", new RectF(8, 0, 140, 48), "", Theme.Body) { color = Theme.MutedText });
+        var numbers = row.Add(new Label("numbers", new RectF(NumbersX, 0, width - 160, 48), "", NumbersSize));
+        return indiResultsSep.On(row, time, numbers);
+    }
+
+    /// <summary>A ten-times or football row: the draw time and the number in one line.</summary>
+    static indiResultsSepOne OneLineRow(ListPanel list)
+    {
+        var row = list.AddRow(new Panel("lineRow", new RectF(0, 0, 0, 52), Theme.Field) { radius = 6 });
+        return indiResultsSepOne.On(row, row.Add(new Label("nums", new RectF(16, 0, 420, 52), "", Theme.Button)));
+    }
+
+    /// <summary>A card row <paramref name="width"/> wide: the draw time over the drawn card.</summary>
+    static indiResultAtwo CardRow(ListPanel list, float width)
+    {
+        var row = list.AddRow(new Panel("cardRow", new RectF(0, 0, width, 200), Theme.Field) { radius = 8 });
+        var time = row.Add(new Label("nums", new RectF(0, 4, width, 40), "", Theme.Body, Align.Center));
+        var image = row.Add(new Picture("image", Place.CentredAcross(width, 50, 104, 140)));
+        return row.AddBehaviour(new indiResultAtwo { nums = time, image = image });
     }
 }

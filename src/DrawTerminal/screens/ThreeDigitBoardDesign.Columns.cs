@@ -10,12 +10,11 @@ public static partial class ThreeDigitBoardDesign
     /// all-sets toggles.</summary>
     static void SetColumn(Making m)
     {
-        var (board, logic) = (m.Board, m.Logic);
-        var tenTimes = m.TenTimes;
+        var (board, logic, game) = (m.Board, m.Logic, m.Game);
         var setsObj = board.Add(new Node("setsObj", new RectF(Margin, GridY, m.SetColW, 11 * PitchY)));
         logic.setsObj = setsObj;
         // The sets run down the first column, then down the second.
-        var cells = new Grid(0, 0, SetCellW, CellH, SetColumnGap, Gap, m.SetColumns);
+        var cells = new Grid(0, 0, SetCellW, CellH, SetColumnGap, Gap, game.SetColumns);
         var toggleW = SetCellW - SoloW - 4;
         for (var i = 0; i < logic.alphaNames.Count; i++)
         {
@@ -26,10 +25,11 @@ public static partial class ThreeDigitBoardDesign
             logic.colorSets.Add(marker);
 
             var solo = cell.Add(new Button(Txt(i), new RectF(0, 0, SoloW, CellH)) { color = CellFill, radius = 8 });
-            // On screen 2 the letter stands up and left of its row weight ("*1").
-            solo.Add(new Label("setLabel", tenTimes ? new RectF(0, 0, SoloW, CellH) : new RectF(2, 0, SoloW - 18, CellH - 12), logic.alphaNames[i], tenTimes ? 32 : 30, Align.Center));
+            // With row weights the letter stands up and left of its weight ("*1").
+            var weighted = game.HasRowWeights;
+            solo.Add(new Label("setLabel", weighted ? new RectF(2, 0, SoloW - 18, CellH - 12) : new RectF(0, 0, SoloW, CellH), logic.alphaNames[i], weighted ? 30 : 32, Align.Center));
             solo.onClick.AddListener(() => logic.tripleLogicSetsClear(solo.name));
-            if (!tenTimes)
+            if (weighted)
             {
                 var weight = solo.Add(new Label("multiplyText", new RectF(SoloW - 30, 32, 28, 22), "*1", Theme.Small, Align.Right) { color = Theme.MutedText });
                 logic.multiplyTexts.Add(weight);
@@ -43,12 +43,13 @@ public static partial class ThreeDigitBoardDesign
                 // The cell's marker draws the selection (fill and ring) round the letter and the range.
                 borderWidth = 0,
             });
-            var range = toggle.Add(new Label("range", new RectF(0, 3, toggleW, 24), BoardConfig.SetRange(m.ScreenNumber, i), Theme.Small, Align.Center)
+            var range = toggle.Add(new Label("range", new RectF(0, 3, toggleW, 24), game.SetRange(i), Theme.Small, Align.Center)
             {
                 color = RangeText,
             });
-            if (!tenTimes && i < 10) logic.rowRange.Add(range);
-            if (!tenTimes)
+            // Where the sets show their totals, the first ten ranges follow the series chosen.
+            if (game.ShowsSetTotals && i < 10) logic.rowRange.Add(range);
+            if (game.ShowsSetTotals)
                 logic.rowTexts.Add(toggle.Add(new Label("rowText", new RectF(0, 26, toggleW, 28), "", 22, Align.Center)));
             else
                 toggle.Add(new Label("addHint", new RectF(0, 26, toggleW, 26), "+ add", Theme.Small, Align.Center) { color = Theme.MutedText });
@@ -58,23 +59,22 @@ public static partial class ThreeDigitBoardDesign
             m.Attach.Add((toggle, tt));
         }
 
-        var allRow = 10 * PitchY;
-        if (tenTimes)
-        {
-            logic.allSets = setsObj.Add(WideToggle("allSets", cells.Cell(0, 10), "ALL SETS"));
-            // The pair kinds hide the sets; their place says what the chosen kind bets on.
-            board.Add(new Picture("kindHint", setsObj.Rect) { painter = (r, rect) => PaintKindHint(r, rect, logic, setsObj) });
-        }
+        if (!game.HasHalfToggles)
+            logic.allSets = setsObj.Add(WideToggle("allSets", cells.Cell(0, 10), game.AllSetsCaption));
         else
         {
-            var thirds = Flow.Rightwards(0, allRow, CellH, 8);
+            // All sets, the first half and the second half share the row under the sets.
+            var thirds = Flow.Rightwards(0, 10 * PitchY, CellH, 8);
             var w = (m.SetColW - 16) / 3;
-            logic.allSets = setsObj.Add(WideToggle("allSets", thirds.Next(w), "ALL"));
+            logic.allSets = setsObj.Add(WideToggle("allSets", thirds.Next(w), game.AllSetsCaption));
             logic.half = setsObj.Add(WideToggle("half", thirds.Next(w), "A-J"));
             logic.secondHalf = setsObj.Add(WideToggle("secondHalf", thirds.Next(w), "K-T"));
             logic.half.onValueChanged.AddListener(_ => logic.allSetsToggleFirstHalf());
             logic.secondHalf.onValueChanged.AddListener(_ => logic.allSetsToggleSecondHalf());
         }
+        // The pair kinds hide the sets; their place says what the chosen kind bets on.
+        if (game.HasKinds)
+            board.Add(new Picture("kindHint", setsObj.Rect) { painter = (r, rect) => PaintKindHint(r, rect, logic, setsObj) });
         logic.allSets.onValueChanged.AddListener(_ => logic.allSetsToggle());
     }
 

@@ -7,60 +7,66 @@ public static partial class ThreeDigitBoardDesign
 {
     sealed record Totals(TotalParts Quantity, TotalParts Points, TotalParts Balance);
 
-    /// <summary>Control row 1: family entry, clear (screen 2), the bet kinds (screen 3) or the
-    /// F2/F3 modes with the multiplier toggles (screen 2), then the totals up to the series column.</summary>
+    const float FamilyW = 160, ClearW = 156;
+
+    /// <summary>Clear stands beside family where row 1 has room for it left of the grid (beside a
+    /// set column two cells wide), else under family in row 2.</summary>
+    static bool ClearBesideFamily(Making m) => Margin + FamilyW + 12 + ClearW <= m.GridX;
+
+    /// <summary>Control row 1: family entry and clear, then from the grid's left edge the bet kinds
+    /// and the F2/F3 modes with the multiplier toggles (where the game has them), then the totals
+    /// up to the series column.</summary>
     static Totals ControlRowOne(Making m)
     {
-        var (board, logic) = (m.Board, m.Logic);
+        var (board, logic, game) = (m.Board, m.Logic, m.Game);
         var left = Flow.Rightwards(Margin, Row1Y, RowH, 12);
-        var family = board.Add(WideToggle("familyTogg", left.Next(160), "FAMILY  F11"));
+        var family = board.Add(WideToggle("familyTogg", left.Next(FamilyW), "FAMILY  F11"));
         family.fontSize = 22;
         family.onValueChanged.AddListener(_ => logic.family());
         logic.familyTogg = family;
-
-        float totalsX;
-        if (m.TenTimes)
+        if (ClearBesideFamily(m))
         {
-            var kinds = Flow.Rightwards(m.GridX, Row1Y, RowH, 8);
-            logic.stanButton = board.Add(ModeButton("stanButton", kinds.Next(150), "STRAIGHT"));
-            logic.BoxButton = board.Add(ModeButton("BoxButton", kinds.Next(100), "BOX"));
-            logic.fpButton = board.Add(ModeButton("fpButton", kinds.Next(86), "FP"));
-            logic.bpButton = board.Add(ModeButton("bpButton", kinds.Next(86), "BP"));
-            logic.spButton = board.Add(ModeButton("spButton", kinds.Next(86), "SP"));
+            var clear = board.Add(ClearButton(left.Next(ClearW)));
+            clear.onClick.AddListener(logic.clearFunc);
+        }
+
+        var row = Flow.Rightwards(m.GridX, Row1Y, RowH, 8);
+        if (game.HasKinds)
+        {
+            logic.stanButton = board.Add(ModeButton("stanButton", row.Next(150), "STRAIGHT"));
+            logic.BoxButton = board.Add(ModeButton("BoxButton", row.Next(100), "BOX"));
+            logic.fpButton = board.Add(ModeButton("fpButton", row.Next(86), "FP"));
+            logic.bpButton = board.Add(ModeButton("bpButton", row.Next(86), "BP"));
+            logic.spButton = board.Add(ModeButton("spButton", row.Next(86), "SP"));
             logic.stanButton.onClick.AddListener(logic.normalBox);
             logic.BoxButton.onClick.AddListener(logic.otherBox);
             logic.fpButton.onClick.AddListener(logic.fp);
             logic.bpButton.onClick.AddListener(logic.bp);
             logic.spButton.onClick.AddListener(logic.sp);
-            totalsX = kinds.Skip(16).At;
         }
-        else
+        if (game.HasRowWeights)
         {
-            var clear = board.Add(ClearButton(left.Next(156)));
-            clear.onClick.AddListener(logic.clearFunc);
-            var modes = Flow.Rightwards(m.GridX, Row1Y, RowH, 8);
-            logic.ftwo = board.Add(ModeButton("ftwo", modes.Next(72), "F2"));
-            logic.fthree = board.Add(ModeButton("fthree", modes.Next(72), "F3"));
+            logic.ftwo = board.Add(ModeButton("ftwo", row.Next(72), "F2"));
+            logic.fthree = board.Add(ModeButton("fthree", row.Next(72), "F3"));
             logic.ftwo.interactable = false;
             logic.ftwo.onClick.AddListener(logic.ftwoFunc);
             logic.fthree.onClick.AddListener(logic.fthreeFunc);
-            var multX = modes.Skip(8).At;
-            var mults = Flow.Rightwards(multX, Row1Y, RowH, 8);
+            var multX = row.Skip(8).At;
             Toggle Mult(string name, string caption) =>
-                board.Add(new Toggle(name, mults.Next(62), caption) { fontSize = 24, onColor = Theme.Accent });
+                board.Add(new Toggle(name, row.Next(62), caption) { fontSize = 24, onColor = Theme.Accent });
             logic.twoMult = Mult("twoMult", "\u00d72");
             logic.fourMult = Mult("fourMult", "\u00d74");
             logic.sixMult = Mult("sixMult", "\u00d76");
             logic.tenMult = Mult("tenMult", "\u00d710");
             logic.fourMult.interactable = logic.sixMult.interactable = logic.tenMult.interactable = false;
             // Over the multipliers until F3 is chosen.
-            logic.toggleDisable = board.Add(new Panel("toggleDisable", new RectF(multX - 4, Row1Y - 2, mults.At - multX, RowH + 4), Theme.Background.WithAlpha(150))
+            logic.toggleDisable = board.Add(new Panel("toggleDisable", new RectF(multX - 4, Row1Y - 2, row.At - multX, RowH + 4), Theme.Background.WithAlpha(150))
             {
                 BlocksPointer = true,
                 radius = 10,
             });
-            totalsX = mults.Skip(16).At;
         }
+        var totalsX = row.Skip(16).At;
 
         // Quantity and points; the balance is shown once, in the top bar (the board keeps its own
         // balance text, out of sight).
@@ -76,12 +82,12 @@ public static partial class ThreeDigitBoardDesign
         return new Totals(quantity, points, balance);
     }
 
-    /// <summary>Control row 2: clear (screen 3) or the hint on the set column (screen 2), the
-    /// chips, and hide even / hide odd / show all.</summary>
+    /// <summary>Control row 2: clear under family (where it is not beside it) or the hint on the
+    /// set column, the chips, and hide even / hide odd / show all.</summary>
     static void ControlRowTwo(Making m)
     {
         var (board, logic) = (m.Board, m.Logic);
-        if (m.TenTimes)
+        if (!ClearBesideFamily(m))
         {
             var clear = board.Add(ClearButton(new RectF(Margin, Row2Y, SetCellW, RowH)));
             clear.onClick.AddListener(logic.clearFunc);

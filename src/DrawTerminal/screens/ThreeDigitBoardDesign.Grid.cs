@@ -29,15 +29,16 @@ public static partial class ThreeDigitBoardDesign
             var rect = cells.Cell(col, row);
             var field = grid.Add(NumberField(Txt(position), rect, position));
             var label = field.Add(new Label("nameText", new RectF(6, 2, rect.W - 12, 24), "", Theme.Small) { color = FieldLabel });
+            var (fp, bp, sp) = m.Game.PairLabels(k);
             var fun = new buttonHoldTripleFun
             {
                 inputField = field,
                 nameText = label,
                 funtarget = logic,
                 tc = keys,
-                fp = m.TenTimes ? BoardConfig.FpLabel(k) : "",
-                bp = m.TenTimes ? BoardConfig.BpLabel(k) : "",
-                sp = m.TenTimes ? BoardConfig.SpLabel(k) : "",
+                fp = fp,
+                bp = bp,
+                sp = sp,
             };
             fun.Relabel(logic.alphaNames[0] + BoardConfig.Digits(k));
             field.onValueChanged.AddListener(_ => fun.inputMoney());

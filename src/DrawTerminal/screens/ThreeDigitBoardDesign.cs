@@ -1,5 +1,6 @@
 using System.Globalization;
 using DrawTerminal.Platform;
+using DrawTerminal.ThreeDigit;
 using DrawTerminal.ThreeDigit.Board;
 
 namespace DrawTerminal.Screens;
@@ -14,7 +15,8 @@ namespace DrawTerminal.Screens;
 /// control row, large, at the right.
 /// </para>
 /// <para>
-/// Screen 2 shows 20 sets (A to T) in two columns, the F2/F3 modes with the four multiplier
+/// What differs between the screens comes from the screen's <see cref="ThreeDigitGame"/> row:
+/// screen 2 shows 20 sets (A to T) in two columns, the F2/F3 modes with the four multiplier
 /// toggles, and the all / first-half / second-half set toggles. Screen 3 shows the ten digit
 /// sets, the five bet kinds (STRAIGHT, BOX, FP, BP, SP) and the all-sets toggle; it has no F2/F3
 /// (they would charge its tickets at 2 points a unit). Both have chips, family entry (F11),
@@ -64,12 +66,10 @@ public static partial class ThreeDigitBoardDesign
         public required Panel Board { get; init; }
         public required thousandmainLogic Logic { get; init; }
         public required ThousandKeyBoardControls Keys { get; init; }
-        public required bool TenTimes { get; init; }
-        public required int ScreenNumber { get; init; }
+        public required ThreeDigitGame Game { get; init; }
         public List<(Node Node, Behaviour Behaviour)> Attach { get; } = [];
 
-        public float SetColW => SetColumns * SetCellW + (SetColumns - 1) * SetColumnGap;
-        public int SetColumns => TenTimes ? 1 : 2;
+        public float SetColW => Game.SetColumns * SetCellW + (Game.SetColumns - 1) * SetColumnGap;
         public float GridX => Margin + SetColW + 24;
         public float SeriesX => ThreeDigitLayout.Board.W - Margin - SeriesW;
         /// <summary>The 11 × 11 targets of the grid: ten number fields and the row entry in each row,
@@ -84,29 +84,27 @@ public static partial class ThreeDigitBoardDesign
         }
     }
 
-    /// <summary>Builds the board; its behaviour sits on the board's node.</summary>
-    public static Parts Build(Node root, int screenNumber)
-    {
-        var tenTimes = screenNumber == 3;
-        var board = root.Add(new Panel("board", ThreeDigitLayout.Board, Theme.Background));
+    /// <summary>Builds the board of a screen by its number (2 or 3).</summary>
+    public static Parts Build(Node root, int screenNumber) => Build(root, ThreeDigitGame.OfScreen(screenNumber));
 
-        var alphaNames = BoardConfig.AlphaNames(screenNumber);
-        var setCount = alphaNames.Count;
+    /// <summary>Builds the board of <paramref name="game"/>; its behaviour sits on the board's node.</summary>
+    public static Parts Build(Node root, ThreeDigitGame game)
+    {
+        var board = root.Add(new Panel("board", ThreeDigitLayout.Board, Theme.Background));
         var logic = new thousandmainLogic
         {
-            sceneNum = tenTimes ? 3 : 2,
-            multiplier = tenTimes ? 10 : 2,
-            alphaNames = alphaNames,
-            multiplyInts = BoardConfig.MultiplyInts(setCount),
-            borderColor = BoardConfig.SetColors(setCount),
+            Game = game,
+            multiplier = game.PointsPerUnit,
+            alphaNames = game.SetLabels(),
+            multiplyInts = BoardConfig.MultiplyInts(game.SetCount),
+            borderColor = BoardConfig.SetColors(game.SetCount),
         };
         var m = new Making
         {
             Board = board,
             Logic = logic,
             Keys = new ThousandKeyBoardControls { thousandml = logic },
-            TenTimes = tenTimes,
-            ScreenNumber = screenNumber,
+            Game = game,
         };
 
         NumberGrid(m);

@@ -1,4 +1,5 @@
 using DrawTerminal.Platform;
+using DrawTerminal.ThreeDigit;
 using DrawTerminal.ThreeDigit.Desk;
 
 namespace DrawTerminal.Screens;
@@ -13,7 +14,7 @@ public static partial class ThreeDigitDeskDesign
     /// words) and grows by the details part when the check has details (the win points and the
     /// winning bets, or the claim's words). Returns its close button.
     /// </summary>
-    static Button CheckCard(Node root, bool tenTimes, apiMain desk)
+    static Button CheckCard(Node root, ThreeDigitGame game, apiMain desk)
     {
         const float w = 760, shortH = 330, wordsH = 440, fullH = 638;
         var winCaption = StatusPictures.Caption("WINNING TICKET", Theme.Open);
@@ -71,7 +72,7 @@ public static partial class ThreeDigitDeskDesign
         scrim.SetActive(false);
 
         desk.anim = scrim;
-        desk.winPanel = tenTimes ? null : winPanel;
+        desk.winPanel = game.HasWinPanel ? winPanel : null;
         desk.ticketInfoText = info;
         desk.winImage = picture;
         desk.textIm = caption;

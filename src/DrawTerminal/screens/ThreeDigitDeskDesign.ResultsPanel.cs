@@ -1,4 +1,5 @@
 using DrawTerminal.Platform;
+using DrawTerminal.ThreeDigit;
 using DrawTerminal.ThreeDigit.Board;
 using DrawTerminal.ThreeDigit.Desk;
 
@@ -10,15 +11,16 @@ public static partial class ThreeDigitDeskDesign
     sealed record Results(Dropdown Year, Dropdown Month, Dropdown Day, Button Close, Button[] Views, Dropdown? Times);
 
     /// <summary>The results of a day over the board and the right column: the date lists and
-    /// close at the top; under them the day's draws in rows (screen 2: two columns under the set
-    /// letters, with a second view of one draw in its twenty slots; screen 3: three columns of rows).</summary>
-    static Results ResultsPanel(Node root, bool tenTimes, thousandmainLogic logic, apiMain desk)
+    /// close at the top; under them the day's draws in rows: with set numbers two columns under the
+    /// set letters, and a second view of one draw in its slots (screen 2); with one number a draw
+    /// three columns of rows (screen 3).</summary>
+    static Results ResultsPanel(Node root, ThreeDigitGame game, thousandmainLogic logic, apiMain desk)
     {
         var area = new RectF(0, ThreeDigitLayout.Top.H, 1920, ThreeDigitLayout.Bottom.Y - ThreeDigitLayout.Top.H);
         var panel = root.Add(new Panel("resultPanel", area, Theme.Background.WithAlpha(240)) { BlocksPointer = true });
         var card = panel.Add(new Panel("resultCard", new RectF(24, 16, area.W - 48, area.H - 32), Theme.Panel) { borderColor = Theme.PanelBorder, borderWidth = 2, radius = 16 });
         var cw = card.Rect.W;
-        card.Add(new Label("resultsTitle", new RectF(28, 20, 320, 64), tenTimes ? "Ten-times results" : "Three-digit results", Theme.Heading));
+        card.Add(new Label("resultsTitle", new RectF(28, 20, 320, 64), game.ResultsTitle, Theme.Heading));
 
         var dates = Flow.Rightwards(400, 20, 64, 16);
         var thisYear = Clock.Today.Year;
@@ -39,26 +41,22 @@ public static partial class ThreeDigitDeskDesign
 
         var body = new RectF(28, 120, cw - 56, card.Rect.H - 120 - 24);
         var rows = card.Add(new Node("indiPanel", body));
-        var template = new Panel("indiObj", new RectF(0, 0, 0, 52), Theme.Field) { radius = 6 };
 
         Button[] views = [];
         Dropdown? times = null;
         ListPanel groupOne;
         ListPanel? groupTwo = null;
-        if (tenTimes)
+        if (game.Results == ResultForm.OneNumber)
         {
-            template.Add(new Label("rowText", new RectF(16, 0, 560, 52), "", Theme.Button));
-            groupOne = rows.Add(new ListPanel("indiParent", new RectF(0, 0, body.W, body.H)) { columns = 3, spacing = 12, template = template });
+            groupOne = rows.Add(new ListPanel("indiParent", new RectF(0, 0, body.W, body.H)) { columns = 3, spacing = 12 });
         }
         else
         {
-            template.Add(new Label("rowTime", new RectF(12, 0, 140, 52), "", Theme.Body) { color = Theme.MutedText });
-            template.Add(new Label("rowNums", new RectF(ResultRowNumbersX, 0, 740, 52), "", ResultRowNumbersSize));
             var half = (body.W - 24) / 2;
             // Above each list the set letters, each over its column of numbers, so a set's number is
             // read off without counting. The rows read across, newest first.
-            var one = groupOne = rows.Add(new ListPanel("indiParent", new RectF(0, 36, half, body.H - 36)) { template = template, spacing = 8 });
-            var two = groupTwo = rows.Add(new ListPanel("indiParentTwo", new RectF(half + 24, 36, half, body.H - 36)) { template = template, spacing = 8 });
+            var one = groupOne = rows.Add(new ListPanel("indiParent", new RectF(0, 36, half, body.H - 36)) { spacing = 8 });
+            var two = groupTwo = rows.Add(new ListPanel("indiParentTwo", new RectF(half + 24, 36, half, body.H - 36)) { spacing = 8 });
             rows.Add(SetHeader("groupOneCaption", new RectF(0, 0, half, 32), logic.alphaNames, "newest first", () => one.RowCount > 0));
             rows.Add(SetHeader("groupTwoCaption", new RectF(half + 24, 0, half, 32), logic.alphaNames, "", () => two.RowCount > 0));
             times = OneDrawView(card, body, logic, desk);
@@ -72,7 +70,6 @@ public static partial class ThreeDigitDeskDesign
                     r.Text(rect, "No draw of this day has a result yet.", Theme.Button, Theme.MutedText, Align.Center);
             },
         });
-        template.SetActive(false);
         panel.SetActive(false);
 
         desk.hideButtons = views;
@@ -82,14 +79,34 @@ public static partial class ThreeDigitDeskDesign
         desk.label = dayLabel;
         desk.resultPanel = panel;
         desk.indiPanel = rows;
-        desk.indiObj = template;
+        desk.newSetRow = SetNumbersRow;
+        desk.newLineRow = OneLineRow;
         desk.indiParent = groupOne;
         desk.indiParentTwo = groupTwo;
         return new Results(year, month, day, close, views, times);
     }
 
+    /// <summary>A row of the day's draws with set numbers, added to <paramref name="list"/>: the
+    /// draw time, then the numbers (screen 2).</summary>
+    static indiResultsSep SetNumbersRow(ListPanel list)
+    {
+        var row = list.AddRow(RowPanel());
+        var time = row.Add(new Label("rowTime", new RectF(12, 0, 140, 52), "", Theme.Body) { color = Theme.MutedText });
+        var numbers = row.Add(new Label("rowNums", new RectF(ResultRowNumbersX, 0, 740, 52), "", ResultRowNumbersSize));
+        return indiResultsSep.On(row, time, numbers);
+    }
+
+    /// <summary>A row of the day's draws with one number a draw, added to <paramref name="list"/> (screen 3).</summary>
+    static indiResultsSepOne OneLineRow(ListPanel list)
+    {
+        var row = list.AddRow(RowPanel());
+        return indiResultsSepOne.On(row, row.Add(new Label("rowText", new RectF(16, 0, 560, 52), "", Theme.Button)));
+    }
+
+    static Panel RowPanel() => new("indiObj", new RectF(0, 0, 0, 52), Theme.Field) { radius = 6 };
+
     /// <summary>The view of one draw of the day (screen 2): the draw-time list and the draw's
-    /// twenty slots, two rows of ten. Returns the draw-time list.</summary>
+    /// slot per set, ten to a row. Returns the draw-time list.</summary>
     static Dropdown OneDrawView(Node card, RectF body, thousandmainLogic logic, apiMain desk)
     {
         var overview = card.Add(new Node("mainPanel", body));
@@ -98,11 +115,11 @@ public static partial class ThreeDigitDeskDesign
         var names = logic.alphaNames;
         const float cellGap = 12;
         var cells = new Grid(0, 100, Grid.Fit(body.W, 10, cellGap), 148, cellGap, 10);
-        var slots = new Label[20];
-        for (var i = 0; i < 20; i++)
+        var slots = new Label[names.Count];
+        for (var i = 0; i < slots.Length; i++)
         {
             var cell = overview.Add(new Panel("overviewCell" + i, cells[i], Theme.Field) { radius = 10, borderColor = Theme.PanelBorder, borderWidth = 1 });
-            cell.Add(new Label("overviewSet" + i, new RectF(14, 8, 60, 36), i < names.Count ? names[i] : "", Theme.Body) { color = Theme.MutedText });
+            cell.Add(new Label("overviewSet" + i, new RectF(14, 8, 60, 36), names[i], Theme.Body) { color = Theme.MutedText });
             slots[i] = cell.Add(new Label("resultsText" + i, new RectF(0, 36, cells.CellW, 100), "", 64, Align.Center));
         }
         overview.SetActive(false);

@@ -1,4 +1,5 @@
 using DrawTerminal.Platform;
+using DrawTerminal.ThreeDigit;
 using DrawTerminal.ThreeDigit.Board;
 using DrawTerminal.ThreeDigit.Desk;
 
@@ -13,11 +14,11 @@ public static partial class ThreeDigitDeskDesign
 
     /// <summary>The right column, top to bottom: the last results, save, the draws-ahead row
     /// (screen 2), the ticket check with check and claim, delete and reprint, the keys.</summary>
-    static Column RightColumn(Node root, bool tenTimes, thousandmainLogic logic, apiMain desk)
+    static Column RightColumn(Node root, ThreeDigitGame game, thousandmainLogic logic, apiMain desk)
     {
         var right = root.Add(new Panel("rightColumn", ThreeDigitLayout.Right, Theme.Panel));
         right.Add(new Panel("rightColumnLine", new RectF(0, 0, 2, ThreeDigitLayout.Right.H), Theme.PanelBorder));
-        ResultStrip(right, tenTimes, logic, desk);
+        ResultStrip(right, game, logic, desk);
 
         var lines = Flow.Downwards(Pad, 296, ColumnW, Gap);
         var save = right.Add(new Button("saveButton", lines.Next(92), "Save ticket") { fontSize = 34 });
@@ -25,7 +26,7 @@ public static partial class ThreeDigitDeskDesign
         InputField? outSelect = null;
         Button? allButton = null, advanceOpen = null;
         Label? totalText = null, selectedText = null;
-        if (!tenTimes)
+        if (game.HasAdvancePanel)
         {
             var row = Flow.Across(lines.Next(64, 4), 12);
             advanceOpen = right.Add(new Button("advanceOpen", row.Next(170), "Draws ahead") { fontSize = Theme.Body, color = Theme.Field, borderColor = Theme.Accent, borderWidth = 2 });
@@ -50,7 +51,7 @@ public static partial class ThreeDigitDeskDesign
         var scanNum = right.Add(new InputField("scanNum", lines.Next(64))
         {
             characterLimit = 24,
-            placeholder = tenTimes ? "Scan or type 15H..." : "Scan or type 15T...",
+            placeholder = game.ScanPlaceholder,
         });
         var pair = Flow.Across(lines.Next(64, 24), 20);
         var check = right.Add(new Button("checkButton", pair.Next(185), "Check") { color = Theme.Field, borderColor = Theme.Accent, borderWidth = 2 });
@@ -64,26 +65,27 @@ public static partial class ThreeDigitDeskDesign
             interactable = false,
         });
         var reprint = right.Add(new Button("reprintButton", pair.Next(185), "Reprint") { color = Theme.Field, borderColor = Theme.PanelBorder, borderWidth = 2 });
-        right.Add(new Label("keysHint", lines.Next(30), tenTimes ? "F6 saves   F7 clears the board" : "F5 draws ahead   F6 saves   F7 clears", Theme.Small) { color = Theme.MutedText });
+        right.Add(new Label("keysHint", lines.Next(30), game.KeysHint, Theme.Small) { color = Theme.MutedText });
 
         desk.scanNum = scanNum;
         return new Column(save, advanceOpen, outSelect, allButton, totalText, selectedText, scanNum, check, claim, delete, reprint);
     }
 
-    /// <summary>The last results at the head of the column: the twenty sets' numbers of the last
-    /// draw (screen 2, with the words shown while a result is drawn), or the last ten results (screen 3).</summary>
-    static void ResultStrip(Node right, bool tenTimes, thousandmainLogic logic, apiMain desk)
+    /// <summary>The last results at the head of the column: the set numbers of the last draw in a
+    /// slot per set, with its draw time (screen 2), or the last draws' numbers, newest first (screen 3).</summary>
+    static void ResultStrip(Node right, ThreeDigitGame game, thousandmainLogic logic, apiMain desk)
     {
-        right.Add(new Label("resultCaption", new RectF(Pad, 12, 200, 30), tenTimes ? "LAST 10 RESULTS" : "LAST RESULT", Theme.Small) { color = Theme.MutedText });
-        if (!tenTimes)
+        var perSet = game.Results == ResultForm.SetNumbers;
+        right.Add(new Label("resultCaption", new RectF(Pad, 12, 200, 30), game.ResultCaption, Theme.Small) { color = Theme.MutedText });
+        if (perSet)
             desk.currentDraw = right.Add(new Label("currentDraw", new RectF(Pad + 160, 12, ColumnW - 160, 30), "", Theme.Small, Align.Right) { color = Theme.MutedText });
         var strip = right.Add(new Node("resultStrip", new RectF(Pad, 48, ColumnW, 232)));
         var slots = new List<Label>();
-        if (tenTimes)
+        if (!perSet)
         {
-            // Ten slots: the last draw first, then the draws before it.
+            // The last draw first, then the draws before it.
             var cells = new Grid(0, 0, 190, 38, 10, 10, 2);
-            for (var i = 0; i < 10; i++)
+            for (var i = 0; i < game.ResultSlots; i++)
             {
                 var cell = strip.Add(new Panel("resultCell" + i, cells[i], Theme.Field)
                 {
@@ -99,12 +101,15 @@ public static partial class ThreeDigitDeskDesign
         {
             var names = logic.alphaNames;
             var cells = new Grid(0, 0, 70, 50, 10, 10, 5);
-            for (var i = 0; i < 20; i++)
+            for (var i = 0; i < game.ResultSlots; i++)
             {
                 var cell = strip.Add(new Panel("resultCell" + i, cells[i], Theme.Field) { radius = 6, borderColor = Theme.PanelBorder, borderWidth = 1 });
                 cell.Add(new Label("resultSet" + i, new RectF(6, 1, 26, 24), i < names.Count ? names[i] : "", Theme.Small) { color = Theme.MutedText });
                 slots.Add(cell.Add(new Label("resultText" + i, new RectF(0, 10, 66, 40), "", Theme.Button, Align.Right)));
             }
+        }
+        if (game.HasResultAnimation)
+        {
             var drawing = strip.Add(new Picture("animationObj", new RectF(0, 0, ColumnW, 232))
             {
                 painter = (r, rect) =>

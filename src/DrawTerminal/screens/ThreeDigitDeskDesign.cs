@@ -1,6 +1,7 @@
 using DrawTerminal.Documents;
 using DrawTerminal.Platform;
 using DrawTerminal.Session;
+using DrawTerminal.ThreeDigit;
 using DrawTerminal.ThreeDigit.Board;
 using DrawTerminal.ThreeDigit.Desk;
 
@@ -16,7 +17,8 @@ namespace DrawTerminal.Screens;
 /// the nodes it drives: the bars here, the right column in <c>.RightColumn.cs</c>, the ticket
 /// check card and the notices in <c>.CheckCard.cs</c>, the results panel in <c>.ResultsPanel.cs</c>,
 /// the draws-ahead panel and the kick of screen 3 in <c>.Panels.cs</c>. The regions are added to
-/// the screen in the order they are drawn in.
+/// the screen in the order they are drawn in. What differs between the screens comes from the
+/// screen's <see cref="ThreeDigitGame"/> row.
 /// </para>
 /// </summary>
 public static partial class ThreeDigitDeskDesign
@@ -25,26 +27,25 @@ public static partial class ThreeDigitDeskDesign
     const float ColumnW = 390;
     const float Gap = 12;
 
-    /// <summary>Builds the desk around the board (its node and the behaviour on it).</summary>
-    public static void Build(Node root, int screenNumber, ThreeDigitBoardDesign.Parts board)
+    /// <summary>Builds the desk of <paramref name="game"/> around the board (its node and the behaviour on it).</summary>
+    public static void Build(Node root, ThreeDigitGame game, ThreeDigitBoardDesign.Parts board)
     {
-        var tenTimes = screenNumber == 3;
         var logic = board.Logic;
         var holder = root.Add(new Node("drawDesk"));
         var desk = new apiMain { TmainLogic = logic, dayContain = [.. BrowserParts.LongMonths] };
 
-        var top = TopBar(root, tenTimes, desk);
-        var column = RightColumn(root, tenTimes, logic, desk);
+        var top = TopBar(root, game, desk);
+        var column = RightColumn(root, game, logic, desk);
         // Under every panel that opens over the screen (results, reprint, ticket check).
         var saleView = SaleNoticeView(root);
-        var bottom = BottomBar(root, screenNumber, desk);
+        var bottom = BottomBar(root, game, desk);
 
         // The panels over the board; the top bar stays in view.
-        var checkClose = CheckCard(root, tenTimes, desk);
+        var checkClose = CheckCard(root, game, desk);
         var notices = Notices(root, desk);
-        var results = ResultsPanel(root, tenTimes, logic, desk);
-        if (tenTimes) KickView(root, desk);
-        var advancePanel = tenTimes ? null : AdvancePanel(root);
+        var results = ResultsPanel(root, game, logic, desk);
+        if (game.HasKickView) KickView(root, desk);
+        var advancePanel = game.HasAdvancePanel ? AdvancePanel(root) : null;
 
         // The ticket writer of the screen, with its reprint panel over everything else.
         var writer = holder.AddBehaviour(new printThousand());
@@ -87,21 +88,21 @@ public static partial class ThreeDigitDeskDesign
         bottom.Reports.onClick.AddListener(desk.reports);
         bottom.Exit.onClick.AddListener(logic.exitFunc);
         bottom.Unprinted!.onClick.AddListener(desk.reprintUnprinted);
-        foreach (var game in bottom.Games) game.onClick.AddListener(() => logic.loadOtherGame(game.name));
+        foreach (var button in bottom.Games) button.onClick.AddListener(() => logic.loadOtherGame(button.name));
         WireResults(results, desk);
         if (advance != null && advancePanel != null) WireAdvance(advance, advancePanel, column);
     }
 
     // ---- Top bar and bottom bar: the game screens' bars --------------------------------------
 
-    static GameBars.Top TopBar(Node root, bool tenTimes, apiMain desk)
+    static GameBars.Top TopBar(Node root, ThreeDigitGame game, apiMain desk)
     {
-        var top = GameBars.TopBar(root, new GameBars.TopSpec(tenTimes ? "Ten-times" : "Three-digit", "playerID", "nextDrawText")
+        var top = GameBars.TopBar(root, new GameBars.TopSpec(game.Title, "playerID", "nextDrawText")
         {
             LastTicketName = "ticketNumPrint",
             // Both screens keep the line under the last ticket for its points (screen 2 shows them).
             LastTicketHeight = 44,
-            LastPoints = !tenTimes,
+            LastPoints = game.HasLastPoints,
             AmPmApart = true,
             LampWords = DrawStateLamp.OpenWords,
             LampWordsColour = Theme.Open,
@@ -116,19 +117,18 @@ public static partial class ThreeDigitDeskDesign
         return top;
     }
 
-    static GameBars.Bottom BottomBar(Node root, int screenNumber, apiMain desk)
+    static GameBars.Bottom BottomBar(Node root, ThreeDigitGame game, apiMain desk)
     {
-        var back = screenNumber == 3;
-        var bottom = GameBars.BottomBar(root, new GameBars.BottomSpec(ScreenManager.NameOf(screenNumber))
+        var bottom = GameBars.BottomBar(root, new GameBars.BottomSpec(ScreenManager.NameOf(game.Screen))
         {
             ResultsCaption = "Results",
             // Pressing the screen's own game opens it afresh.
             HereUsable = true,
             Unprinted = true,
-            // Screen 2 leaves to the login screen, screen 3 goes back to screen 2: the caption says which.
-            // ("Exit" is the login screen's: there it ends the app.)
-            ExitCaption = back ? "\u2190 Back" : "Log out",
-            ExitBorder = back ? Theme.PanelBorder : Theme.Refused,
+            // Screen 2 leaves to the login screen, screen 3 goes back to screen 2: the caption says
+            // which, and a log out has the red frame. ("Exit" is the login screen's: there it ends the app.)
+            ExitCaption = game.ExitCaption,
+            ExitBorder = game.ExitScreen == 0 ? Theme.Refused : Theme.PanelBorder,
         });
         desk.leaveButtons = [.. bottom.Games, bottom.Results!, bottom.Reports, bottom.Exit];
         desk.unprintedButton = bottom.Unprinted;

@@ -1,4 +1,5 @@
 using DrawTerminal.Platform;
+using DrawTerminal.ThreeDigit;
 
 namespace DrawTerminal.Screens;
 
@@ -22,7 +23,8 @@ public sealed class ThreeDigitScreen : IScreenDesign
     {
         var root = screen.Root;
         root.Add(new Panel("background", new RectF(0, 0, 1920, 1080), Theme.Background));
-        var board = ThreeDigitBoardDesign.Build(root, screen.number);
-        ThreeDigitDeskDesign.Build(root, screen.number, board);
+        var game = ThreeDigitGame.OfScreen(screen.number);
+        var board = ThreeDigitBoardDesign.Build(root, game);
+        ThreeDigitDeskDesign.Build(root, game, board);
     }
 }

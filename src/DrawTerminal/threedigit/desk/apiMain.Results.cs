@@ -19,8 +19,10 @@ public sealed partial class apiMain
     public Node? gifObj;
     public Node? mainPanel;
     public Node? indiPanel;
-    /// <summary>The row template (not shown itself).</summary>
-    public Node indiObj = null!;
+    /// <summary>Adds a row of the design's to a list of the panel and returns it with its texts:
+    /// draw time and set numbers (screen 2), one line (screen 3).</summary>
+    public Func<ListPanel, indiResultsSep> newSetRow = null!;
+    public Func<ListPanel, indiResultsSepOne> newLineRow = null!;
     public ListPanel indiParent = null!;
     public ListPanel? indiParentTwo;
 
@@ -140,7 +142,7 @@ public sealed partial class apiMain
             if (parent == null) continue;
             foreach (var (time, numbers) in DayResults.Rows(text))
             {
-                var row = indiResultsSep.On(parent.AddRow());
+                var row = newSetRow(parent);
                 row.Show(time, numbers);
             }
             results.Clear();
@@ -155,7 +157,7 @@ public sealed partial class apiMain
         indiParent.Clear();
         foreach (var r in records)
         {
-            var row = indiResultsSepOne.On(indiParent.AddRow());
+            var row = newLineRow(indiParent);
             row.Show(DayResults.OneNumberLine(r.drawtime, r.result));
         }
     }

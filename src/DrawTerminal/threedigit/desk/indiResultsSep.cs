@@ -8,8 +8,8 @@ public sealed class indiResultsSep : Behaviour
 {
     public Label[] nums = [];
 
-    /// <summary>Puts the row's behaviour on a row copied from the template (its texts in tree order).</summary>
-    public static indiResultsSep On(Node row) => row.AddBehaviour(new indiResultsSep { nums = row.FindAll<Label>().ToArray() });
+    /// <summary>Puts the row's behaviour on a row the design made, with the texts it shows (the draw time first).</summary>
+    public static indiResultsSep On(Node row, params Label[] nums) => row.AddBehaviour(new indiResultsSep { nums = nums });
 
     public void Show(string time, string numbers)
     {

@@ -7,8 +7,8 @@ public sealed class indiResultsSepOne : Behaviour
 {
     public Label? nums;
 
-    /// <summary>Puts the row's behaviour on a row copied from the template (its first text).</summary>
-    public static indiResultsSepOne On(Node row) => row.AddBehaviour(new indiResultsSepOne { nums = row.FindAll<Label>().FirstOrDefault() });
+    /// <summary>Puts the row's behaviour on a row the design made, with the text it shows.</summary>
+    public static indiResultsSepOne On(Node row, Label text) => row.AddBehaviour(new indiResultsSepOne { nums = text });
 
     public void Show(string text)
     {
