@@ -128,7 +128,7 @@ public static partial class ThreeDigitDeskDesign
             // Screen 2 leaves to the login screen, screen 3 goes back to screen 2: the caption says
             // which, and a log out has the red frame. ("Exit" is the login screen's: there it ends the app.)
             ExitCaption = game.ExitCaption,
-            ExitBorder = game.ExitScreen == 0 ? Theme.Refused : Theme.PanelBorder,
+            ExitBorder = game.ExitLogsOut ? Theme.Refused : Theme.PanelBorder,
         });
         desk.leaveButtons = [.. bottom.Games, bottom.Results!, bottom.Reports, bottom.Exit];
         desk.unprintedButton = bottom.Unprinted;
