@@ -92,11 +92,8 @@ public static partial class ThreeDigitBoardDesign
             var clear = board.Add(ClearButton(new RectF(Margin, Row2Y, SetCellW, RowH)));
             clear.onClick.AddListener(logic.clearFunc);
         }
-        else
-        {
-            board.Add(new Label("setsHint", new RectF(Margin, Row2Y, m.SetColW, RowH),
-                "Letter: bet on that set alone.\nRange: add the set to the bet.", Theme.Small) { color = Theme.MutedText });
-        }
+        else if (m.Game.SetsHint.Length > 0)
+            board.Add(new Label("setsHint", new RectF(Margin, Row2Y, m.SetColW, RowH), m.Game.SetsHint, Theme.Small) { color = Theme.MutedText });
         Action[] chipActions =
         [
             logic.oneCoins, logic.fiveCoins, logic.tenCoins, logic.fifityCoins,
