@@ -43,21 +43,6 @@ public sealed class resultsIndiApk : Behaviour
 
     int asked;
 
-    public sealed class resultsApi
-    {
-        public List<resultApi> api_result = new();
-    }
-
-    public sealed class resultApi
-    {
-        public string result = "";
-        public string drawtimeFULL = "";
-        public string STATUS = "";
-        public string NARRATION = "";
-        public string number = "";
-        public int winningpoints;
-    }
-
     protected override void Start() => resultsOpen();
 
     public void resultsOpen()

@@ -1,8 +1,9 @@
-namespace DrawTerminal.QuickGames.Core;
+namespace DrawTerminal.Session;
 
-// The reply records of the quick-game servers, fields named exactly as the servers send them.
-// One record holds the fields of all three games where they differ only by which keys are present
-// (a key a server does not send keeps its default).
+// The reply records of the game servers (three-digit, ten-times, cards, horses, football), fields
+// named exactly as the servers send them. One record holds the fields of every game where they
+// differ only by which keys are present: a key a server does not send keeps its default, and a key
+// a screen does not read is never looked at.
 
 public sealed class balanceclassArray
 {
@@ -20,12 +21,14 @@ public sealed class lastfiveObj
 }
 
 /// <summary>A last-results record: card and horse name the coming draw (<c>CURRENTDRAWID</c>,
-/// <c>CURRENTDRAWTIME</c>) and send <c>RESULT</c>; football names its last draw
-/// (<c>drawtimeFULL</c>) and sends <c>result</c>; horse and football carry <c>winner</c>.</summary>
+/// <c>CURRENTDRAWTIME</c>) and send <c>RESULT</c>; football and the three-digit pair name their
+/// last draw (<c>drawtimeFULL</c>) and send <c>result</c>; the three-digit pair sends its result
+/// date as <c>rcdt</c>; horse, football and the three-digit pair carry <c>winner</c>.</summary>
 public sealed class lastfive
 {
     public string ID = "";
     public string last12records = "";
+    public string rcdt = "";
     public string RESULT = "";
     public string result = "";
     public string drawtime = "";
@@ -45,6 +48,8 @@ public sealed class ticketNumarray
     public List<ticketNum> SaveTicket_Generatenew2_result = new();
 }
 
+/// <summary>A new ticket number: <c>Ticket_Number</c> (card, horse) or <c>TicketNumber</c>
+/// (football, the three-digit pair).</summary>
 public sealed class ticketNum
 {
     public string Ticket_Number = "";
@@ -68,6 +73,8 @@ public sealed class claimpointsArray
     public List<claimPoints> Get_ClaimDetails_Result = new();
 }
 
+/// <summary>A claim's answer: the new balance as <c>BALANCE_POINTS</c> (card, horse) or
+/// <c>Balance</c> (football, the three-digit pair).</summary>
 public sealed class claimPoints
 {
     public string Status = "";
@@ -86,6 +93,7 @@ public sealed class cancelBetclass
     public float Balance;
 }
 
+/// <summary>A day's results (the games' own result lists and the results browser).</summary>
 public sealed class resultsApi
 {
     public List<resultApi> api_result = new();
@@ -102,14 +110,15 @@ public sealed class resultApi
     public int winningpoints;
 }
 
-/// <summary>Ticket details of the card and horse servers (<c>NARRATION</c> "STATUS,detail") and of
-/// the football server (<c>Message</c>, <c>winningpoints</c>, <c>number</c>).</summary>
+/// <summary>Ticket details: card and horse answer with <c>NARRATION</c> "STATUS,detail"; football
+/// and the three-digit pair with <c>Message</c>, <c>winningpoints</c> and <c>number</c>; the
+/// three-digit pair adds <c>wINNINGnUMBER</c>.</summary>
 public sealed class scanObj
 {
     public List<scanclass> Get_TICKETDETAILS_Result = new();
 }
 
-public sealed class scanclass
+public class scanclass
 {
     public float WINAMOUNT;
     public string Message = "";
@@ -118,4 +127,16 @@ public sealed class scanclass
     public string NARRATION = "";
     public string number = "";
     public int winningpoints;
+    public string wINNINGnUMBER = "";
+}
+
+/// <summary>The three-digit win details: a ticket's details with the kind of its win (<c>ntype</c>).</summary>
+public sealed class winObj
+{
+    public List<winclass> Get_TICKETDETAILS_Result = new();
+}
+
+public sealed class winclass : scanclass
+{
+    public string ntype = "";
 }
