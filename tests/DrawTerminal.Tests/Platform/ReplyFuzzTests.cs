@@ -10,17 +10,18 @@ namespace DrawTerminal.Tests.Platform;
 /// </summary>
 public class ReplyFuzzTests
 {
-    /// <summary>The reply record types: public classes nested in the terminal's behaviours, with a
-    /// parameterless constructor and public fields (the records the servers' replies are read into).</summary>
+    /// <summary>The reply record types: public classes nested in the terminal's behaviours or in the
+    /// game servers' shared records, with a parameterless constructor and public fields (the records
+    /// the servers' replies are read into).</summary>
     static List<Type> RecordTypes() =>
         typeof(Replies).Assembly.GetTypes()
             .Where(t => t.IsClass && !t.IsAbstract && !t.ContainsGenericParameters
                         && t.GetConstructor(Type.EmptyTypes) != null
                         && t.GetFields(BindingFlags.Public | BindingFlags.Instance).Length > 0
                         && !typeof(Behaviour).IsAssignableFrom(t) && !typeof(Node).IsAssignableFrom(t)
-                        // Records nested in the behaviour that reads them, and the quick games' shared records.
+                        // Records nested in the behaviour that reads them, and the records every game server shares.
                         && ((t.IsNestedPublic && typeof(Behaviour).IsAssignableFrom(t.DeclaringType))
-                            || (t.IsPublic && t.Namespace == "DrawTerminal.QuickGames.Core" && t.GetProperties(BindingFlags.Public | BindingFlags.Instance).Length == 0)))
+                            || (t.IsPublic && t.Namespace == "DrawTerminal.Session" && t.GetProperties(BindingFlags.Public | BindingFlags.Instance).Length == 0)))
             .ToList();
 
     static readonly string[] Seeds =
@@ -66,7 +67,10 @@ public class ReplyFuzzTests
     public void No_mutated_reply_makes_a_reader_throw()
     {
         var types = RecordTypes();
-        Assert.True(types.Count >= 25, "found " + types.Count + " reply records");
+        // 24 distinct records since the games' copies became one set; the shared ones must be among them.
+        Assert.True(types.Count >= 20, "found " + types.Count + " reply records");
+        Assert.Contains(typeof(DrawTerminal.Session.lastfive), types);
+        Assert.Contains(typeof(DrawTerminal.Session.winclass), types);
         var read = typeof(Replies).GetMethod(nameof(Replies.Read))!;
         var readList = typeof(Replies).GetMethod(nameof(Replies.ReadList))!;
         var readers = types.Select(t => (Type: t, Read: read.MakeGenericMethod(t), List: readList.MakeGenericMethod(t))).ToList();
