@@ -8,17 +8,28 @@ namespace GameServers.Store;
 /// The SQLite file of the servers. Reads open their own pooled connection and run side by side (WAL).
 /// Writes are queued to one writer, which runs whatever has queued up in one transaction, each write under
 /// its own savepoint: a write that refuses or fails is rolled back alone, and one commit serves them all.
-/// A write's caller hears of its outcome only after the commit.
+/// A write's caller hears of its outcome only after the commit (except <see cref="WriteBeforeCommit{T}"/>).
+/// The write-ahead log is copied into the file by a checkpointer of its own every half second, not inside
+/// a commit: a checkpoint there held every queued write for 20–60 ms.
 /// </summary>
 internal sealed class Database : IAsyncDisposable
 {
     public const string FileName = "gameservers.db";
-    private const int MostWritesPerCommit = 64;
+    /// <summary>More than the writes a few hundred busy terminals have queued at once: under load each
+    /// commit's disk flush (about 5 ms here) serves all of them.</summary>
+    private const int MostWritesPerCommit = 512;
+
+    /// <summary>The writer checkpoints by itself only when the checkpointer has fallen this far behind (pages).</summary>
+    private const int WriterCheckpointPages = 10_000;
+
+    private static readonly TimeSpan CheckpointEvery = TimeSpan.FromMilliseconds(500);
 
     private readonly string connectionString;
     private readonly ConditionalWeakTable<object, object> configured = new();
     private readonly Channel<WriteJob> queue = Channel.CreateUnbounded<WriteJob>(new UnboundedChannelOptions { SingleReader = true });
     private readonly Task writer;
+    private readonly Task checkpointer;
+    private readonly CancellationTokenSource stopping = new();
 
     public Database(string folder)
     {
@@ -38,6 +49,7 @@ internal sealed class Database : IAsyncDisposable
             tx.Commit();
         }
         writer = Task.Run(WriteLoop);
+        checkpointer = Task.Run(CheckpointLoop);
     }
 
     public SqliteConnection Open()
@@ -59,10 +71,20 @@ internal sealed class Database : IAsyncDisposable
     /// <summary>Queues a write; it is kept when it returns and committed before the task completes.</summary>
     public Task<T> Write<T>(Func<SqliteConnection, SqliteTransaction, T> work) => WriteIf((c, tx) => (work(c, tx), true));
 
+    /// <summary>
+    /// As <see cref="Write{T}"/>, but the caller hears of the outcome as soon as the write ran, before its
+    /// commit: for a write whose loss in a crash harms nothing the caller was told (an issued ticket
+    /// number: a save of a number the file lost is refused). Later writes see it; it is committed with
+    /// them. Its caller does not wait for the commit's disk flush.
+    /// </summary>
+    public Task<T> WriteBeforeCommit<T>(Func<SqliteConnection, SqliteTransaction, T> work) =>
+        Queue(new WriteJob<T>((c, tx) => (work(c, tx), true)) { AnswersBeforeCommit = true });
+
     /// <summary>As <see cref="Write{T}"/>, but the changes are kept only when work says so.</summary>
-    public Task<T> WriteIf<T>(Func<SqliteConnection, SqliteTransaction, (T Value, bool Keep)> work)
+    public Task<T> WriteIf<T>(Func<SqliteConnection, SqliteTransaction, (T Value, bool Keep)> work) => Queue(new WriteJob<T>(work));
+
+    private Task<T> Queue<T>(WriteJob<T> job)
     {
-        var job = new WriteJob<T>(work);
         if (!queue.Writer.TryWrite(job)) throw new ObjectDisposedException(nameof(Database));
         return job.Done.Task;
     }
@@ -72,6 +94,7 @@ internal sealed class Database : IAsyncDisposable
         try
         {
             using var connection = Open();
+            Execute(connection, null, $"PRAGMA wal_autocheckpoint={WriterCheckpointPages}");
             var commands = new Dictionary<string, SqliteCommand>();
             KeptCommands.Add(connection, commands);
             try
@@ -107,6 +130,7 @@ internal sealed class Database : IAsyncDisposable
                     try
                     {
                         if (!job.Run(connection, tx)) Execute(connection, tx, "ROLLBACK TO job");
+                        else if (job.AnswersBeforeCommit) job.Complete();
                     }
                     catch (Exception e)
                     {
@@ -126,16 +150,51 @@ internal sealed class Database : IAsyncDisposable
         }
     }
 
+    /// <summary>Copies the committed log into the file while the writer goes on (a passive checkpoint
+    /// waits for no reader and no writer).</summary>
+    private async Task CheckpointLoop()
+    {
+        try
+        {
+            using var connection = Open();
+            while (true)
+            {
+                await Task.Delay(CheckpointEvery, stopping.Token).ConfigureAwait(false);
+                try
+                {
+                    Execute(connection, null, "PRAGMA wal_checkpoint(PASSIVE)");
+                }
+                catch (SqliteException)
+                {
+                    // Busy or failed this time: the next round (or the writer, far behind) checkpoints.
+                }
+            }
+        }
+        catch (OperationCanceledException)
+        {
+        }
+        catch (SqliteException)
+        {
+            // No connection for it: the writer checkpoints by itself once the log has grown.
+        }
+    }
+
     public async ValueTask DisposeAsync()
     {
         queue.Writer.TryComplete();
         await writer.ConfigureAwait(false);
+        await stopping.CancelAsync().ConfigureAwait(false);
+        await checkpointer.ConfigureAwait(false);
+        stopping.Dispose();
         using var connection = new SqliteConnection(connectionString);
         SqliteConnection.ClearPool(connection);
     }
 
     private abstract class WriteJob
     {
+        /// <summary>The caller hears of it once it ran, not once it is committed.</summary>
+        public bool AnswersBeforeCommit { get; init; }
+
         /// <summary>Runs the write; false rolls it back.</summary>
         public abstract bool Run(SqliteConnection connection, SqliteTransaction tx);
 

@@ -47,7 +47,8 @@ internal sealed partial class GameStore
         var now = Now();
         // Retailers are never removed, so one known now is known when the number is stored.
         if (Balance(retailer) is null) return null;
-        return await db.Write((c, tx) =>
+        // Answered before its commit: a number lost in a crash is one no ticket was saved with.
+        return await db.WriteBeforeCommit((c, tx) =>
         {
             while (true)
             {
