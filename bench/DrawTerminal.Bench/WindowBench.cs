@@ -105,7 +105,9 @@ public static class WindowBench
         Console.WriteLine("|---|---|---|---|");
         Console.WriteLine($"| cold start to the first drawn login frame (median of {Runs}) | {Inv(Median(termStart), "0")} ms | {Inv(Median(bareStart), "0")} ms bare hello window | {Inv(Median(termStart) / Median(bareStart), "0.00")}× |");
         var mb = 1024.0 * 1024.0;
-        Console.WriteLine($"| resident memory, screen 2 after a sale | {Inv(F("resident") / mb, "0")} MB | {Inv(Median(bareResident) / mb, "0")} MB bare window | {Inv(F("resident") / Median(bareResident), "0.00")}× |");
+        Console.WriteLine($"| resident memory at login, after a collection | {Inv(F("resident-login") / mb, "0")} MB | {Inv(Median(bareResident) / mb, "0")} MB bare window | {Inv(F("resident-login") / Median(bareResident), "0.00")}× |");
+        Console.WriteLine($"| resident memory, screen 2 after a sale, after a collection | {Inv(F("resident") / mb, "0")} MB | {Inv(Median(bareResident) / mb, "0")} MB bare window | {Inv(F("resident") / Median(bareResident), "0.00")}× |");
+        Console.WriteLine($"| the same, sitting on screen 2 for 10 s (median) | {Inv(F("resident-sitting") / mb, "0")} MB | {Inv(Median(bareResident) / mb, "0")} MB bare window | {Inv(F("resident-sitting") / Median(bareResident), "0.00")}× |");
         Console.WriteLine($"| screen-2 frame (median of 300) | {Inv(F("frame-ms"), "0.00")} ms | {Inv(F("bare-frame-ms"), "0.00")} ms bare loop, same {full["draws"]} rectangles and texts | {Inv(F("frame-ms") / F("bare-frame-ms"), "0.00")}× |");
         var frame = 1000.0 / 60;
         Console.WriteLine($"| save press → print handed, 60 frames a second (median of {full["saves"]}) | {Inv(F("save-paced-ms"))} ms | {Inv(F("save-work-ms"))} ms the work alone | {Inv((F("save-paced-ms") - F("save-work-ms")) / frame, "0.00")} frames over the work |");
@@ -184,6 +186,14 @@ public static class WindowBench
             Say("at-servers-ready", SinceStart());
             if (full)
             {
+                for (var i = 0; i < 60; i++) host.Frame(1f / 60);
+                GC.Collect();
+                GC.WaitForPendingFinalizers();
+                Say("resident-login", Process.GetCurrentProcess().WorkingSet64);
+                if (args.Contains("memory")) MemoryParts.Print(Console.Out);
+            }
+            if (full)
+            {
                 try { Measure(host); }
                 catch (Exception e) { Console.Error.WriteLine(e); throw; }
             }
@@ -204,13 +214,34 @@ public static class WindowBench
         thousandmainLogic Board() => ScreenManager.Loaded!.Root.AllBehaviours().OfType<thousandmainLogic>().First();
         Until(host, () => ScreenManager.Loaded?.Root.AllBehaviours().OfType<apiMain>().FirstOrDefault()?.firstDone == true && Web.InFlight == 0);
 
-        // A sale, then a minute of the screen, then its resident memory.
+        // A sale and a second of the screen, then resident memory twice: after a full collection
+        // (as the bare window is measured), and as the screen sits on, sampled twice a second over
+        // ten seconds of frames with no collection asked for (the median of the samples).
         Sell(host, Desk(), Board());
         for (var i = 0; i < 60; i++) host.Frame(1f / 60);
         GC.Collect();
         GC.WaitForPendingFinalizers();
         Say("resident", Process.GetCurrentProcess().WorkingSet64);
-        if (Environment.GetCommandLineArgs().Contains("memory")) return;
+        var memory = Environment.GetCommandLineArgs().Contains("memory");
+        if (memory) MemoryParts.Print(Console.Out);
+        var sitting = Stopwatch.StartNew();
+        var samples = new List<double>();
+        var nextSample = 0.5;
+        while (sitting.Elapsed.TotalSeconds < 10)
+        {
+            host.Frame(1f / 60);
+            if (sitting.Elapsed.TotalSeconds < nextSample) continue;
+            nextSample += 0.5;
+            using var self = Process.GetCurrentProcess();
+            samples.Add(self.WorkingSet64);
+        }
+        Say("resident-sitting", Median(samples));
+        if (memory)
+        {
+            MemoryParts.Print(Console.Out);
+            Console.WriteLine($"memory-sqlite {SQLitePCL.raw.sqlite3_memory_used() / 1024} KB");
+            return;
+        }
 
         // Save press → print handed.
         const int saves = 9;

@@ -6,9 +6,10 @@ namespace Yardsticks;
 /// <summary>
 /// The bare raylib program the terminal's start-up and memory are measured against: a 1920 × 1080
 /// window with the terminal's window flags, one TTF font at the terminal's four sizes, and a line
-/// of text, drawn for 60 frames. It prints when its first frame was drawn (milliseconds since the
-/// process started, as the runtime saw it) and its resident memory after the 60 frames.
-/// <code>dotnet bench/Yardsticks/bin/Release/net10.0/Yardsticks.dll [font.ttf]</code>
+/// of text, drawn for 60 frames. It prints when its window was open and its first frame drawn
+/// (milliseconds since the process started, as the runtime saw it) and its resident memory after
+/// the 60 frames (with <c>--memory-parts</c>, where it lies).
+/// <code>dotnet bench/Yardsticks/bin/Release/net10.0/Yardsticks.dll [font.ttf] [--memory-parts]</code>
 /// </summary>
 public static class Program
 {
@@ -34,6 +35,7 @@ public static class Program
         }
         GC.Collect();
         Console.WriteLine("resident " + Process.GetCurrentProcess().WorkingSet64);
+        if (args.Contains("--memory-parts")) DrawTerminal.Bench.MemoryParts.Print(Console.Out);
         foreach (var f in fonts) Raylib.UnloadFont(f);
         Raylib.CloseWindow();
         return 0;
