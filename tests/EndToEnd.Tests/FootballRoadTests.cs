@@ -37,9 +37,7 @@ public class FootballRoadTests
         road.TypeInto(road.Field("05"), "4");
         road.TypeInto(road.Field("77"), "1");
         Assert.Equal(125f, g.betMoneyTarget);
-        road.Tap("saveBet");
-        road.Host.RunUntil(() => g.saveBet!.interactable && Web.InFlight == 0, maxGameSeconds: 10);
-        road.Host.WaitForWeb();
+        road.SaveBet();
         var ticket = road.Text("lastTransaction").text;
         Assert.Matches("^[1-9][0-9]{9}$", ticket);
         Assert.Equal("9875", road.Text("mainMoneyText").text);
@@ -109,9 +107,7 @@ public class FootballRoadTests
         var g = Game(road);
         for (var row = 0; row < 10; row++) road.TypeInto(road.Field("row" + row), "1");
         Assert.Equal(500f, g.betMoneyTarget);
-        road.Tap("saveBet");
-        road.Host.RunUntil(() => g.saveBet!.interactable && Web.InFlight == 0, maxGameSeconds: 10);
-        road.Host.WaitForWeb();
+        road.SaveBet();
         var ticket = road.Text("lastTransaction").text;
         road.RunUntil(() => g.kickstart.ball.scored, 200);
         road.Host.RunUntil(() => !ReferenceEquals(Game(road), g) && Game(road) is { firstFrame: false }, maxGameSeconds: 6);

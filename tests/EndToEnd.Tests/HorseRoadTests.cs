@@ -35,9 +35,7 @@ public class HorseRoadTests
         Assert.Equal("115", road.Text("betText").text);
         Assert.Equal(10000 - 115, road.Balance);
 
-        road.Tap("saveBet");
-        road.Host.RunUntil(() => game.saveBet!.interactable && Web.InFlight == 0, maxGameSeconds: 10);
-        road.Host.WaitForWeb();
+        road.SaveBet();
         var ticket = road.Text("lastTransaction").text;
         Assert.Matches("^[1-9][0-9]{9}$", ticket);
         Assert.Equal(" Your Bet has been Accepted", road.Text("instructions").text);

@@ -35,9 +35,7 @@ public class ReportsRoadTests
         road.Host.WaitForWeb();
         var card = road.Host.Behaviour<mainLogicATwo>();
         road.TypeInto(road.Field("3"), "2");
-        road.Tap("saveBet");
-        road.Host.RunUntil(() => card.saveBet!.interactable && Web.InFlight == 0, maxGameSeconds: 10);
-        road.Host.WaitForWeb();
+        road.SaveBet();
         road.Tap("threedigit");
         road.WaitForScreen(2);
         road.RunUntil(() => road.Host.Clock.Now >= Start.Date.AddHours(14).AddMinutes(1) && road.Desk.firstDone, 300);

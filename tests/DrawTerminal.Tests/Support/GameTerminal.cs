@@ -6,11 +6,12 @@ using DrawTerminal.Tests.Desk;
 namespace DrawTerminal.Tests.Support;
 
 /// <summary>
-/// What the scripted game terminals (<see cref="DeskTerminal"/> for screens 2 and 3, and the
-/// quick games' <c>CardTerminal</c>, <c>HorseTerminal</c>, <c>FootballTerminal</c>) stand on: the
-/// terminal on the headless host against a scripted server reading the test clock, retailer 1001
-/// logged in, tickets "printed" by a command that does nothing, and the presses a retailer makes.
-/// Each game adds its server's replies and its own controls.
+/// What the scripted game terminals (<see cref="DeskTerminal"/> for screens 2 and 3, the quick
+/// games' <c>CardTerminal</c>, <c>HorseTerminal</c>, <c>FootballTerminal</c>, and the results and
+/// reports screens' <c>BrowserTerminal</c>) stand on: the terminal on the headless host against a
+/// scripted server reading the test clock, retailer 1001 logged in, tickets "printed" by a command
+/// that does nothing, and the presses a retailer makes. Each adds its server's replies and its
+/// own controls.
 /// </summary>
 public abstract class GameTerminal : IDisposable
 {

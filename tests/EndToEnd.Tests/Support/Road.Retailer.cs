@@ -1,4 +1,5 @@
 using DrawTerminal.Platform;
+using DrawTerminal.QuickGames.Core;
 using DrawTerminal.Session;
 using DrawTerminal.ThreeDigit.Board;
 using DrawTerminal.ThreeDigit.Desk;
@@ -109,6 +110,15 @@ public sealed partial class Road
     {
         Tap("saveButton");
         Host.RunUntil(() => Board.saveButton!.interactable && Web.InFlight == 0, maxGameSeconds: 10);
+        Host.WaitForWeb();
+    }
+
+    /// <summary>Presses a quick game's save ("saveBet") and runs until the submission has ended.</summary>
+    public void SaveBet()
+    {
+        var game = Host.Behaviour<QuickGameController>();
+        Tap("saveBet");
+        Host.RunUntil(() => game.saveBet!.interactable && Web.InFlight == 0, maxGameSeconds: 10);
         Host.WaitForWeb();
     }
 
