@@ -33,13 +33,7 @@ public class ReportsTour(ITestOutputHelper output)
         w.Clock.Advance(TimeSpan.FromHours(20));
         w.LogIn();
         // Every number of set B: this ticket wins at the next draw.
-        var board = w.Behaviour<thousandmainLogic>();
-        w.Tap(board.SetLetter(1));
-        for (var c = 0; c < 10; c++)
-        {
-            w.TypeInto(board.ColumnEntry(c), "1");
-            w.Press(Key.Enter);
-        }
+        w.BetOnEveryNumber(set: 1);
         w.Save();
         w.Tap("exitButton");
         w.RunUntil(() => ScreenManager.ActiveScreenNumber == 0, "back on the login screen");

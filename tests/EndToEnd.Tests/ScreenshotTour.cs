@@ -65,12 +65,7 @@ public class ScreenshotTour(ITestOutputHelper output)
 
         // A ticket on every field of set A (it must win) and two single numbers of set B (one of
         // them at least must lose).
-        w.Tap(board.SetLetter(0));
-        for (var c = 0; c < 10; c++)
-        {
-            w.TypeInto(board.ColumnEntry(c), "1");
-            w.Press(Key.Enter);
-        }
+        w.BetOnEveryNumber(set: 0);
         w.Save();
         var winTicket = w.Node<Label>("ticketNumPrint").text;
         var loseTickets = new List<string>();

@@ -144,6 +144,19 @@ public sealed class WindowRoad : IDisposable
         WaitForWeb();
     }
 
+    /// <summary>A unit on every number of a set alone (its letter, then each column entry with
+    /// Enter) on the three-digit board: the ticket wins whatever is drawn for that set.</summary>
+    public void BetOnEveryNumber(int set)
+    {
+        var board = Behaviour<thousandmainLogic>();
+        Tap(board.SetLetter(set));
+        for (var c = 0; c < 10; c++)
+        {
+            TypeInto(board.ColumnEntry(c), "1");
+            Press(Key.Enter);
+        }
+    }
+
     /// <summary>Presses save on the three-digit board and waits until the ticket (or tickets) are through.</summary>
     public void Save()
     {
