@@ -217,6 +217,14 @@ public static class WindowBench
         // A sale and a second of the screen, then resident memory twice: after a full collection
         // (as the bare window is measured), and as the screen sits on, sampled twice a second over
         // ten seconds of frames with no collection asked for (the median of the samples).
+        if (Environment.GetCommandLineArgs().Contains("memory"))
+        {
+            for (var i = 0; i < 60; i++) host.Frame(1f / 60);
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+            Say("resident-screen2-before-sale", Process.GetCurrentProcess().WorkingSet64);
+            MemoryParts.Print(Console.Out);
+        }
         Sell(host, Desk(), Board());
         for (var i = 0; i < 60; i++) host.Frame(1f / 60);
         GC.Collect();
