@@ -22,9 +22,20 @@ sealed class YardstickScreen : IScreenDesign
 
 static class BenchScreens
 {
-    /// <summary>Moves the data root to a fresh temporary folder named after <paramref name="bench"/>.</summary>
+    const string Prefix = "dt-bench-";
+
+    /// <summary>Moves the data root to a fresh temporary folder named after <paramref name="bench"/>
+    /// (see <see cref="RemoveRoot"/>).</summary>
     public static void FreshRoot(string bench) =>
-        AppPaths.SetRoot(Path.Combine(Path.GetTempPath(), "dt-bench-" + bench + "-" + Guid.NewGuid().ToString("N")[..8]));
+        AppPaths.SetRoot(Path.Combine(Path.GetTempPath(), Prefix + bench + "-" + Guid.NewGuid().ToString("N")[..8]));
+
+    /// <summary>Deletes the fresh data root made by <see cref="FreshRoot"/>, once the host (and any
+    /// servers) are disposed.</summary>
+    public static void RemoveRoot()
+    {
+        if (!Path.GetFileName(AppPaths.Root).StartsWith(Prefix, StringComparison.Ordinal)) return;
+        try { Directory.Delete(AppPaths.Root, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+    }
 
     /// <summary>A headless host with <paramref name="design"/> registered as screen
     /// <paramref name="number"/> (under <paramref name="name"/>), opened and run for one frame, on a

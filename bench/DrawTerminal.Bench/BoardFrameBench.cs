@@ -46,5 +46,9 @@ public class BoardFrameBench
     public void FullBoardFrame() => host.Step();
 
     [GlobalCleanup]
-    public void Cleanup() => host.Dispose();
+    public void Cleanup()
+    {
+        host.Dispose();
+        BenchScreens.RemoveRoot();
+    }
 }

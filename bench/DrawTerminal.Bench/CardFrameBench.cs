@@ -57,5 +57,6 @@ public class CardFrameBench
     {
         host.Dispose();
         servers?.Dispose();
+        BenchScreens.RemoveRoot();
     }
 }

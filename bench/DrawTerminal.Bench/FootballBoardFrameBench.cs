@@ -48,5 +48,9 @@ public class FootballBoardFrameBench
     public void FullBoardFrame() => host.Step();
 
     [GlobalCleanup]
-    public void Cleanup() => host.Dispose();
+    public void Cleanup()
+    {
+        host.Dispose();
+        BenchScreens.RemoveRoot();
+    }
 }
