@@ -18,7 +18,7 @@ public sealed class CardScreen : IScreenDesign
     public static readonly RectF Right = new(1490, 120, 430, 870);
     public static readonly RectF Bottom = new(0, 990, 1920, 90);
 
-    const float Pad = 20, ColumnW = 390, Gap = 12;
+    const float Pad = QuickGamePanels.Pad, ColumnW = QuickGamePanels.ColumnW, Gap = 12;
     const float TileW = 288, TileH = 150, TileGapX = 12, TileGapY = 10, GridX = 32, GridY = 118;
 
     static readonly string[] RankWords = ["Jacks", "Queens", "Kings", "Aces"];
@@ -104,32 +104,10 @@ public sealed class CardScreen : IScreenDesign
         var blockerWords = band.Add(new Label("touchDisableWords", new RectF(GridX, 0, 1100, 112), "", 44) { color = Theme.Refused });
         blocker.SetActive(false);
 
-        var highlights = new Node[CardFaces.Count];
-        var glows = new blinkAtwo[CardFaces.Count];
-        var marks = root.Add(new Node("resultMarks", Board));
-        for (var i = 0; i < CardFaces.Count; i++)
-        {
-            var rect = TileRect(i);
-            var local = new RectF(rect.X - 6, rect.Y - 6, rect.W + 12, rect.H + 12);
-            highlights[i] = marks.Add(new Picture("highlight" + i, local)
-            {
-                painter = (r, m) =>
-                {
-                    r.StrokeRect(m, Theme.Attention, 8, 18);
-                    r.FillRect(m.Inset(8), Theme.Attention.WithAlpha(40), 12);
-                },
-            });
-            highlights[i].SetActive(false);
-            var glowPicture = marks.Add(new Picture("glow" + i, local) { color = Rgba.White });
-            glowPicture.painter = (r, m) => r.StrokeRect(m, glowPicture.color, 10, 18);
-            glows[i] = glowPicture.AddBehaviour(new blinkAtwo { image = glowPicture });
-            glowPicture.SetActive(false);
-        }
+        var (highlights, glows) = QuickGamePanels.ResultMarks<blinkAtwo>(root, Board, CardFaces.Count, TileRect, radius: 18, filled: true);
 
         // ---- The right column ----
-        var right = root.Add(new Panel("rightColumn", Right, Theme.Panel));
-        right.Add(new Panel("rightColumnLine", new RectF(0, 0, 2, Right.H), Theme.PanelBorder));
-        right.Add(new Label("resultCaption", new RectF(Pad, 10, ColumnW, 28), "LAST RESULTS", Theme.Small) { color = Theme.MutedText });
+        var right = QuickGamePanels.RightColumn(root, Right, captionY: 10);
         var resultImage = right.Add(new Picture("resultImage", new RectF(Pad, 42, 100, 140), Rgba.Clear));
         var resultWords = right.Add(new Label("resultWords", new RectF(Pad + 116, 42, ColumnW - 116, 40), "", Theme.Body));
         var resultTime = right.Add(new Label("resultTime", new RectF(Pad + 116, 82, ColumnW - 116, 32), "", Theme.Small) { color = Theme.MutedText });
@@ -151,49 +129,23 @@ public sealed class CardScreen : IScreenDesign
             slotTimes[k] = right.Add(new Label("lastResultTime" + k, new RectF(x - 4, 184, 68, 48), "", Theme.Small, Align.Center) { color = Theme.MutedText, wrap = true });
         }
 
-        var y = 232f;
-        right.Add(new Label("betCaption", new RectF(Pad, y, 200, 28), "BET TOTAL", Theme.Small) { color = Theme.MutedText });
-        var betText = right.Add(new Label("betText", new RectF(Pad, y + 24, 240, 60), "0", Theme.Balance));
-        right.Add(new Label("betPoints", new RectF(Pad + 250, y + 38, 140, 40), "points", Theme.Body) { color = Theme.MutedText });
-        y += 92;
-        var save = right.Add(new Button("saveBet", new RectF(Pad, y, ColumnW, 88), "Submit bet  (F6)") { fontSize = 34, color = Theme.Open });
-        y += 88 + Gap;
-        var previous = right.Add(new Button("previousbetButton", new RectF(Pad, y, 189, 64), "Previous bet") { fontSize = Theme.Body, color = Theme.Field, borderColor = Theme.Accent, borderWidth = 2 });
-        var clear = right.Add(new Button("clearButton", new RectF(Pad + 201, y, 189, 64), "Clear  (F7)") { fontSize = Theme.Body, color = Theme.Field, borderColor = Theme.PanelBorder, borderWidth = 2 });
-        previous.SetActive(false);
-        y += 64 + 22;
-        right.Add(new Label("scanCaption", new RectF(Pad, y, ColumnW, 28), "CHECK A TICKET", Theme.Small) { color = Theme.MutedText });
-        y += 30;
-        var scanNum = right.Add(new InputField("ticketNumfield", new RectF(Pad, y, ColumnW, 64)) { characterLimit = 24, placeholder = "Scan or type 15C..." });
-        y += 64 + Gap;
-        var check = right.Add(new Button("checkButton", new RectF(Pad, y, 189, 64), "Check") { color = Theme.Field, borderColor = Theme.Accent, borderWidth = 2 });
-        var claim = right.Add(new Button("claimButton", new RectF(Pad + 201, y, 189, 64), "Claim win") { color = Theme.Open });
-        y += 64 + 22;
-        var delete = right.Add(new Button("deleteButton", new RectF(Pad, y, 189, 68), "Delete last")
-        {
-            color = Theme.Refused.WithAlpha(40),
-            borderColor = Theme.Refused,
-            borderWidth = 2,
-            interactable = false,
-        });
-        var reprint = right.Add(new Button("reprintButton", new RectF(Pad, y, 189, 68), "Reprint") { color = Theme.Field, borderColor = Theme.PanelBorder, borderWidth = 2 });
-        reprint.Rect = reprint.Rect with { X = Pad + 201 };
-        y += 68 + Gap;
-        var external = right.Add(new Button("externalButton", new RectF(Pad, y, ColumnW, 56), "Other program") { fontSize = Theme.Body, color = Theme.Field, borderColor = Theme.PanelBorder, borderWidth = 2 });
+        var rows = QuickGamePanels.Rows(232, Gap);
+        var betText = QuickGamePanels.BetTotal(right, rows.Next(92, 0), captionH: 28, totalDy: 24, totalH: 60, pointsDy: 38);
+        var (save, previous, clear) = QuickGamePanels.SubmitRows(right, rows, saveH: 88, rowH: 64, after: 22, "Clear  (F7)");
+        var (scanNum, check, claim) = QuickGamePanels.ScanRows(right, rows, captionH: 28, fieldDy: 30, rowH: 64, after: 22, "Scan or type 15C...");
+        var (delete, reprint) = QuickGamePanels.DeleteAndReprint(right, rows.Next(68));
+        var external = right.Add(new Button("externalButton", rows.Next(56), "Other program") { fontSize = Theme.Body, color = Theme.Field, borderColor = Theme.PanelBorder, borderWidth = 2 });
         external.SetActive(!string.IsNullOrWhiteSpace(Settings.Current.ExternalProgram));
 
         // ---- Bottom bar ----
         var bottom = GameBars.BottomBar(root, "card", withResults: true);
 
         // ---- Panels over the board ----
-        var disableAll = root.Add(new Panel("disableAll", new RectF(0, 120, 1920, 870), Theme.Background.WithAlpha(235)) { BlocksPointer = true });
-        disableAll.Add(new Label("disableAllText", new RectF(0, 360, 1920, 80), "Connecting to the card server...", Theme.Heading, Align.Center) { color = Theme.MutedText });
+        var disableAll = QuickGamePanels.ConnectingCover(root, new RectF(0, 120, 1920, 870), "card");
 
         var answer = ScanAnswer(root);
-        var lowBalance = root.Add(Notice("lowBalance", Theme.Refused, "Balance too low", "The bet is more than the balance. Lower a quantity or clear the board."));
-        var deleteTicket = root.Add(Notice("deleteTicket", Theme.Open, "Last ticket deleted", "The last ticket was cancelled and its points are back in the balance."));
-        lowBalance.AddBehaviour(new Session.disableOnenable());
-        deleteTicket.AddBehaviour(new Session.disableOnenable());
+        var lowBalance = QuickGamePanels.Notice(root, Board, "lowBalance", Theme.Refused, "Balance too low", "The bet is more than the balance. Lower a quantity or clear the board.");
+        var deleteTicket = QuickGamePanels.Notice(root, Board, "deleteTicket", Theme.Open, "Last ticket deleted", "The last ticket was cancelled and its points are back in the balance.");
         var day = DayPanel(root);
 
         var writer = holder.AddBehaviour(new print { deleteButton = delete });
@@ -286,13 +238,9 @@ public sealed class CardScreen : IScreenDesign
         reprint.onClick.AddListener(game.Reprint);
         external.onClick.AddListener(game.externalEXE);
         foreach (var b in bottom.Games) b.onClick.AddListener(game.loadOtherGame);
-        bottom.Results!.onClick.AddListener(() => { day.Panel.SetActive(true); game.openResults(); });
         bottom.Reports.onClick.AddListener(game.reportScene);
         bottom.Exit.onClick.AddListener(game.exit);
-        day.Month.onValueChanged.AddListener(m => { game.FillDays(m); game.dateChange(); });
-        day.Year.onValueChanged.AddListener(_ => game.dateChange());
-        day.Day.onValueChanged.AddListener(_ => { day.DayLabel.text = ""; game.dateChange(); });
-        day.Close.onClick.AddListener(() => day.Panel.SetActive(false));
+        QuickGamePanels.WireDayPanel(day.Parts, bottom.Results!, game);
     }
 
     static multHoldatwo MultiplierField(Node board, string name, RectF rect, string caption, Action<IRenderer, RectF> mark, int keyIndex, buttonHolldInputField[] cards, InputField[] tmp)
@@ -323,11 +271,7 @@ public sealed class CardScreen : IScreenDesign
 
     static Answer ScanAnswer(Node root)
     {
-        const float w = 760, h = 420;
-        var scrim = root.Add(new Panel("anim", Board, Theme.Background.WithAlpha(200)) { BlocksPointer = true });
-        var card = scrim.Add(new Panel("animCard", new RectF((Board.W - w) / 2, 160, w, h), Theme.Panel) { borderColor = Theme.Accent, borderWidth = 3, radius = 16 });
-        card.Add(new Label("animTitle", new RectF(32, 24, 400, 40), "Ticket check", Theme.Body) { color = Theme.MutedText });
-        var close = card.Add(new Button("animClose", new RectF(w - 32 - 180, 20, 180, 64), "Close") { color = Theme.Field, borderColor = Theme.PanelBorder, borderWidth = 2 });
+        var (scrim, card, close) = QuickGamePanels.Answer(root, Board, height: 420);
         var picture = card.Add(new Picture("winImage", new RectF(32, 100, 150, 210), Rgba.Clear));
         var caption = card.Add(new Picture("textIm", new RectF(206, 100, 522, 120), Rgba.Clear));
         var words = card.Add(new Label("answerWords", new RectF(206, 230, 522, 44), "", Theme.Body) { color = Theme.MutedText });
@@ -338,48 +282,28 @@ public sealed class CardScreen : IScreenDesign
         return new Answer(scrim, picture, caption, info, scanText, words, close);
     }
 
-    /// <summary>A notice over the board that hides itself a few seconds after it is shown.</summary>
-    static Panel Notice(string name, Rgba accent, string heading, string words)
-    {
-        const float w = 820, h = 160;
-        var notice = new Panel(name, new RectF(Board.X + (Board.W - w) / 2, Board.Y + 300, w, h), Theme.Panel) { borderColor = accent, borderWidth = 3, radius = 16 };
-        notice.Add(new Panel(name + "Band", new RectF(0, 0, 12, h), accent) { radius = 6 });
-        notice.Add(new Label(name + "Heading", new RectF(40, 20, w - 80, 48), heading, Theme.Heading) { color = accent });
-        notice.Add(new Label(name + "Text", new RectF(40, 72, w - 80, 70), words, Theme.Body) { wrap = true, verticalAlignment = VAlign.Top });
-        notice.SetActive(false);
-        return notice;
-    }
-
     // ---- Results of a day ----
 
-    sealed record DayParts(Panel Panel, Dropdown Year, Dropdown Month, Dropdown Day, Label DayLabel, ListPanel Rows, Node Template, Node Empty, Button Close);
+    sealed record DayParts(QuickGamePanels.DayParts Parts, ListPanel Rows, Node Template, Node Empty)
+    {
+        public Dropdown Year => Parts.Year;
+        public Dropdown Month => Parts.Month;
+        public Dropdown Day => Parts.Day;
+        public Label DayLabel => Parts.DayLabel;
+    }
 
     static DayParts DayPanel(Node root)
     {
-        var area = new RectF(0, 120, 1920, 870);
-        var panel = root.Add(new Panel("resultPanel", area, Theme.Background.WithAlpha(240)) { BlocksPointer = true });
-        var card = panel.Add(new Panel("resultCard", new RectF(24, 16, area.W - 48, area.H - 32), Theme.Panel) { borderColor = Theme.PanelBorder, borderWidth = 2, radius = 16 });
+        var parts = QuickGamePanels.DayPanel(root, "Card results of a day", titleW: 360, dateHints: true);
+        var card = parts.Card;
         var cw = card.Rect.W;
-        card.Add(new Label("resultsTitle", new RectF(28, 20, 360, 64), "Card results of a day", Theme.Heading));
-        var thisYear = Clock.Today.Year;
-        var year = card.Add(new Dropdown("year", new RectF(420, 20, 130, 64)));
-        year.AddOptions(Enumerable.Range(0, 4).Select(k => ((thisYear - k) % 100).ToString("00", System.Globalization.CultureInfo.InvariantCulture)));
-        var month = card.Add(new Dropdown("month", new RectF(566, 20, 130, 64)));
-        month.AddOptions(Enumerable.Range(1, 12).Select(m => m.ToString("00", System.Globalization.CultureInfo.InvariantCulture)));
-        var day = card.Add(new Dropdown("day", new RectF(712, 20, 130, 64)));
-        day.AddOptions(Enumerable.Range(1, 31).Select(d => d.ToString("00", System.Globalization.CultureInfo.InvariantCulture)));
-        var dayLabel = card.Add(new Label("label", new RectF(860, 20, 60, 64), "", Theme.Small) { color = Theme.MutedText });
-        foreach (var (x, word) in new[] { (420f, "year"), (566f, "month"), (712f, "day") })
-            card.Add(new Label("dateHint" + word, new RectF(x + 4, 86, 126, 26), word, Theme.Small) { color = Theme.MutedText });
-        var close = card.Add(new Button("resultsClose", new RectF(cw - 28 - 200, 20, 200, 64), "Close") { color = Theme.Field, borderColor = Theme.PanelBorder, borderWidth = 2 });
         var template = new Panel("indiObj", new RectF(0, 0, 0, 120), Theme.Field) { radius = 10 };
         template.Add(new Picture("image", new RectF(12, 10, 72, 100), Rgba.Clear));
         template.Add(new Label("nums", new RectF(96, 0, 160, 120), "", Theme.Button));
         var rows = card.Add(new ListPanel("indiParent", new RectF(28, 124, cw - 56, card.Rect.H - 148)) { columns = 6, spacing = 12, template = template });
         var empty = card.Add(new Label("dayEmpty", new RectF(28, 300, cw - 56, 60), "No draws on this day", Theme.Heading, Align.Center) { color = Theme.MutedText });
         empty.SetActive(false);
-        panel.SetActive(false);
-        return new DayParts(panel, year, month, day, dayLabel, rows, template, empty, close);
+        return new DayParts(parts, rows, template, empty);
     }
 }
 

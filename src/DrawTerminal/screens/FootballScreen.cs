@@ -19,7 +19,7 @@ public sealed class FootballScreen : IScreenDesign
     public static readonly RectF Board = FootballBoardDesign.Area;
     public static readonly RectF Right = new(1490, 120, 430, 870);
     public static readonly RectF Bottom = new(0, 990, 1920, 90);
-    const float Pad = 20, ColumnW = 390, Gap = 10, Half = 189;
+    const float Pad = QuickGamePanels.Pad, Gap = 10;
 
     public void Build(Screen screen)
     {
@@ -35,9 +35,7 @@ public sealed class FootballScreen : IScreenDesign
         instructions.SetSiblingIndex(0);
 
         // ---- The right column ----
-        var right = root.Add(new Panel("rightColumn", Right, Theme.Panel));
-        right.Add(new Panel("rightColumnLine", new RectF(0, 0, 2, Right.H), Theme.PanelBorder));
-        right.Add(new Label("resultCaption", new RectF(Pad, 8, ColumnW, 28), "LAST RESULTS", Theme.Small) { color = Theme.MutedText });
+        var right = QuickGamePanels.RightColumn(root, Right, captionY: 8);
         var slots = new Label[10];
         var times = new Label[10];
         for (var i = 0; i < 10; i++)
@@ -56,54 +54,33 @@ public sealed class FootballScreen : IScreenDesign
         // The mark round the last result while it is the draw just shown.
         var lastMark = right.Add(new Picture("disableGlowObj", new RectF(Pad - 4, 34, 79, 92)) { painter = (r, m) => r.StrokeRect(m, Theme.Attention, 4, 10) });
         lastMark.SetActive(false);
-        var y = 226f;
-        right.Add(new Label("betCaption", new RectF(Pad, y, 200, 26), "BET TOTAL", Theme.Small) { color = Theme.MutedText });
-        var betText = right.Add(new Label("betText", new RectF(Pad, y + 20, 240, 54), "0", Theme.Balance));
-        right.Add(new Label("betPoints", new RectF(Pad + 250, y + 32, 140, 40), "points", Theme.Body) { color = Theme.MutedText });
-        y += 80;
-        var save = right.Add(new Button("saveBet", new RectF(Pad, y, ColumnW, 80), "Submit bet  (F6)") { fontSize = 34, color = Theme.Open });
-        y += 80 + Gap;
-        var previous = right.Add(new Button("previousbetButton", new RectF(Pad, y, Half, 60), "Previous bet") { fontSize = Theme.Body, color = Theme.Field, borderColor = Theme.Accent, borderWidth = 2 });
-        var clear = right.Add(new Button("clearButton", new RectF(Pad + Half + 12, y, Half, 60), "Clear  (F7)") { fontSize = Theme.Body, color = Theme.Field, borderColor = Theme.PanelBorder, borderWidth = 2 });
-        previous.SetActive(false);
-        y += 60 + Gap;
-        var familyToggle = right.Add(new Toggle("familyToggle", new RectF(Pad, y, Half, 60), "Family") { fontSize = Theme.Body, onColor = Theme.Accent });
-        var undo = right.Add(new Button("undoGroup", new RectF(Pad + Half + 12, y, Half, 60), "Undo group") { fontSize = Theme.Body, color = Theme.Field, borderColor = Theme.PanelBorder, borderWidth = 2 });
-        y += 60 + 4;
-        var familyHint = right.Add(new Label("familyHint", new RectF(Pad, y, ColumnW, 26), "", Theme.Small) { color = Theme.Focus });
-        y += 30;
-        right.Add(new Label("winCaption", new RectF(Pad, y, Half, 26), "WIN OF LAST DRAW", Theme.Small) { color = Theme.MutedText });
-        var result = right.Add(new Label("result", new RectF(Pad, y + 22, Half, 44), "0", Theme.Heading));
-        var take = right.Add(new Button("takeButton", new RectF(Pad + Half + 12, y, Half, 64), "Take win") { fontSize = Theme.Body, color = Theme.Open, interactable = false });
+        var rows = QuickGamePanels.Rows(226, Gap);
+        var betText = QuickGamePanels.BetTotal(right, rows.Next(80, 0), captionH: 26, totalDy: 20, totalH: 54, pointsDy: 32);
+        var (save, previous, clear) = QuickGamePanels.SubmitRows(right, rows, saveH: 80, rowH: 60, after: Gap, "Clear  (F7)");
+        var (familyRect, undoRect) = QuickGamePanels.Halves(rows.Next(60, 4));
+        var familyToggle = right.Add(new Toggle("familyToggle", familyRect, "Family") { fontSize = Theme.Body, onColor = Theme.Accent });
+        var undo = right.Add(new Button("undoGroup", undoRect, "Undo group") { fontSize = Theme.Body, color = Theme.Field, borderColor = Theme.PanelBorder, borderWidth = 2 });
+        var familyHint = right.Add(new Label("familyHint", rows.Next(30, 0) with { H = 26 }, "", Theme.Small) { color = Theme.Focus });
+        var (winRect, takeRect) = QuickGamePanels.Halves(rows.Next(64, 14));
+        right.Add(new Label("winCaption", winRect with { H = 26 }, "WIN OF LAST DRAW", Theme.Small) { color = Theme.MutedText });
+        var result = right.Add(new Label("result", winRect with { Y = winRect.Y + 22, H = 44 }, "0", Theme.Heading));
+        var take = right.Add(new Button("takeButton", takeRect, "Take win") { fontSize = Theme.Body, color = Theme.Open, interactable = false });
         var takeGlow = right.Add(new Picture("takeGlow", take.Rect.Inset(-6))
         {
             painter = (r, m) => r.StrokeRect(m, Theme.Focus.WithAlpha((byte)(120 + 120 * BlinkGlow.PingPong(Time.timeAsDouble, 2) / 0.9f)), 5, Theme.Radius + 6),
         });
         takeGlow.SetActive(false);
-        y += 64 + 14;
-        right.Add(new Label("scanCaption", new RectF(Pad, y, ColumnW, 26), "CHECK A TICKET", Theme.Small) { color = Theme.MutedText });
-        y += 26;
-        var scanNum = right.Add(new InputField("ticketNumfield", new RectF(Pad, y, ColumnW, 60)) { characterLimit = 24, placeholder = "Scan or type 15F...", tabStop = true });
-        y += 60 + Gap;
-        var check = right.Add(new Button("checkButton", new RectF(Pad, y, Half, 60), "Check") { color = Theme.Field, borderColor = Theme.Accent, borderWidth = 2 });
-        var claim = right.Add(new Button("claimButton", new RectF(Pad + Half + 12, y, Half, 60), "Claim win") { color = Theme.Open });
-        y += 60 + Gap;
-        var delete = right.Add(new Button("deleteButton", new RectF(Pad, y, Half, 60), "Delete last")
-        {
-            color = Theme.Refused.WithAlpha(40), borderColor = Theme.Refused, borderWidth = 2, interactable = false,
-        });
-        var reprint = right.Add(new Button("reprintButton", new RectF(Pad + Half + 12, y, Half, 60), "Reprint") { color = Theme.Field, borderColor = Theme.PanelBorder, borderWidth = 2 });
+        var (scanNum, check, claim) = QuickGamePanels.ScanRows(right, rows, captionH: 26, fieldDy: 26, rowH: 60, after: Gap, "Scan or type 15F...");
+        var (delete, reprint) = QuickGamePanels.DeleteAndReprint(right, rows.Next(60));
 
         var bottom = GameBars.BottomBar(root, "football", withResults: true);
 
         // ---- Over the board ----
         var kick = KickViewDesign.Build(root, Board);
         kick.View.SetActive(false);
-        var disableAll = root.Add(new Panel("disableAll", new RectF(0, 120, 1920, 870), Theme.Background.WithAlpha(235)) { BlocksPointer = true });
-        disableAll.Add(new Label("disableAllText", new RectF(0, 360, 1920, 80), "Connecting to the football server...", Theme.Heading, Align.Center) { color = Theme.MutedText });
+        var disableAll = QuickGamePanels.ConnectingCover(root, new RectF(0, 120, 1920, 870), "football");
         var answer = ScanAnswer(root);
-        var deleteTicket = root.Add(Notice("deleteTicket", Theme.Open, "Last ticket deleted", "The last ticket was cancelled and its points are back in the balance."));
-        deleteTicket.AddBehaviour(new Session.disableOnenable());
+        var deleteTicket = QuickGamePanels.Notice(root, Board, "deleteTicket", Theme.Open, "Last ticket deleted", "The last ticket was cancelled and its points are back in the balance.");
         parts.LowBalance.SetAsLastSibling();
         var day = DayPanel(root);
 
@@ -202,13 +179,9 @@ public sealed class FootballScreen : IScreenDesign
         delete.onClick.AddListener(game.deleteticket);
         reprint.onClick.AddListener(game.Reprint);
         foreach (var b in bottom.Games) b.onClick.AddListener(game.loadOtherGame);
-        bottom.Results!.onClick.AddListener(() => { day.Panel.SetActive(true); game.openResults(); });
         bottom.Reports.onClick.AddListener(game.reportScene);
         bottom.Exit.onClick.AddListener(game.exit);
-        day.Month.onValueChanged.AddListener(m => { game.FillDays(m); game.dateChange(); });
-        day.Year.onValueChanged.AddListener(_ => game.dateChange());
-        day.Day.onValueChanged.AddListener(_ => { day.DayLabel.text = ""; game.dateChange(); });
-        day.Close.onClick.AddListener(() => day.Panel.SetActive(false));
+        QuickGamePanels.WireDayPanel(day.Parts, bottom.Results!, game);
     }
 
 
@@ -218,11 +191,8 @@ public sealed class FootballScreen : IScreenDesign
 
     static Answer ScanAnswer(Node root)
     {
-        const float w = 760, h = 440;
-        var scrim = root.Add(new Panel("anim", Board, Theme.Background.WithAlpha(200)) { BlocksPointer = true });
-        var card = scrim.Add(new Panel("animCard", new RectF((Board.W - w) / 2, 160, w, h), Theme.Panel) { borderColor = Theme.Accent, borderWidth = 3, radius = 16 });
-        card.Add(new Label("animTitle", new RectF(32, 24, 400, 40), "Ticket check", Theme.Body) { color = Theme.MutedText });
-        var close = card.Add(new Button("animClose", new RectF(w - 32 - 180, 20, 180, 64), "Close") { color = Theme.Field, borderColor = Theme.PanelBorder, borderWidth = 2 });
+        const float w = QuickGamePanels.AnswerWidth;
+        var (scrim, card, close) = QuickGamePanels.Answer(root, Board, height: 440);
         var picture = card.Add(new Picture("winImage", new RectF(32, 100, 150, 150), Rgba.Clear));
         var caption = card.Add(new Picture("textIm", new RectF(206, 100, 522, 120), Rgba.Clear));
         var words = card.Add(new Label("answerWords", new RectF(206, 230, 522, 44), "", Theme.Body) { color = Theme.MutedText });
@@ -234,43 +204,25 @@ public sealed class FootballScreen : IScreenDesign
         return new Answer(scrim, picture, caption, info, scanText, winText, words, close);
     }
 
-    /// <summary>A notice over the board that hides itself a few seconds after it is shown.</summary>
-    static Panel Notice(string name, Rgba accent, string heading, string words)
-    {
-        const float w = 820, h = 160;
-        var notice = new Panel(name, new RectF(Board.X + (Board.W - w) / 2, Board.Y + 300, w, h), Theme.Panel) { borderColor = accent, borderWidth = 3, radius = 16 };
-        notice.Add(new Panel(name + "Band", new RectF(0, 0, 12, h), accent) { radius = 6 });
-        notice.Add(new Label(name + "Heading", new RectF(40, 20, w - 80, 48), heading, Theme.Heading) { color = accent });
-        notice.Add(new Label(name + "Text", new RectF(40, 72, w - 80, 70), words, Theme.Body) { wrap = true, verticalAlignment = VAlign.Top });
-        notice.SetActive(false);
-        return notice;
-    }
-
     // ---- Results of a day ----
 
-    sealed record DayParts(Panel Panel, Dropdown Year, Dropdown Month, Dropdown Day, Label DayLabel, ListPanel Rows, Node Template, Button Close);
+    sealed record DayParts(QuickGamePanels.DayParts Parts, ListPanel Rows, Node Template)
+    {
+        public Dropdown Year => Parts.Year;
+        public Dropdown Month => Parts.Month;
+        public Dropdown Day => Parts.Day;
+        public Label DayLabel => Parts.DayLabel;
+    }
 
     static DayParts DayPanel(Node root)
     {
-        var area = new RectF(0, 120, 1920, 870);
-        var panel = root.Add(new Panel("resultPanel", area, Theme.Background.WithAlpha(240)) { BlocksPointer = true });
-        var card = panel.Add(new Panel("resultCard", new RectF(24, 16, area.W - 48, area.H - 32), Theme.Panel) { borderColor = Theme.PanelBorder, borderWidth = 2, radius = 16 });
+        var parts = QuickGamePanels.DayPanel(root, "Football results of a day", titleW: 380, dateHints: false);
+        var card = parts.Card;
         var cw = card.Rect.W;
-        card.Add(new Label("resultsTitle", new RectF(28, 20, 380, 64), "Football results of a day", Theme.Heading));
-        var thisYear = Clock.Today.Year;
-        var year = card.Add(new Dropdown("year", new RectF(440, 20, 130, 64)));
-        year.AddOptions(Enumerable.Range(0, 4).Select(k => ((thisYear - k) % 100).ToString("00", CultureInfo.InvariantCulture)));
-        var month = card.Add(new Dropdown("month", new RectF(586, 20, 130, 64)));
-        month.AddOptions(Enumerable.Range(1, 12).Select(m => m.ToString("00", CultureInfo.InvariantCulture)));
-        var day = card.Add(new Dropdown("day", new RectF(732, 20, 130, 64)));
-        day.AddOptions(Enumerable.Range(1, 31).Select(d => d.ToString("00", CultureInfo.InvariantCulture)));
-        var dayLabel = card.Add(new Label("label", new RectF(880, 20, 60, 64), "", Theme.Small) { color = Theme.MutedText });
-        var close = card.Add(new Button("resultsClose", new RectF(cw - 28 - 200, 20, 200, 64), "Close") { color = Theme.Field, borderColor = Theme.PanelBorder, borderWidth = 2 });
         var template = new Panel("indiObj", new RectF(0, 0, 0, 64), Theme.Field) { radius = 10 };
         template.Add(new Label("nums", new RectF(16, 0, 400, 64), "", Theme.Button));
         var rows = card.Add(new ListPanel("indiParent", new RectF(28, 110, cw - 56, card.Rect.H - 134)) { columns = 4, spacing = 12, template = template });
-        panel.SetActive(false);
-        return new DayParts(panel, year, month, day, dayLabel, rows, template, close);
+        return new DayParts(parts, rows, template);
     }
 }
 

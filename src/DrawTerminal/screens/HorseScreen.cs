@@ -22,7 +22,7 @@ public sealed class HorseScreen : IScreenDesign
     public static readonly RectF Right = new(1490, 120, 430, 870);
     public static readonly RectF Bottom = new(0, 990, 1920, 90);
 
-    const float Pad = 20, ColumnW = 390, Gap = 12;
+    const float Pad = QuickGamePanels.Pad, Gap = 12;
     const float HorseW = 262, HorseH = 232, HorseGap = 16, RowX = 40, OddY = 110, EvenY = 110 + HorseH + 20;
     static readonly float[] Chips = [5, 10, 50, 100, 500, 1000, 5000];
 
@@ -104,25 +104,10 @@ public sealed class HorseScreen : IScreenDesign
         var blockerWords = band.Add(new Label("touchDisableWords", new RectF(0, 0, Board.W - 2 * RowX, 96), "", 44, Align.Center) { color = Theme.Refused });
         blocker.SetActive(false);
 
-        var highlights = new Node[10];
-        var glows = new blinkAtwo2[10];
-        var marks = ui.Add(new Node("resultMarks", Board));
-        for (var n = 0; n < 10; n++)
-        {
-            var rect = HorseRect(n);
-            var local = new RectF(rect.X - 6, rect.Y - 6, rect.W + 12, rect.H + 12);
-            highlights[n] = marks.Add(new Picture("highlight" + n, local) { painter = (r, m) => r.StrokeRect(m, Theme.Attention, 8, 22) });
-            highlights[n].SetActive(false);
-            var glowPicture = marks.Add(new Picture("glow" + n, local) { color = Rgba.White });
-            glowPicture.painter = (r, m) => r.StrokeRect(m, glowPicture.color, 10, 22);
-            glows[n] = glowPicture.AddBehaviour(new blinkAtwo2 { image = glowPicture });
-            glowPicture.SetActive(false);
-        }
+        var (highlights, glows) = QuickGamePanels.ResultMarks<blinkAtwo2>(ui, Board, 10, HorseRect, radius: 22, filled: false);
 
         // ---- The right column ----
-        var right = ui.Add(new Panel("rightColumn", Right, Theme.Panel));
-        right.Add(new Panel("rightColumnLine", new RectF(0, 0, 2, Right.H), Theme.PanelBorder));
-        right.Add(new Label("resultCaption", new RectF(Pad, 10, ColumnW, 28), "LAST RESULTS", Theme.Small) { color = Theme.MutedText });
+        var right = QuickGamePanels.RightColumn(ui, Right, captionY: 10);
         var slots = new Picture[5];
         var slotTimes = new Label[5];
         for (var k = 0; k < 5; k++)
@@ -134,41 +119,24 @@ public sealed class HorseScreen : IScreenDesign
             // The small slots wrap a time such as "10:45 PM" on two lines, as the card and football columns do.
             slotTimes[k] = right.Add(new Label("lastResultTime" + k, new RectF(x - 4, y0 + size + 2, size + 8, k == 0 ? 26 : 48), "", Theme.Small, Align.Center) { color = Theme.MutedText, wrap = true });
         }
-        var y = 184f;
-        right.Add(new Label("betCaption", new RectF(Pad, y, 200, 28), "BET TOTAL", Theme.Small) { color = Theme.MutedText });
-        var betText = right.Add(new Label("betText", new RectF(Pad, y + 22, 240, 60), "0", Theme.Balance));
-        right.Add(new Label("betPoints", new RectF(Pad + 250, y + 36, 140, 40), "points", Theme.Body) { color = Theme.MutedText });
-        y += 90;
-        var save = right.Add(new Button("saveBet", new RectF(Pad, y, ColumnW, 84), "Submit bet  (F6)") { fontSize = 34, color = Theme.Open });
-        y += 84 + Gap;
-        var previous = right.Add(new Button("previousbetButton", new RectF(Pad, y, 189, 64), "Previous bet") { fontSize = Theme.Body, color = Theme.Field, borderColor = Theme.Accent, borderWidth = 2 });
-        var clear = right.Add(new Button("clearButton", new RectF(Pad + 201, y, 189, 64), "Cancel  (F7)") { fontSize = Theme.Body, color = Theme.Field, borderColor = Theme.PanelBorder, borderWidth = 2 });
-        previous.SetActive(false);
-        y += 64 + Gap + 6;
+        var rows = QuickGamePanels.Rows(184, Gap);
+        var betText = QuickGamePanels.BetTotal(right, rows.Next(90, 0), captionH: 28, totalDy: 22, totalH: 60, pointsDy: 36);
+        var (save, previous, clear) = QuickGamePanels.SubmitRows(right, rows, saveH: 84, rowH: 64, after: Gap + 6, "Cancel  (F7)");
+        var y = rows.Next(96, 14).Y;
         right.Add(new Label("resultWinCaption", new RectF(Pad, y, 200, 28), "WON LAST DRAW", Theme.Small) { color = Theme.MutedText });
         var result = right.Add(new Label("result", new RectF(Pad, y + 24, 170, 60), "0", Theme.Balance));
         var takeGlow = right.Add(new Panel("takeGlow", new RectF(Pad + 186, y - 4, 212, 96), Theme.Open.WithAlpha(60)) { radius = 18, borderColor = Theme.Open, borderWidth = 4 });
         takeGlow.AddBehaviour(new GlowPulse { panel = takeGlow });
         takeGlow.SetActive(false);
         var take = right.Add(new Button("takeButton", new RectF(Pad + 196, y + 6, 192, 76), "Take win") { color = Theme.Open, interactable = false, fontSize = Theme.Button });
-        y += 96 + 14;
-        right.Add(new Label("scanCaption", new RectF(Pad, y, ColumnW, 28), "CHECK A TICKET", Theme.Small) { color = Theme.MutedText });
-        y += 30;
-        var scanNum = right.Add(new InputField("ticketNumfield", new RectF(Pad, y, ColumnW, 64)) { characterLimit = 24, placeholder = "Scan or type the ticket number" });
-        y += 64 + Gap;
-        var check = right.Add(new Button("checkButton", new RectF(Pad, y, 189, 64), "Check") { color = Theme.Field, borderColor = Theme.Accent, borderWidth = 2 });
-        var claim = right.Add(new Button("claimButton", new RectF(Pad + 201, y, 189, 64), "Claim win") { color = Theme.Open });
-        y += 64 + 20;
-        var delete = right.Add(new Button("deleteButton", new RectF(Pad, y, 189, 64), "Delete last")
-        { color = Theme.Refused.WithAlpha(40), borderColor = Theme.Refused, borderWidth = 2, interactable = false });
-        var reprint = right.Add(new Button("reprintButton", new RectF(Pad + 201, y, 189, 64), "Reprint") { color = Theme.Field, borderColor = Theme.PanelBorder, borderWidth = 2 });
+        var (scanNum, check, claim) = QuickGamePanels.ScanRows(right, rows, captionH: 28, fieldDy: 30, rowH: 64, after: 20, "Scan or type the ticket number");
+        var (delete, reprint) = QuickGamePanels.DeleteAndReprint(right, rows.Next(64));
 
         // ---- Bottom bar ----
         var bottom = GameBars.BottomBar(root, "horse", withResults: false);
 
         // ---- Panels over the board ----
-        var disableAll = root.Add(new Panel("disableAll", Middle, Theme.Background.WithAlpha(235)) { BlocksPointer = true });
-        disableAll.Add(new Label("disableAllText", new RectF(0, 360, 1920, 80), "Connecting to the horse server...", Theme.Heading, Align.Center) { color = Theme.MutedText });
+        var disableAll = QuickGamePanels.ConnectingCover(root, Middle, "horse");
         var answer = ScanAnswer(root);
         var writer = holder.AddBehaviour(new print2 { deleteButton = delete });
         var reprintPanel = ReprintPanel.Build(root, writer);
@@ -312,11 +280,7 @@ public sealed class HorseScreen : IScreenDesign
 
     static Answer ScanAnswer(Node root)
     {
-        const float w = 760, h = 420;
-        var scrim = root.Add(new Panel("anim", Board, Theme.Background.WithAlpha(200)) { BlocksPointer = true });
-        var card = scrim.Add(new Panel("animCard", new RectF((Board.W - w) / 2, 160, w, h), Theme.Panel) { borderColor = Theme.Accent, borderWidth = 3, radius = 16 });
-        card.Add(new Label("animTitle", new RectF(32, 24, 400, 40), "Ticket check", Theme.Body) { color = Theme.MutedText });
-        var close = card.Add(new Button("animClose", new RectF(w - 32 - 180, 20, 180, 64), "Close") { color = Theme.Field, borderColor = Theme.PanelBorder, borderWidth = 2 });
+        var (scrim, card, close) = QuickGamePanels.Answer(root, Board, height: 420);
         var picture = card.Add(new Picture("winImage", new RectF(32, 100, 180, 180), Rgba.Clear));
         var caption = card.Add(new Picture("textIm", new RectF(236, 100, 492, 120), Rgba.Clear));
         var info = card.Add(new Node("ticketInfoText", new RectF(236, 250, 492, 110)));
