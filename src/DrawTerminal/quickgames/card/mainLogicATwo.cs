@@ -100,11 +100,7 @@ public sealed class mainLogicATwo : QuickGameController
         abinfo?.results();
         if (r0.ticketcount == 1)
         {
-            // A ticket of this retailer is held for the coming draw: the board stays closed.
-            submitBet = true;
-            Debug.Log("what");
-            instructions?.text = "Your Bet has been Accepted";
-            touchDisable?.SetActive(true);
+            HoldForSentTicket();
             return;
         }
         localRoundCount = datevalue2.Minute;
@@ -127,11 +123,7 @@ public sealed class mainLogicATwo : QuickGameController
     /// and 5 of the record's result, "No. 09").</summary>
     protected override void AddDayRow(resultApi record)
     {
-        if (indiParent == null || indiObj == null) return;
-        var row = indiObj.Clone();
-        row.SetActive(true);
-        if (indiParent is ListPanel list) list.AddRow(row);
-        else indiParent.Add(row);
+        if (NewDayRow() is not { } row) return;
         var shown = row.AddBehaviour(new indiResultAtwo { nums = row.Find<Label>("nums"), image = row.Find<Picture>("image") });
         shown.Show(record.drawtime ?? "", DayCard(record.result), abinfo?.imageRef ?? []);
     }

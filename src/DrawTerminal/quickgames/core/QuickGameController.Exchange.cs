@@ -105,6 +105,16 @@ public abstract partial class QuickGameController
     /// <summary>The last steps of the first last-results reply since the screen opened.</summary>
     protected abstract void OnFirstReply(lastfive r0);
 
+    /// <summary>The first reply says a ticket of this retailer is held for the coming draw (card,
+    /// football): the bet counts as sent and the board stays closed.</summary>
+    protected void HoldForSentTicket()
+    {
+        submitBet = true;
+        Debug.Log("what");
+        instructions?.text = "Your Bet has been Accepted";
+        touchDisable?.SetActive(true);
+    }
+
     /// <summary>The last steps of a later last-results reply.</summary>
     protected abstract void OnLaterReply(lastfive r0);
 
@@ -380,6 +390,18 @@ public abstract partial class QuickGameController
 
     /// <summary>Adds one row of the results of a day under <see cref="indiParent"/>.</summary>
     protected virtual void AddDayRow(resultApi record) { }
+
+    /// <summary>A shown copy of the day row <see cref="indiObj"/>, added under <see cref="indiParent"/>
+    /// (as a list row where it is a list); null where the design has no day rows.</summary>
+    protected Node? NewDayRow()
+    {
+        if (indiParent == null || indiObj == null) return null;
+        var row = indiObj.Clone();
+        row.SetActive(true);
+        if (indiParent is ListPanel list) list.AddRow(row);
+        else indiParent.Add(row);
+        return row;
+    }
 
     /// <summary>After the rows of a day were added (a design may say "no draws").</summary>
     protected virtual void DayRowsShown(int rows) { }

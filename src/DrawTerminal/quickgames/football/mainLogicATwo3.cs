@@ -170,13 +170,7 @@ public sealed class mainLogicATwo3 : QuickGameController, IBetTotal, IKickResult
     {
         Debug.Log("yes?");
         abinfo?.results();
-        if (r0.ticketcount == 1)
-        {
-            submitBet = true;
-            Debug.Log("what");
-            instructions?.text = "Your Bet has been Accepted";
-            touchDisable?.SetActive(true);
-        }
+        if (r0.ticketcount == 1) HoldForSentTicket();
         else
         {
             localRoundCount = datevalue2.Minute;
@@ -317,11 +311,7 @@ public sealed class mainLogicATwo3 : QuickGameController, IBetTotal, IKickResult
     /// two characters at positions 4 and 5 of the record's result, "No. 47").</summary>
     protected override void AddDayRow(resultApi record)
     {
-        if (indiParent == null || indiObj == null) return;
-        var row = indiObj.Clone();
-        row.SetActive(true);
-        if (indiParent is ListPanel list) list.AddRow(row);
-        else indiParent.Add(row);
+        if (NewDayRow() is not { } row) return;
         if (row.Find<Label>("nums") is { } text) text.text = DayText(record.drawtime, record.result);
     }
 
