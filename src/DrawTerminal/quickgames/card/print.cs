@@ -29,11 +29,8 @@ public sealed class print : QuickTicketWriter
         var doc = new TicketDocument(PageWidth, PageHeight, PageMargin) { Title = "Ticket " + ticketNumber };
         doc.Line("Draw Time :" + Clock.Format(sent.NextDraw, "hh':'mm") + " Date: " + TicketTexts.Today(), TextSize);
         doc.Line("Ticket Number  : " + ScanCode(ticketNumber), TextSize);
-        doc.Line("DOP    :   " + TicketTexts.Now(), TextSize);
-        doc.Line("Retailer ID  : " + (loginID.logedId ?? "") + "    Card Game", TextSize);
-        doc.Line(TicketTexts.Rule(55), TextSize);
-        doc.Line("Card                             Qty", TextSize);
-        doc.Line(TicketTexts.Rule(55), TextSize);
+        SaleLines(doc, "Card");
+        TableHeading(doc, 55, "Card                             Qty");
         doc.Line(TicketTexts.Blanks(29), TextSize);
         for (var i = 0; i < sent.Stakes.Length; i++)
         {
@@ -45,9 +42,7 @@ public sealed class print : QuickTicketWriter
         }
         doc.Line(TicketTexts.Rule(59), TextSize);
         doc.Line("Qty  : " + QuickGameController.Plain(sent.Total / 10) + "  Points   : " + QuickGameController.Plain(sent.Total), TextSize);
-        doc.Line(TicketTexts.Blanks(36), TextSize);
-        doc.Line(TicketTexts.Blanks(36), TextSize);
-        doc.Barcode(ScanCode(ticketNumber));
+        BarcodeLines(doc, ScanCode(ticketNumber));
         doc.Line(TicketTexts.Footer, TextSize);
         return doc;
     }

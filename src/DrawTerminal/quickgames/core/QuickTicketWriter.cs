@@ -1,5 +1,6 @@
 using DrawTerminal.Documents;
 using DrawTerminal.Platform;
+using DrawTerminal.Session;
 
 namespace DrawTerminal.QuickGames.Core;
 
@@ -19,6 +20,30 @@ public abstract class QuickTicketWriter : TicketWriter
 
     /// <summary>The document's lines for an accepted ticket.</summary>
     public abstract TicketDocument BuildDocument(QuickSubmission sent, string ticketNumber);
+
+    /// <summary>The lines every quick ticket carries after its number: when it was sold, and the
+    /// retailer and game ("Card", "Horse", "Football").</summary>
+    protected static void SaleLines(TicketDocument doc, string game)
+    {
+        doc.Line("DOP    :   " + TicketTexts.Now(), TextSize);
+        doc.Line("Retailer ID  : " + (loginID.logedId ?? "") + "    " + game + " Game", TextSize);
+    }
+
+    /// <summary>The bet table's column heading between two rules <paramref name="rule"/> long.</summary>
+    protected static void TableHeading(TicketDocument doc, int rule, string columns)
+    {
+        doc.Line(TicketTexts.Rule(rule), TextSize);
+        doc.Line(columns, TextSize);
+        doc.Line(TicketTexts.Rule(rule), TextSize);
+    }
+
+    /// <summary>Two blank lines and the barcode of the printed ticket number.</summary>
+    protected static void BarcodeLines(TicketDocument doc, string code)
+    {
+        doc.Line(TicketTexts.Blanks(36), TextSize);
+        doc.Line(TicketTexts.Blanks(36), TextSize);
+        doc.Barcode(code);
+    }
 
     /// <summary>The draw-time part of the file name: the draw's time as "h:mm" (written "h_mm").</summary>
     public static string NameTime(DateTime draw) => Clock.Format(draw, "h':'mm");

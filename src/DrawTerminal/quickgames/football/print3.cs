@@ -33,11 +33,8 @@ public sealed class print3 : QuickTicketWriter
         var doc = new TicketDocument(PageWidth, PageHeight, PageMargin) { Title = "Ticket " + ticketNumber };
         doc.Line("Draw Time :" + TicketTexts.TwelveHour(sent.NextDrawText) + " Date: " + TicketTexts.Today(), TextSize);
         doc.Line("Ticket Number  : " + ScanCode(ticketNumber), TextSize);
-        doc.Line("DOP    :   " + TicketTexts.Now(), TextSize);
-        doc.Line("Retailer ID  : " + (loginID.logedId ?? "") + "    Football Game", TextSize);
-        doc.Line(TicketTexts.Rule(55), TextSize);
-        doc.Line("Num   Qty     Num  Qty     Num  Qty", TextSize);
-        doc.Line(TicketTexts.Rule(55), TextSize);
+        SaleLines(doc, "Football");
+        TableHeading(doc, 55, "Num   Qty     Num  Qty     Num  Qty");
 
         var labels = wheelrotation?.all.Select(f => f.Label).ToArray() ?? [];
         var cells = new List<string>();
@@ -54,9 +51,7 @@ public sealed class print3 : QuickTicketWriter
 
         doc.Line(TicketTexts.Rule(59), TextSize);
         doc.Line("Points  : " + QuickGameController.Plain(sent.Total), TextSize);
-        doc.Line(TicketTexts.Blanks(36), TextSize);
-        doc.Line(TicketTexts.Blanks(36), TextSize);
-        doc.Barcode(ScanCode(ticketNumber));
+        BarcodeLines(doc, ScanCode(ticketNumber));
         doc.Line(TicketTexts.Footer, TextSize);
         return doc;
     }

@@ -26,14 +26,9 @@ public sealed class print2 : QuickTicketWriter
         var doc = new TicketDocument(PageWidth, PageHeight, PageMargin) { Title = "Ticket " + ticketNumber };
         doc.Line("Draw Time :" + sent.NextDrawText + " Date: " + TicketTexts.Today(), TextSize);
         doc.Line("Ticket Number  : " + ticketNumber, TextSize);
-        doc.Line(TicketTexts.Blanks(36), TextSize);
-        doc.Line(TicketTexts.Blanks(36), TextSize);
-        doc.Barcode(ticketNumber);
-        doc.Line("DOP    :   " + TicketTexts.Now(), TextSize);
-        doc.Line("Retailer ID  : " + (loginID.logedId ?? "") + "    Horse Game", TextSize);
-        doc.Line(TicketTexts.Rule(56), TextSize);
-        doc.Line("Name                     Qty", TextSize);
-        doc.Line(TicketTexts.Rule(56), TextSize);
+        BarcodeLines(doc, ticketNumber);
+        SaleLines(doc, "Horse");
+        TableHeading(doc, 56, "Name                     Qty");
         for (var i = 0; i < sent.Stakes.Length; i++)
         {
             if (!(sent.Stakes[i] > 0)) continue;
