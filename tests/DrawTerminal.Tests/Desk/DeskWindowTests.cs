@@ -22,7 +22,7 @@ public class DeskWindowTests
         t.Host.Dispose();
         var clock = new RunningClock(DateTime.Today.AddHours(14).AddMinutes(6).AddSeconds(30));
         Clock.Source = clock;
-        var shots = Path.Combine(Path.GetTempPath(), "desk-screens");
+        var shots = Path.Combine(t.Root, "desk-screens");
         Directory.CreateDirectory(shots);
         await using var servers = await GameServerHost.StartAsync(new GameServerOptions
         {

@@ -16,7 +16,7 @@ public class FootballWindowTests
     {
         using var t = new TestTerminal(openScreen: null, registerScreens: false);
         t.Host.Dispose();
-        var shots = Path.Combine(Path.GetTempPath(), "football-screens");
+        var shots = Path.Combine(t.Root, "football-screens");
         Directory.CreateDirectory(shots);
         KickViewDesign.Parts parts = null!;
         var result = new KickTerminal.Result(47);
