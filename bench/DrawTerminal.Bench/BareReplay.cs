@@ -16,6 +16,8 @@ namespace DrawTerminal.Bench;
 public sealed class BareReplay : IRenderer, IDisposable
 {
     readonly List<Action> draws = new();
+    // The same draws as data, for a bare program of its own (Yardsticks --replay).
+    readonly List<string> ops = new();
     readonly Dictionary<int, Font> fonts = new();
     readonly int[] sizes = [24, 48, 96, 160];
     readonly WindowFit fit = new();
@@ -61,10 +63,31 @@ public sealed class BareReplay : IRenderer, IDisposable
         return times[times.Count / 2];
     }
 
-    void Add(Action a)
+    void Add(Action a, string op)
     {
         draws.Add(a);
+        ops.Add(op);
         Count++;
+    }
+
+    static string N(float v) => v.ToString("R", System.Globalization.CultureInfo.InvariantCulture);
+
+    static string Op(string kind, params object[] values) =>
+        kind + " " + string.Join(' ', values.Select(v => v switch
+        {
+            float f => N(f),
+            RColor c => c.R + " " + c.G + " " + c.B + " " + c.A,
+            Rectangle r => N(r.X) + " " + N(r.Y) + " " + N(r.Width) + " " + N(r.Height),
+            _ => Convert.ToString(v, System.Globalization.CultureInfo.InvariantCulture),
+        }));
+
+    /// <summary>Writes the recorded frame as lines a bare raylib program draws again
+    /// (<c>Yardsticks --replay</c>): the camera first, then one draw a line.</summary>
+    public void WriteOps(string path)
+    {
+        using var w = new StreamWriter(path);
+        w.WriteLine(Op("camera", fit.OffX, fit.OffY, fit.Scale));
+        foreach (var op in ops) w.WriteLine(op);
     }
 
     public void FillRect(RectF r, Rgba color, float radius = 0)
@@ -72,8 +95,8 @@ public sealed class BareReplay : IRenderer, IDisposable
         var rect = new Rectangle(r.X, r.Y, r.W, r.H);
         var c = C(color);
         var round = Roundness(r, radius);
-        if (radius > 0) Add(() => Raylib.DrawRectangleRounded(rect, round, 8, c));
-        else Add(() => Raylib.DrawRectangleRec(rect, c));
+        if (radius > 0) Add(() => Raylib.DrawRectangleRounded(rect, round, 8, c), Op("fill-round", rect, round, c));
+        else Add(() => Raylib.DrawRectangleRec(rect, c), Op("fill", rect, c));
     }
 
     public void StrokeRect(RectF r, Rgba color, float thickness, float radius = 0)
@@ -81,32 +104,32 @@ public sealed class BareReplay : IRenderer, IDisposable
         var rect = new Rectangle(r.X, r.Y, r.W, r.H);
         var c = C(color);
         var round = Roundness(r, radius);
-        if (radius > 0) Add(() => Raylib.DrawRectangleRoundedLinesEx(rect, round, 8, thickness, c));
-        else Add(() => Raylib.DrawRectangleLinesEx(rect, thickness, c));
+        if (radius > 0) Add(() => Raylib.DrawRectangleRoundedLinesEx(rect, round, 8, thickness, c), Op("stroke-round", rect, round, thickness, c));
+        else Add(() => Raylib.DrawRectangleLinesEx(rect, thickness, c), Op("stroke", rect, thickness, c));
     }
 
     public void Line(float x1, float y1, float x2, float y2, float thickness, Rgba color)
     {
         var c = C(color);
-        Add(() => Raylib.DrawLineEx(new Vector2(x1, y1), new Vector2(x2, y2), thickness, c));
+        Add(() => Raylib.DrawLineEx(new Vector2(x1, y1), new Vector2(x2, y2), thickness, c), Op("line", x1, y1, x2, y2, thickness, c));
     }
 
     public void Circle(float cx, float cy, float radius, Rgba color)
     {
         var c = C(color);
-        Add(() => Raylib.DrawCircleV(new Vector2(cx, cy), radius, c));
+        Add(() => Raylib.DrawCircleV(new Vector2(cx, cy), radius, c), Op("circle", cx, cy, radius, c));
     }
 
     public void Ring(float cx, float cy, float inner, float outer, float startDeg, float endDeg, Rgba color)
     {
         var c = C(color);
-        Add(() => Raylib.DrawRing(new Vector2(cx, cy), inner, outer, startDeg, endDeg, 48, c));
+        Add(() => Raylib.DrawRing(new Vector2(cx, cy), inner, outer, startDeg, endDeg, 48, c), Op("ring", cx, cy, inner, outer, startDeg, endDeg, c));
     }
 
     public void Triangle(float x1, float y1, float x2, float y2, float x3, float y3, Rgba color)
     {
         var c = C(color);
-        Add(() => Raylib.DrawTriangle(new Vector2(x1, y1), new Vector2(x3, y3), new Vector2(x2, y2), c));
+        Add(() => Raylib.DrawTriangle(new Vector2(x1, y1), new Vector2(x3, y3), new Vector2(x2, y2), c), Op("triangle", x1, y1, x3, y3, x2, y2, c));
     }
 
     Font FontFor(float size)
@@ -139,25 +162,32 @@ public sealed class BareReplay : IRenderer, IDisposable
                 {
                     fixed (byte* p = bytes) Raylib.DrawTextEx(font, (sbyte*)p, at, size, size / 40f, c);
                 }
-            });
+            }, Op("text", font.BaseSize, at.X, at.Y, size, c) + " " + line);
             y += lineH;
         }
     }
 
     string[] Wrap(string text, float size, float width) => RaylibDraw.Wrap(text, width, line => MeasureText(line, size));
 
-    public void Image(RectF r, string path, Rgba tint) => FillRect(r, tint.WithAlpha(60));
+    // The loop here stands a picture in with a tinted rectangle; the bare program of its own draws
+    // the picture itself (its texture is part of what the screen holds).
+    public void Image(RectF r, string path, Rgba tint)
+    {
+        var rect = new Rectangle(r.X, r.Y, r.W, r.H);
+        var c = C(tint.WithAlpha(60));
+        Add(() => Raylib.DrawRectangleRec(rect, c), File.Exists(path) ? Op("image", rect, C(tint)) + " " + path : Op("fill", rect, c));
+    }
 
     public void PushClip(RectF r)
     {
         var clip = clips.Push(fit.ToPixels(r));
-        Add(() => ScissorStack.Apply(clip));
+        Add(() => ScissorStack.Apply(clip), Op("clip", clip.X, clip.Y, clip.W, clip.H));
     }
 
     public void PopClip()
     {
         var clip = clips.Pop();
-        Add(() => ScissorStack.Apply(clip));
+        Add(() => ScissorStack.Apply(clip), Op("clip", clip.X, clip.Y, clip.W, clip.H));
     }
 
     public void Scene(View3D view, RectF r) => FillRect(r, view.background);

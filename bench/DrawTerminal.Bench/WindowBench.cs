@@ -95,8 +95,12 @@ public static class WindowBench
 
         // Memory, frame and save figures: the terminal's screens in a process of the benchmark's.
         var root = Path.Combine(Path.GetTempPath(), "dt-bench-window-" + Guid.NewGuid().ToString("N")[..10]);
-        Dictionary<string, string> full;
-        try { full = RunProcess(Path.Combine(here, "DrawTerminal.Bench.dll"), [Child, "full", root]); }
+        Dictionary<string, string> full, replay;
+        try
+        {
+            full = RunProcess(Path.Combine(here, "DrawTerminal.Bench.dll"), [Child, "full", root]);
+            replay = RunProcess(yardstick, [font, "--replay", full["replay-ops"]]);
+        }
         finally { try { Directory.Delete(root, true); } catch (IOException) { } catch (UnauthorizedAccessException) { } }
         double F(string key) => double.Parse(full[key], CultureInfo.InvariantCulture);
 
@@ -108,6 +112,8 @@ public static class WindowBench
         Console.WriteLine($"| resident memory at login, after a collection | {Inv(F("resident-login") / mb, "0")} MB | {Inv(Median(bareResident) / mb, "0")} MB bare window | {Inv(F("resident-login") / Median(bareResident), "0.00")}× |");
         Console.WriteLine($"| resident memory, screen 2 after a sale, after a collection | {Inv(F("resident") / mb, "0")} MB | {Inv(Median(bareResident) / mb, "0")} MB bare window | {Inv(F("resident") / Median(bareResident), "0.00")}× |");
         Console.WriteLine($"| the same, sitting on screen 2 for 10 s (median) | {Inv(F("resident-sitting") / mb, "0")} MB | {Inv(Median(bareResident) / mb, "0")} MB bare window | {Inv(F("resident-sitting") / Median(bareResident), "0.00")}× |");
+        double R(string key) => double.Parse(replay[key], CultureInfo.InvariantCulture);
+        Console.WriteLine($"| the same two against a bare program drawing screen 2's frame ({replay["draws"]} draws) | {Inv(F("resident") / mb, "0")} / {Inv(F("resident-sitting") / mb, "0")} MB | {Inv(R("resident") / mb, "0")} / {Inv(R("resident-sitting") / mb, "0")} MB bare replay | {Inv(F("resident") / R("resident"), "0.00")} / {Inv(F("resident-sitting") / R("resident-sitting"), "0.00")}× |");
         Console.WriteLine($"| screen-2 frame (median of 300) | {Inv(F("frame-ms"), "0.00")} ms | {Inv(F("bare-frame-ms"), "0.00")} ms bare loop, same {full["draws"]} rectangles and texts | {Inv(F("frame-ms") / F("bare-frame-ms"), "0.00")}× |");
         var frame = 1000.0 / 60;
         Console.WriteLine($"| save press → print handed, 60 frames a second (median of {full["saves"]}) | {Inv(F("save-paced-ms"))} ms | {Inv(F("save-work-ms"))} ms the work alone | {Inv((F("save-paced-ms") - F("save-work-ms")) / frame, "0.00")} frames over the work |");
@@ -144,7 +150,7 @@ public static class WindowBench
             else if (space > 0) values[line[..space]] = line[(space + 1)..];
         }
         if (!p.WaitForExit(120_000)) { p.Kill(true); throw new TimeoutException(dll + " did not end"); }
-        if (!values.ContainsKey("first-frame")) throw new InvalidOperationException(dll + " drew no frame (exit " + p.ExitCode + ")");
+        if (!values.ContainsKey("first-frame") && !values.ContainsKey("resident")) throw new InvalidOperationException(dll + " drew no frame (exit " + p.ExitCode + ")");
         return values;
     }
 
@@ -244,6 +250,10 @@ public static class WindowBench
             samples.Add(self.WorkingSet64);
         }
         Say("resident-sitting", Median(samples));
+        // The frame as drawn now, for the bare program that draws the same (Yardsticks --replay).
+        var ops = Path.Combine(AppPaths.Root, "screen2-frame.txt");
+        using (var recorded = BareReplay.Record(ScreenManager.Loaded!.Root, ScreenManager.KeptAlive)) recorded.WriteOps(ops);
+        Console.WriteLine("replay-ops " + ops);
         if (memory)
         {
             MemoryParts.Print(Console.Out);

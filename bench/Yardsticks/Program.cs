@@ -10,11 +10,14 @@ namespace Yardsticks;
 /// (milliseconds since the process started, as the runtime saw it) and its resident memory after
 /// the 60 frames (with <c>--memory-parts</c>, where it lies).
 /// <code>dotnet bench/Yardsticks/bin/Release/net10.0/Yardsticks.dll [font.ttf] [--memory-parts]</code>
+/// With <c>--replay frame.txt</c>, the bare program drawing a recorded terminal frame (<see cref="Replay"/>).
 /// </summary>
 public static class Program
 {
     public static int Main(string[] args)
     {
+        var replay = Array.IndexOf(args, "--replay");
+        if (replay >= 0 && replay + 1 < args.Length) return Replay.Run(args[0], args[replay + 1]);
         var started = Process.GetCurrentProcess().StartTime.ToUniversalTime();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
