@@ -16,7 +16,7 @@ public static class FootballBoardDesign
     public const float GridX = 190, GridY = 72;
     public const float GroupX = 20, GroupW = 150, GroupH = 58, GroupGap = 5;
 
-    public sealed record Parts(Node Board, FootballBoard Logic, keyBoardCtrls Keys, Panel TouchDisable, Picture[] Highlights, Panel LowBalance);
+    public sealed record Parts(Node Board, FootballBoard Logic, keyBoardCtrls Keys, Panel TouchDisable, Label TouchDisableWords, Picture[] Highlights, Panel LowBalance);
 
     public static Parts Build(Node root)
     {
@@ -147,7 +147,7 @@ public static class FootballBoardDesign
         logic.touchDisable = blocker;
         logic.lowBalance = low;
         keys.tmp = tmp;
-        return new Parts(board, logic, keys, blocker, highlights, low);
+        return new Parts(board, logic, keys, blocker, words, highlights, low);
     }
 
     static RectF Cell(int row, int col) =>

@@ -158,7 +158,7 @@ public sealed class FootballScreen : IScreenDesign
         holder.AddBehaviour(game);
         // While betting is closed or the light runs, submit and clear look (and are) unusable too.
         holder.AddBehaviour(new QuickDrawLamp { game = game, lamp = top.Lamp, words = top.LampWords, countdown = top.Countdown, closedControls = [save, clear], claim = claim });
-        holder.AddBehaviour(new FootballScreenWords { game = game, lamp = top.Lamp, lampWords = top.LampWords, blockerWords = parts.TouchDisable.Find<Label>("touchDisableWords")! });
+        holder.AddBehaviour(new FootballScreenWords { game = game, lamp = top.Lamp, lampWords = top.LampWords, blockerWords = parts.TouchDisableWords });
 
         // Wiring.
         save.onClick.AddListener(game.showList);

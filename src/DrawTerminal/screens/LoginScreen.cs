@@ -75,7 +75,7 @@ public sealed class LoginScreen : IScreenDesign
         var updateVersion = root.Add(Notice("updateVersion", noticeSlot, Theme.Attention,
             "This terminal's version does not match the server's. Install the current version to log in."));
 
-        var numberPad = NumberPad(root, logId, passwordId, new RectF(cardX + CardW + 32, CardY, 336, 476));
+        var (numberPad, padDone) = NumberPad(root, logId, passwordId, new RectF(cardX + CardW + 32, CardY, 336, 476));
 
         var bottom = root.Add(new Panel("bottomBar", new RectF(0, 990, 1920, 90), Theme.Panel));
         bottom.Add(new Panel("bottomBarLine", new RectF(0, 0, 1920, 2), Theme.PanelBorder));
@@ -109,7 +109,7 @@ public sealed class LoginScreen : IScreenDesign
         padSwitch.onClick.AddListener(() => { login.numKeyboard(); logId.ActivateInputField(); });
         results.onClick.AddListener(() => ScreenManager.Load(results.name));
         drawresults.onClick.AddListener(() => ScreenManager.Load(drawresults.name));
-        numberPad.Find<Button>("padDone")!.onClick.AddListener(login.hideNumberPad);
+        padDone.onClick.AddListener(login.hideNumberPad);
     }
 
     /// <summary>The network notice above the card: a warning mark drawn only while there is text.</summary>
@@ -159,7 +159,7 @@ public sealed class LoginScreen : IScreenDesign
 
     /// <summary>The on-screen number pad: digits, back and done, typed into the field that has the
     /// focus (the retailer ID or the password), else into the one that had it last.</summary>
-    static Panel NumberPad(Node root, InputField logId, InputField passwordId, RectF rect)
+    static (Panel Pad, Button Done) NumberPad(Node root, InputField logId, InputField passwordId, RectF rect)
     {
         var field = logId;
         logId.onSelect.AddListener(_ => field = logId);
@@ -167,6 +167,7 @@ public sealed class LoginScreen : IScreenDesign
         var pad = root.Add(new Panel("numberPad", rect, Theme.Panel) { borderColor = Theme.PanelBorder, borderWidth = 2, radius = 16 });
         pad.Add(new Label("numberPadTitle", new RectF(24, 12, rect.W - 48, 44), "Number pad", Theme.Body) { color = Theme.MutedText });
         string[] keys = ["1", "2", "3", "4", "5", "6", "7", "8", "9", "Back", "0", "Done"];
+        Button done = null!;
         const float key = 88, gap = 12;
         for (var i = 0; i < keys.Length; i++)
         {
@@ -182,8 +183,9 @@ public sealed class LoginScreen : IScreenDesign
             });
             if (caption.Length == 1) b.onClick.AddListener(() => { field.Type(caption); field.ActivateInputField(); });
             else if (caption == "Back") b.onClick.AddListener(() => { field.text = field.text.Length > 0 ? field.text[..^1] : ""; field.ActivateInputField(); });
+            else done = b;
         }
         pad.SetActive(false);
-        return pad;
+        return (pad, done);
     }
 }
