@@ -200,7 +200,7 @@ public sealed class CardScreen : IScreenDesign
             label = day.DayLabel,
             dayContain = [0, 2, 4, 6, 7, 9, 11],
             indiParent = day.Rows,
-            indiObj = day.Template,
+            dayRow = DayRow,
             dayEmpty = day.Empty,
         };
         var keyboard = new keyboardCard { tmp = tmp, thousandml = game };
@@ -284,7 +284,7 @@ public sealed class CardScreen : IScreenDesign
 
     // ---- Results of a day ----
 
-    sealed record DayParts(QuickGamePanels.DayParts Parts, ListPanel Rows, Node Template, Node Empty)
+    sealed record DayParts(QuickGamePanels.DayParts Parts, ListPanel Rows, Node Empty)
     {
         public Dropdown Year => Parts.Year;
         public Dropdown Month => Parts.Month;
@@ -297,13 +297,19 @@ public sealed class CardScreen : IScreenDesign
         var parts = QuickGamePanels.DayPanel(root, "Card results of a day", titleW: 360, dateHints: true);
         var card = parts.Card;
         var cw = card.Rect.W;
-        var template = new Panel("indiObj", new RectF(0, 0, 0, 120), Theme.Field) { radius = 10 };
-        template.Add(new Picture("image", new RectF(12, 10, 72, 100), Rgba.Clear));
-        template.Add(new Label("nums", new RectF(96, 0, 160, 120), "", Theme.Button));
-        var rows = card.Add(new ListPanel("indiParent", new RectF(28, 124, cw - 56, card.Rect.H - 148)) { columns = 6, spacing = 12, template = template });
+        var rows = card.Add(new ListPanel("indiParent", new RectF(28, 124, cw - 56, card.Rect.H - 148)) { columns = 6, spacing = 12 });
         var empty = card.Add(new Label("dayEmpty", new RectF(28, 300, cw - 56, 60), "No draws on this day", Theme.Heading, Align.Center) { color = Theme.MutedText });
         empty.SetActive(false);
-        return new DayParts(parts, rows, template, empty);
+        return new DayParts(parts, rows, empty);
+    }
+
+    /// <summary>A row of the day's results: the drawn card's picture and the draw time.</summary>
+    static (Node Row, Label Time, Picture Card) DayRow()
+    {
+        var row = new Panel("indiObj", new RectF(0, 0, 0, 120), Theme.Field) { radius = 10 };
+        var image = row.Add(new Picture("image", new RectF(12, 10, 72, 100), Rgba.Clear));
+        var time = row.Add(new Label("nums", new RectF(96, 0, 160, 120), "", Theme.Button));
+        return (row, time, image);
     }
 }
 

@@ -139,7 +139,7 @@ public sealed class FootballScreen : IScreenDesign
             label = day.DayLabel,
             dayContain = [0, 2, 4, 6, 7, 9, 11],
             indiParent = day.Rows,
-            indiObj = day.Template,
+            dayRow = DayRow,
             board = parts.Logic,
             kickstart = kick.Kick,
             kickView = kick.View,
@@ -206,7 +206,7 @@ public sealed class FootballScreen : IScreenDesign
 
     // ---- Results of a day ----
 
-    sealed record DayParts(QuickGamePanels.DayParts Parts, ListPanel Rows, Node Template)
+    sealed record DayParts(QuickGamePanels.DayParts Parts, ListPanel Rows)
     {
         public Dropdown Year => Parts.Year;
         public Dropdown Month => Parts.Month;
@@ -219,10 +219,15 @@ public sealed class FootballScreen : IScreenDesign
         var parts = QuickGamePanels.DayPanel(root, "Football results of a day", titleW: 380, dateHints: false);
         var card = parts.Card;
         var cw = card.Rect.W;
-        var template = new Panel("indiObj", new RectF(0, 0, 0, 64), Theme.Field) { radius = 10 };
-        template.Add(new Label("nums", new RectF(16, 0, 400, 64), "", Theme.Button));
-        var rows = card.Add(new ListPanel("indiParent", new RectF(28, 110, cw - 56, card.Rect.H - 134)) { columns = 4, spacing = 12, template = template });
-        return new DayParts(parts, rows, template);
+        var rows = card.Add(new ListPanel("indiParent", new RectF(28, 110, cw - 56, card.Rect.H - 134)) { columns = 4, spacing = 12 });
+        return new DayParts(parts, rows);
+    }
+
+    /// <summary>A row of the day's results: the draw time and the number in one line.</summary>
+    static (Node Row, Label Text) DayRow()
+    {
+        var row = new Panel("indiObj", new RectF(0, 0, 0, 64), Theme.Field) { radius = 10 };
+        return (row, row.Add(new Label("nums", new RectF(16, 0, 400, 64), "", Theme.Button)));
     }
 }
 

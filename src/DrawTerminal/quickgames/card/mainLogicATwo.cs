@@ -119,12 +119,17 @@ public sealed class mainLogicATwo : QuickGameController
         foreach (var m in atwoMult) m.Clear();
     }
 
+    /// <summary>Makes a row of the day's results (the design's): the row, its draw time and its card picture.</summary>
+    public Func<(Node Row, Label Time, Picture Card)>? dayRow;
+
     /// <summary>One row of the results of a day: the draw time and the drawn card (characters 4
     /// and 5 of the record's result, "No. 09").</summary>
     protected override void AddDayRow(resultApi record)
     {
-        if (NewDayRow() is not { } row) return;
-        var shown = row.AddBehaviour(new indiResultAtwo { nums = row.Find<Label>("nums"), image = row.Find<Picture>("image") });
+        if (indiParent == null || dayRow == null) return;
+        var (row, time, image) = dayRow();
+        PlaceDayRow(row);
+        var shown = row.AddBehaviour(new indiResultAtwo { nums = time, image = image });
         shown.Show(record.drawtime ?? "", DayCard(record.result), abinfo?.imageRef ?? []);
     }
 

@@ -342,7 +342,6 @@ public abstract partial class QuickGameController
     /// <summary>Day caption, written "1" when the first day is selected.</summary>
     public Label? label;
     public Node? indiParent;
-    public Node? indiObj;
 
     /// <summary>Opens the results of today.</summary>
     public void openResults()
@@ -391,16 +390,12 @@ public abstract partial class QuickGameController
     /// <summary>Adds one row of the results of a day under <see cref="indiParent"/>.</summary>
     protected virtual void AddDayRow(resultApi record) { }
 
-    /// <summary>A shown copy of the day row <see cref="indiObj"/>, added under <see cref="indiParent"/>
-    /// (as a list row where it is a list); null where the design has no day rows.</summary>
-    protected Node? NewDayRow()
+    /// <summary>Puts a day row the design made under <see cref="indiParent"/> (as a list row where it
+    /// is a list).</summary>
+    protected void PlaceDayRow(Node row)
     {
-        if (indiParent == null || indiObj == null) return null;
-        var row = indiObj.Clone();
-        row.SetActive(true);
         if (indiParent is ListPanel list) list.AddRow(row);
-        else indiParent.Add(row);
-        return row;
+        else indiParent?.Add(row);
     }
 
     /// <summary>After the rows of a day were added (a design may say "no draws").</summary>

@@ -307,12 +307,17 @@ public sealed class mainLogicATwo3 : QuickGameController, IBetTotal, IKickResult
         abinfo?.results();
     }
 
+    /// <summary>Makes a row of the day's results (the design's): the row and its text.</summary>
+    public Func<(Node Row, Label Text)>? dayRow;
+
     /// <summary>One row of the results of a day: the draw time, eight blanks and the number (the
     /// two characters at positions 4 and 5 of the record's result, "No. 47").</summary>
     protected override void AddDayRow(resultApi record)
     {
-        if (NewDayRow() is not { } row) return;
-        if (row.Find<Label>("nums") is { } text) text.text = DayText(record.drawtime, record.result);
+        if (indiParent == null || dayRow == null) return;
+        var (row, text) = dayRow();
+        PlaceDayRow(row);
+        text.text = DayText(record.drawtime, record.result);
     }
 
     public static string DayText(string? drawtime, string? result) =>
