@@ -131,9 +131,10 @@ public sealed class CardScreen : IScreenDesign
 
         var rows = QuickGamePanels.Rows(232, Gap);
         var betText = QuickGamePanels.BetTotal(right, rows.Next(92, 0), captionH: 28, totalDy: 24, totalH: 60, pointsDy: 38);
-        var (save, previous, clear) = QuickGamePanels.SubmitRows(right, rows, saveH: 88, rowH: 64, after: 22, "Clear  (F7)");
-        var (scanNum, check, claim) = QuickGamePanels.ScanRows(right, rows, captionH: 28, fieldDy: 30, rowH: 64, after: 22, "Scan or type 15C...");
+        var submit = QuickGamePanels.SubmitRows(right, rows, saveH: 88, rowH: 64, after: 22, "Clear  (F7)");
+        var scan = QuickGamePanels.ScanRows(right, rows, captionH: 28, fieldDy: 30, rowH: 64, after: 22, "Scan or type 15C...");
         var (delete, reprint) = QuickGamePanels.DeleteAndReprint(right, rows.Next(68));
+        var column = new QuickGameWiring.Column(betText, submit, scan, delete, reprint);
         var external = right.Add(new Button("externalButton", rows.Next(56), "Other program") { fontSize = Theme.Body, color = Theme.Field, borderColor = Theme.PanelBorder, borderWidth = 2 });
         external.SetActive(!string.IsNullOrWhiteSpace(Settings.Current.ExternalProgram));
 
@@ -154,7 +155,7 @@ public sealed class CardScreen : IScreenDesign
 
         var infoPanel = holder.AddBehaviour(StatusPictures.Dress(new infoAB
         {
-            scanNum = scanNum,
+            scanNum = scan.Field,
             anim = answer.Card,
             winImage = answer.Picture,
             textIm = answer.Caption,
@@ -168,26 +169,12 @@ public sealed class CardScreen : IScreenDesign
 
         var game = new mainLogicATwo
         {
-            timetext = top.Countdown,
-            nextDrawTime = top.NextDraw,
             instructions = instructions,
-            mainMoneyText = top.Balance,
-            betText = betText,
-            lastTransaction = top.LastTicket,
             nameText = top.Retailer,
-            saveBet = save,
-            previousbetButton = previous,
-            exitButton = bottom.Exit,
-            deleteButton = delete,
             touchDisable = blocker,
-            disableAll = disableAll,
             disableGlowObj = resultWords,
-            reprintObj = reprintPanel,
             lowBalance = lowBalance,
             deleteTicket = deleteTicket,
-            ticketNumfield = scanNum,
-            Print = writer,
-            abinfo = infoPanel,
             all = fields,
             atwoMult = mults.ToArray(),
             buttonHighlights = highlights,
@@ -203,9 +190,8 @@ public sealed class CardScreen : IScreenDesign
             dayRow = DayRow,
             dayEmpty = day.Empty,
         };
+        QuickGameWiring.HandOver(game, top, bottom, column, disableAll, reprintPanel, writer, infoPanel);
         var keyboard = new keyboardCard { tmp = tmp, thousandml = game };
-        writer.wheelrotation = game;
-        infoPanel.wheelRot = game;
         foreach (var f in fields)
         {
             f.funtarget = game;
@@ -221,25 +207,15 @@ public sealed class CardScreen : IScreenDesign
         }
         holder.AddBehaviour(game);
         holder.AddBehaviour(keyboard);
-        holder.AddBehaviour(new QuickDrawLamp { game = game, lamp = top.Lamp, words = top.LampWords, countdown = top.Countdown, closedControls = [save, delete], claim = claim });
+        holder.AddBehaviour(new QuickDrawLamp { game = game, lamp = top.Lamp, words = top.LampWords, countdown = top.Countdown, closedControls = [submit.Save, delete], claim = scan.Claim });
         holder.AddBehaviour(new CardScreenWords { game = game, blockerWords = blockerWords, resultWords = resultWords });
 
         // Wiring.
-        save.onClick.AddListener(game.showList);
-        previous.onClick.AddListener(game.previousBet);
-        clear.onClick.AddListener(game.cancelBetOpti);
-        scanNum.onValueChanged.AddListener(_ => game.scanAuto());
+        QuickGameWiring.Wire(game, bottom, column, answer.Close, infoPanel);
         // A reader's Enter checks what it typed; leaving the field checks nothing.
-        scanNum.onEndEdit.AddListener(_ => { if (Keys.GetKeyDown(Key.Enter)) infoPanel.scanfuncOther(); });
-        check.onClick.AddListener(infoPanel.scanfuncOther);
-        claim.onClick.AddListener(game.claimPointsFunc);
-        answer.Close.onClick.AddListener(infoPanel.gifDone);
-        delete.onClick.AddListener(game.deleteticket);
-        reprint.onClick.AddListener(game.Reprint);
+        scan.Field.onEndEdit.AddListener(_ => { if (Keys.GetKeyDown(Key.Enter)) infoPanel.scanfuncOther(); });
+        scan.Check.onClick.AddListener(infoPanel.scanfuncOther);
         external.onClick.AddListener(game.externalEXE);
-        foreach (var b in bottom.Games) b.onClick.AddListener(game.loadOtherGame);
-        bottom.Reports.onClick.AddListener(game.reportScene);
-        bottom.Exit.onClick.AddListener(game.exit);
         QuickGamePanels.WireDayPanel(day.Parts, bottom.Results!, game);
     }
 

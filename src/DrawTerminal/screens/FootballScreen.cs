@@ -56,7 +56,7 @@ public sealed class FootballScreen : IScreenDesign
         lastMark.SetActive(false);
         var rows = QuickGamePanels.Rows(226, Gap);
         var betText = QuickGamePanels.BetTotal(right, rows.Next(80, 0), captionH: 26, totalDy: 20, totalH: 54, pointsDy: 32);
-        var (save, previous, clear) = QuickGamePanels.SubmitRows(right, rows, saveH: 80, rowH: 60, after: Gap, "Clear  (F7)");
+        var submit = QuickGamePanels.SubmitRows(right, rows, saveH: 80, rowH: 60, after: Gap, "Clear  (F7)");
         var (familyRect, undoRect) = QuickGamePanels.Halves(rows.Next(60, 4));
         var familyToggle = right.Add(new Toggle("familyToggle", familyRect, "Family") { fontSize = Theme.Body, onColor = Theme.Accent });
         var undo = right.Add(new Button("undoGroup", undoRect, "Undo group") { fontSize = Theme.Body, color = Theme.Field, borderColor = Theme.PanelBorder, borderWidth = 2 });
@@ -70,8 +70,9 @@ public sealed class FootballScreen : IScreenDesign
             painter = (r, m) => r.StrokeRect(m, Theme.Focus.WithAlpha((byte)(120 + 120 * BlinkGlow.PingPong(Time.timeAsDouble, 2) / 0.9f)), 5, Theme.Radius + 6),
         });
         takeGlow.SetActive(false);
-        var (scanNum, check, claim) = QuickGamePanels.ScanRows(right, rows, captionH: 26, fieldDy: 26, rowH: 60, after: Gap, "Scan or type 15F...");
+        var scan = QuickGamePanels.ScanRows(right, rows, captionH: 26, fieldDy: 26, rowH: 60, after: Gap, "Scan or type 15F...");
         var (delete, reprint) = QuickGamePanels.DeleteAndReprint(right, rows.Next(60));
+        var column = new QuickGameWiring.Column(betText, submit, scan, delete, reprint);
 
         var bottom = GameBars.BottomBar(root, "football", withResults: true);
 
@@ -90,7 +91,7 @@ public sealed class FootballScreen : IScreenDesign
 
         var infoPanel = holder.AddBehaviour(StatusPictures.Dress(new infoAB3
         {
-            scanNum = scanNum,
+            scanNum = scan.Field,
             anim = answer.Card,
             winImage = answer.Picture,
             textIm = answer.Caption,
@@ -106,29 +107,15 @@ public sealed class FootballScreen : IScreenDesign
         var tick = holder.AddBehaviour(new SoundSource { clip = SoundClip.Tick(), loop = true });
         var game = new mainLogicATwo3
         {
-            timetext = top.Countdown,
-            nextDrawTime = top.NextDraw,
             instructions = instructions,
-            mainMoneyText = top.Balance,
-            betText = betText,
-            lastTransaction = top.LastTicket,
             IDtext = top.Retailer,
             result = result,
-            saveBet = save,
-            previousbetButton = previous,
-            exitButton = bottom.Exit,
-            deleteButton = delete,
             takeButton = take,
             touchDisable = parts.TouchDisable,
-            disableAll = disableAll,
             takeGlow = takeGlow,
             disableGlowObj = lastMark,
-            reprintObj = reprintPanel,
             lowBalance = parts.LowBalance,
             deleteTicket = deleteTicket,
-            ticketNumfield = scanNum,
-            Print = writer,
-            abinfo = infoPanel,
             all = parts.Logic.all,
             buttonHighlights = parts.Highlights,
             splitArray = new string[10],
@@ -145,6 +132,7 @@ public sealed class FootballScreen : IScreenDesign
             kickView = kick.View,
             tickSound = tick,
         };
+        QuickGameWiring.HandOver(game, top, bottom, column, disableAll, reprintPanel, writer, infoPanel);
         parts.Logic.totals = game;
         parts.Logic.mainMoneyText = top.Balance;
         parts.Logic.betText = betText;
@@ -153,17 +141,13 @@ public sealed class FootballScreen : IScreenDesign
         parts.Keys.timer = () => game.timer;
         kick.Kick.mainLogic = game;
         kick.Kick.onGoal = game.Scored;
-        writer.wheelrotation = game;
-        infoPanel.wheelRot = game;
         holder.AddBehaviour(game);
         // While betting is closed or the light runs, submit and clear look (and are) unusable too.
-        holder.AddBehaviour(new QuickDrawLamp { game = game, lamp = top.Lamp, words = top.LampWords, countdown = top.Countdown, closedControls = [save, clear], claim = claim });
+        holder.AddBehaviour(new QuickDrawLamp { game = game, lamp = top.Lamp, words = top.LampWords, countdown = top.Countdown, closedControls = [submit.Save, submit.Clear], claim = scan.Claim });
         holder.AddBehaviour(new FootballScreenWords { game = game, lamp = top.Lamp, lampWords = top.LampWords, blockerWords = parts.TouchDisableWords });
 
         // Wiring.
-        save.onClick.AddListener(game.showList);
-        previous.onClick.AddListener(game.previousBet);
-        clear.onClick.AddListener(game.cancelBetOpti);
+        QuickGameWiring.Wire(game, bottom, column, answer.Close, infoPanel);
         familyToggle.onValueChanged.AddListener(_ => game.family());
         undo.onClick.AddListener(game.cancelSpecificBet);
         take.onClick.AddListener(() =>
@@ -171,16 +155,8 @@ public sealed class FootballScreen : IScreenDesign
             take.interactable = false;
             game.takeMoney();
         });
-        scanNum.onValueChanged.AddListener(_ => game.scanAuto());
-        scanNum.onEndEdit.AddListener(_ => infoPanel.scanEnded());
-        check.onClick.AddListener(infoPanel.scanfuncOther);
-        claim.onClick.AddListener(game.claimPointsFunc);
-        answer.Close.onClick.AddListener(infoPanel.gifDone);
-        delete.onClick.AddListener(game.deleteticket);
-        reprint.onClick.AddListener(game.Reprint);
-        foreach (var b in bottom.Games) b.onClick.AddListener(game.loadOtherGame);
-        bottom.Reports.onClick.AddListener(game.reportScene);
-        bottom.Exit.onClick.AddListener(game.exit);
+        scan.Field.onEndEdit.AddListener(_ => infoPanel.scanEnded());
+        scan.Check.onClick.AddListener(infoPanel.scanfuncOther);
         QuickGamePanels.WireDayPanel(day.Parts, bottom.Results!, game);
     }
 

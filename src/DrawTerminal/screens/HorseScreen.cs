@@ -121,7 +121,7 @@ public sealed class HorseScreen : IScreenDesign
         }
         var rows = QuickGamePanels.Rows(184, Gap);
         var betText = QuickGamePanels.BetTotal(right, rows.Next(90, 0), captionH: 28, totalDy: 22, totalH: 60, pointsDy: 36);
-        var (save, previous, clear) = QuickGamePanels.SubmitRows(right, rows, saveH: 84, rowH: 64, after: Gap + 6, "Cancel  (F7)");
+        var submit = QuickGamePanels.SubmitRows(right, rows, saveH: 84, rowH: 64, after: Gap + 6, "Cancel  (F7)");
         var y = rows.Next(96, 14).Y;
         right.Add(new Label("resultWinCaption", new RectF(Pad, y, 200, 28), "WON LAST DRAW", Theme.Small) { color = Theme.MutedText });
         var result = right.Add(new Label("result", new RectF(Pad, y + 24, 170, 60), "0", Theme.Balance));
@@ -129,8 +129,9 @@ public sealed class HorseScreen : IScreenDesign
         takeGlow.AddBehaviour(new GlowPulse { panel = takeGlow });
         takeGlow.SetActive(false);
         var take = right.Add(new Button("takeButton", new RectF(Pad + 196, y + 6, 192, 76), "Take win") { color = Theme.Open, interactable = false, fontSize = Theme.Button });
-        var (scanNum, check, claim) = QuickGamePanels.ScanRows(right, rows, captionH: 28, fieldDy: 30, rowH: 64, after: 20, "Scan or type the ticket number");
+        var scan = QuickGamePanels.ScanRows(right, rows, captionH: 28, fieldDy: 30, rowH: 64, after: 20, "Scan or type the ticket number");
         var (delete, reprint) = QuickGamePanels.DeleteAndReprint(right, rows.Next(64));
+        var column = new QuickGameWiring.Column(betText, submit, scan, delete, reprint);
 
         // ---- Bottom bar ----
         var bottom = GameBars.BottomBar(root, "horse", withResults: false);
@@ -143,7 +144,7 @@ public sealed class HorseScreen : IScreenDesign
         writer.reprintPanel = reprintPanel;
         var infoPanel = holder.AddBehaviour(StatusPictures.Dress(new infoAB2
         {
-            scanNum = scanNum,
+            scanNum = scan.Field,
             anim = answer.Card,
             winImage = answer.Picture,
             textIm = answer.Caption,
@@ -156,26 +157,12 @@ public sealed class HorseScreen : IScreenDesign
         var tick = holder.AddBehaviour(new SoundSource { clip = SoundClip.Tick(), loop = true });
         var game = new mainLogicATwo2
         {
-            timetext = top.Countdown,
             fillImage = fill,
-            nextDrawTime = top.NextDraw,
             instructions = instructions,
-            mainMoneyText = top.Balance,
-            betText = betText,
-            lastTransaction = top.LastTicket,
             result = result,
-            saveBet = save,
-            previousbetButton = previous,
-            exitButton = bottom.Exit,
-            deleteButton = delete,
             takeButton = take,
             touchDisable = blocker,
-            disableAll = disableAll,
             takeGlow = takeGlow,
-            reprintObj = reprintPanel,
-            ticketNumfield = scanNum,
-            Print = writer,
-            abinfo = infoPanel,
             all = fields,
             odd = [fields[1], fields[3], fields[5], fields[7], fields[9]],
             even = [fields[0], fields[2], fields[4], fields[6], fields[8]],
@@ -190,9 +177,8 @@ public sealed class HorseScreen : IScreenDesign
             raceMain = race,
             tickSound = tick,
         };
+        QuickGameWiring.HandOver(game, top, bottom, column, disableAll, reprintPanel, writer, infoPanel);
         race.mainlogic = game;
-        writer.wheelrotation = game;
-        infoPanel.wheelRot = game;
         top.Retailer.text = loginID.logedId ?? "";
         foreach (var f in fields)
         {
@@ -202,10 +188,11 @@ public sealed class HorseScreen : IScreenDesign
             f.chipFace = ChipPainter;
         }
         holder.AddBehaviour(game);
-        holder.AddBehaviour(new QuickDrawLamp { game = game, lamp = top.Lamp, words = top.LampWords, countdown = top.Countdown, closedControls = [save, clear, previous] });
+        holder.AddBehaviour(new QuickDrawLamp { game = game, lamp = top.Lamp, words = top.LampWords, countdown = top.Countdown, closedControls = [submit.Save, submit.Clear, submit.Previous] });
         holder.AddBehaviour(new HorseScreenWords { game = game, blockerWords = blockerWords, band = band, lamp = top.Lamp, lampWords = top.LampWords });
 
         // Wiring.
+        QuickGameWiring.Wire(game, bottom, column, answer.Close, infoPanel);
         for (var n = 0; n < 10; n++)
         {
             var f = fields[n];
@@ -218,20 +205,9 @@ public sealed class HorseScreen : IScreenDesign
         opButtons[2].onClick.AddListener(game.evenButtons);
         opButtons[3].onClick.AddListener(game.cancelSpecificBet);
         held.onClick.AddListener(game.saveBetLocally);
-        save.onClick.AddListener(game.showList);
-        previous.onClick.AddListener(game.previousBet);
-        clear.onClick.AddListener(game.cancelBetOpti);
         take.onClick.AddListener(game.takeMoney);
-        scanNum.onValueChanged.AddListener(_ => game.scanAuto());
-        scanNum.onEndEdit.AddListener(_ => infoPanel.scanfunc());
-        check.onClick.AddListener(infoPanel.scanfunc);
-        claim.onClick.AddListener(game.claimPointsFunc);
-        answer.Close.onClick.AddListener(infoPanel.gifDone);
-        delete.onClick.AddListener(game.deleteticket);
-        reprint.onClick.AddListener(game.Reprint);
-        foreach (var b in bottom.Games) b.onClick.AddListener(game.loadOtherGame);
-        bottom.Reports.onClick.AddListener(game.reportScene);
-        bottom.Exit.onClick.AddListener(game.exit);
+        scan.Field.onEndEdit.AddListener(_ => infoPanel.scanfunc());
+        scan.Check.onClick.AddListener(infoPanel.scanfunc);
     }
 
     static string Plain(float v) => QuickGameController.Plain(v);

@@ -1,0 +1,57 @@
+using DrawTerminal.Platform;
+using DrawTerminal.QuickGames.Core;
+
+namespace DrawTerminal.Screens;
+
+/// <summary>
+/// What every quick-game screen hands its controller, ticket writer and scan panel from the shared
+/// pieces (<see cref="GameBars"/>, <see cref="QuickGamePanels"/>), and the wiring of the shared
+/// controls to the controller's operations. A screen hands over and wires its own nodes itself.
+/// </summary>
+public static class QuickGameWiring
+{
+    /// <summary>The shared rows of the right column.</summary>
+    public sealed record Column(Label BetText, QuickGamePanels.SubmitParts Submit, QuickGamePanels.ScanParts Scan, Button Delete, Button Reprint);
+
+    /// <summary>The top bar's texts, the column's controls, the connecting cover, the writer and its
+    /// reprint panel, and the scan panel, given to <paramref name="game"/>; the writer and the scan
+    /// panel get the controller.</summary>
+    public static void HandOver(QuickGameController game, GameBars.Top top, GameBars.Bottom bottom, Column column,
+        Node disableAll, Node reprintPanel, QuickTicketWriter writer, QuickScanPanel scan)
+    {
+        game.timetext = top.Countdown;
+        game.nextDrawTime = top.NextDraw;
+        game.mainMoneyText = top.Balance;
+        game.lastTransaction = top.LastTicket;
+        game.betText = column.BetText;
+        game.saveBet = column.Submit.Save;
+        game.previousbetButton = column.Submit.Previous;
+        game.exitButton = bottom.Exit;
+        game.deleteButton = column.Delete;
+        game.disableAll = disableAll;
+        game.reprintObj = reprintPanel;
+        game.ticketNumfield = column.Scan.Field;
+        game.Print = writer;
+        game.abinfo = scan;
+        writer.wheelrotation = game;
+        scan.wheelRot = game;
+    }
+
+    /// <summary>Submit, previous bet, clear, the scan field's change, claim, the answer's close,
+    /// delete, reprint, the game buttons, reports and back. How a scan is checked (the check button,
+    /// the end of typing) is the screen's own.</summary>
+    public static void Wire(QuickGameController game, GameBars.Bottom bottom, Column column, Button answerClose, QuickScanPanel scan)
+    {
+        column.Submit.Save.onClick.AddListener(game.showList);
+        column.Submit.Previous.onClick.AddListener(game.previousBet);
+        column.Submit.Clear.onClick.AddListener(game.cancelBetOpti);
+        column.Scan.Field.onValueChanged.AddListener(_ => game.scanAuto());
+        column.Scan.Claim.onClick.AddListener(game.claimPointsFunc);
+        answerClose.onClick.AddListener(scan.gifDone);
+        column.Delete.onClick.AddListener(game.deleteticket);
+        column.Reprint.onClick.AddListener(game.Reprint);
+        foreach (var b in bottom.Games) b.onClick.AddListener(game.loadOtherGame);
+        bottom.Reports.onClick.AddListener(game.reportScene);
+        bottom.Exit.onClick.AddListener(game.exit);
+    }
+}
