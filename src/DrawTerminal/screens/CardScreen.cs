@@ -1,4 +1,3 @@
-using DrawTerminal.Documents;
 using DrawTerminal.Platform;
 using DrawTerminal.QuickGames.Card;
 using DrawTerminal.QuickGames.Core;
@@ -149,9 +148,7 @@ public sealed class CardScreen : IScreenDesign
         var deleteTicket = QuickGamePanels.Notice(root, Board, "deleteTicket", Theme.Open, "Last ticket deleted", "The last ticket was cancelled and its points are back in the balance.");
         var day = DayPanel(root);
 
-        var writer = holder.AddBehaviour(new print { deleteButton = delete });
-        var reprintPanel = ReprintPanel.Build(root, writer);
-        writer.reprintPanel = reprintPanel;
+        var (writer, reprintPanel) = QuickGameWiring.Writer(holder, root, new print(), delete);
 
         var infoPanel = holder.AddBehaviour(StatusPictures.Dress(new infoAB
         {

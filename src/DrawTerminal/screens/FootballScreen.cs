@@ -1,5 +1,4 @@
 using System.Globalization;
-using DrawTerminal.Documents;
 using DrawTerminal.Platform;
 using DrawTerminal.QuickGames.Core;
 using DrawTerminal.QuickGames.Football;
@@ -85,9 +84,7 @@ public sealed class FootballScreen : IScreenDesign
         parts.LowBalance.SetAsLastSibling();
         var day = DayPanel(root);
 
-        var writer = holder.AddBehaviour(new print3 { deleteButton = delete });
-        var reprintPanel = ReprintPanel.Build(root, writer);
-        writer.reprintPanel = reprintPanel;
+        var (writer, reprintPanel) = QuickGameWiring.Writer(holder, root, new print3(), delete);
 
         var infoPanel = holder.AddBehaviour(StatusPictures.Dress(new infoAB3
         {

@@ -1,4 +1,3 @@
-using DrawTerminal.Documents;
 using DrawTerminal.Platform;
 using DrawTerminal.QuickGames.Core;
 using DrawTerminal.QuickGames.Horse;
@@ -139,9 +138,7 @@ public sealed class HorseScreen : IScreenDesign
         // ---- Panels over the board ----
         var disableAll = QuickGamePanels.ConnectingCover(root, Middle, "horse");
         var answer = ScanAnswer(root);
-        var writer = holder.AddBehaviour(new print2 { deleteButton = delete });
-        var reprintPanel = ReprintPanel.Build(root, writer);
-        writer.reprintPanel = reprintPanel;
+        var (writer, reprintPanel) = QuickGameWiring.Writer(holder, root, new print2(), delete);
         var infoPanel = holder.AddBehaviour(StatusPictures.Dress(new infoAB2
         {
             scanNum = scan.Field,

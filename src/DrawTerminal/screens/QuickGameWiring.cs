@@ -1,3 +1,4 @@
+using DrawTerminal.Documents;
 using DrawTerminal.Platform;
 using DrawTerminal.QuickGames.Core;
 
@@ -12,6 +13,17 @@ public static class QuickGameWiring
 {
     /// <summary>The shared rows of the right column.</summary>
     public sealed record Column(Label BetText, QuickGamePanels.SubmitParts Submit, QuickGamePanels.ScanParts Scan, Button Delete, Button Reprint);
+
+    /// <summary>The game's ticket writer on <paramref name="holder"/>, with the delete button it
+    /// closes and its reprint panel over the screen.</summary>
+    public static (T Writer, Node ReprintPanel) Writer<T>(Node holder, Node root, T writer, Button delete) where T : QuickTicketWriter
+    {
+        writer.deleteButton = delete;
+        holder.AddBehaviour(writer);
+        var panel = ReprintPanel.Build(root, writer);
+        writer.reprintPanel = panel;
+        return (writer, panel);
+    }
 
     /// <summary>The top bar's texts, the column's controls, the connecting cover, the writer and its
     /// reprint panel, and the scan panel, given to <paramref name="game"/>; the writer and the scan
