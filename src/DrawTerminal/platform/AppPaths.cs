@@ -31,10 +31,19 @@ public static class AppPaths
 
     static string RealDesktop() => Environment.GetFolderPath(Environment.SpecialFolder.DesktopDirectory);
 
+    /// <summary>
+    /// The user's own data folder, made when a fresh account has none yet (~/.local/share). Only a
+    /// process without any home falls back to the temporary folder, and then to a folder of this
+    /// user's own there, made readable by nobody else: the temporary folder is shared by every user.
+    /// </summary>
     public static string DefaultRoot()
     {
-        var home = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData);
-        if (string.IsNullOrEmpty(home)) home = Path.GetTempPath();
-        return Path.Combine(home, "DrawTerminal");
+        var home = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create);
+        if (!string.IsNullOrEmpty(home)) return Path.Combine(home, "DrawTerminal");
+        var user = string.Concat(Environment.UserName.Select(c => char.IsLetterOrDigit(c) || c is '-' or '_' ? c : '_'));
+        var own = Path.Combine(Path.GetTempPath(), "DrawTerminal-" + user);
+        if (!OperatingSystem.IsWindows() && !Directory.Exists(own))
+            Directory.CreateDirectory(own, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        return own;
     }
 }

@@ -96,4 +96,22 @@ public class StartupTests
             Web.Ready = Task.CompletedTask;
         }
     }
+
+    [Fact]
+    public void A_fresh_account_gets_its_own_data_folder_made_not_the_shared_temporary_one()
+    {
+        var fresh = Path.Combine(Path.GetTempPath(), "dt-account-" + Guid.NewGuid().ToString("N")[..10]);
+        var before = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        Environment.SetEnvironmentVariable("XDG_DATA_HOME", Path.Combine(fresh, "share"));
+        try
+        {
+            Assert.Equal(Path.Combine(fresh, "share", "DrawTerminal"), AppPaths.DefaultRoot());
+            Assert.True(Directory.Exists(Path.Combine(fresh, "share")));
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("XDG_DATA_HOME", before);
+            if (Directory.Exists(fresh)) Directory.Delete(fresh, true);
+        }
+    }
 }
