@@ -350,8 +350,13 @@ public sealed class FootballGameTests
                 case "gettakepoints": g.takeMoney(); break;
                 default: g.openResults(); break;
             }
-            f.Host.WaitForWeb();
-            f.Host.Step(3);
+            // A request chain may start its next request in a frame (a save after its ticket number):
+            // settle in rounds, so that the outcome does not hang on how fast a reply came back.
+            for (var round = 0; round < 3; round++)
+            {
+                f.Host.WaitForWeb();
+                f.Host.Step(3);
+            }
         }
         Assert.Equal(screen, ScreenManager.ActiveScreenNumber);
         Assert.Equal(notice, loginID.networkError == "Slow Connection Detected");
