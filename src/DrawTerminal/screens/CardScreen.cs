@@ -13,9 +13,9 @@ namespace DrawTerminal.Screens;
 /// </summary>
 public sealed class CardScreen : IScreenDesign
 {
-    public static readonly RectF Board = new(0, 120, 1490, 870);
-    public static readonly RectF Right = new(1490, 120, 430, 870);
-    public static readonly RectF Bottom = new(0, 990, 1920, 90);
+    public static readonly RectF Board = GameLayout.Board;
+    public static readonly RectF Right = GameLayout.Right;
+    public static readonly RectF Bottom = GameLayout.Bottom;
 
     const float Pad = QuickGamePanels.Pad, ColumnW = QuickGamePanels.ColumnW, Gap = 12;
     const float TileW = 288, TileH = 150, TileGapX = 12, TileGapY = 10, GridX = 32, GridY = 118;
@@ -141,7 +141,7 @@ public sealed class CardScreen : IScreenDesign
         var bottom = GameBars.BottomBar(root, "card", withResults: true);
 
         // ---- Panels over the board ----
-        var disableAll = QuickGamePanels.ConnectingCover(root, new RectF(0, 120, 1920, 870), "card");
+        var disableAll = QuickGamePanels.ConnectingCover(root, "card");
 
         var answer = ScanAnswer(root);
         var lowBalance = QuickGamePanels.Notice(root, Board, "lowBalance", Theme.Refused, "Balance too low", "The bet is more than the balance. Lower a quantity or clear the board.");
@@ -150,19 +150,12 @@ public sealed class CardScreen : IScreenDesign
 
         var (writer, reprintPanel) = QuickGameWiring.Writer(holder, root, new print(), delete);
 
-        var infoPanel = holder.AddBehaviour(StatusPictures.Dress(new infoAB
+        var infoPanel = holder.AddBehaviour(StatusPictures.Dress(QuickGameWiring.Answer(new infoAB
         {
-            scanNum = scan.Field,
-            anim = answer.Card,
-            winImage = answer.Picture,
-            textIm = answer.Caption,
-            ticketInfoText = answer.Info,
-            scanText = answer.ScanText,
-            answerWords = answer.Words,
             image = slots,
             texts = slotTimes,
             imageRef = faces,
-        }));
+        }, scan.Field, answer)));
 
         var game = new mainLogicATwo
         {
@@ -240,9 +233,7 @@ public sealed class CardScreen : IScreenDesign
 
     // ---- The answer of a ticket check ----
 
-    sealed record Answer(Panel Card, Picture Picture, Picture Caption, Node Info, Label ScanText, Label Words, Button Close);
-
-    static Answer ScanAnswer(Node root)
+    static QuickGamePanels.AnswerParts ScanAnswer(Node root)
     {
         var (scrim, card, close) = QuickGamePanels.Answer(root, Board, height: 420);
         var picture = card.Add(new Picture("winImage", new RectF(32, 100, 150, 210), Rgba.Clear));
@@ -252,7 +243,7 @@ public sealed class CardScreen : IScreenDesign
         var scanText = info.Add(new Label("scanText", new RectF(0, 0, 522, 60), "", 34) { wrap = true });
         info.SetActive(false);
         scrim.SetActive(false);
-        return new Answer(scrim, picture, caption, info, scanText, words, close);
+        return new QuickGamePanels.AnswerParts(scrim, picture, caption, info, scanText, close) { Words = words };
     }
 
     // ---- Results of a day ----

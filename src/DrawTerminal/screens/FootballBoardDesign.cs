@@ -11,7 +11,7 @@ namespace DrawTerminal.Screens;
 /// </summary>
 public static class FootballBoardDesign
 {
-    public static readonly RectF Area = new(0, 120, 1490, 870);
+    public static readonly RectF Area = GameLayout.Board;
     public const float CellW = 104, CellH = 68, CellGap = 12, RowGap = 8;
     public const float GridX = 190, GridY = 72;
     public const float GroupX = 20, GroupW = 150, GroupH = 58, GroupGap = 5;

@@ -16,8 +16,8 @@ namespace DrawTerminal.Screens;
 public sealed class FootballScreen : IScreenDesign
 {
     public static readonly RectF Board = FootballBoardDesign.Area;
-    public static readonly RectF Right = new(1490, 120, 430, 870);
-    public static readonly RectF Bottom = new(0, 990, 1920, 90);
+    public static readonly RectF Right = GameLayout.Right;
+    public static readonly RectF Bottom = GameLayout.Bottom;
     const float Pad = QuickGamePanels.Pad, Gap = 10;
 
     public void Build(Screen screen)
@@ -78,7 +78,7 @@ public sealed class FootballScreen : IScreenDesign
         // ---- Over the board ----
         var kick = KickViewDesign.Build(root, Board);
         kick.View.SetActive(false);
-        var disableAll = QuickGamePanels.ConnectingCover(root, new RectF(0, 120, 1920, 870), "football");
+        var disableAll = QuickGamePanels.ConnectingCover(root, "football");
         var answer = ScanAnswer(root);
         var deleteTicket = QuickGamePanels.Notice(root, Board, "deleteTicket", Theme.Open, "Last ticket deleted", "The last ticket was cancelled and its points are back in the balance.");
         parts.LowBalance.SetAsLastSibling();
@@ -86,20 +86,13 @@ public sealed class FootballScreen : IScreenDesign
 
         var (writer, reprintPanel) = QuickGameWiring.Writer(holder, root, new print3(), delete);
 
-        var infoPanel = holder.AddBehaviour(StatusPictures.Dress(new infoAB3
+        var infoPanel = holder.AddBehaviour(StatusPictures.Dress(QuickGameWiring.Answer(new infoAB3
         {
-            scanNum = scan.Field,
-            anim = answer.Card,
-            winImage = answer.Picture,
-            textIm = answer.Caption,
-            ticketInfoText = answer.Info,
-            scanText = answer.ScanText,
             winText = answer.WinText,
-            answerWords = answer.Words,
             otherText = StatusPictures.Caption("SERVER SAYS", Theme.MutedText),
             texts = slots,
             times = times,
-        }));
+        }, scan.Field, answer)));
 
         var tick = holder.AddBehaviour(new SoundSource { clip = SoundClip.Tick(), loop = true });
         var game = new mainLogicATwo3
@@ -160,9 +153,7 @@ public sealed class FootballScreen : IScreenDesign
 
     // ---- The answer of a ticket check ----
 
-    sealed record Answer(Panel Card, Picture Picture, Picture Caption, Node Info, Label ScanText, Label WinText, Label Words, Button Close);
-
-    static Answer ScanAnswer(Node root)
+    static QuickGamePanels.AnswerParts ScanAnswer(Node root)
     {
         const float w = QuickGamePanels.AnswerWidth;
         var (scrim, card, close) = QuickGamePanels.Answer(root, Board, height: 440);
@@ -174,7 +165,7 @@ public sealed class FootballScreen : IScreenDesign
         var scanText = info.Add(new Label("scanText", new RectF(174, 10, w - 64 - 174, 100), "", 34) { wrap = true });
         info.SetActive(false);
         scrim.SetActive(false);
-        return new Answer(scrim, picture, caption, info, scanText, winText, words, close);
+        return new QuickGamePanels.AnswerParts(scrim, picture, caption, info, scanText, close) { Words = words, WinText = winText };
     }
 
     // ---- Results of a day ----

@@ -9,7 +9,7 @@ namespace DrawTerminal.Screens;
 /// </summary>
 public static class GameBars
 {
-    public static readonly RectF BottomRect = new(0, 990, 1920, 90);
+    public static readonly RectF BottomRect = GameLayout.Bottom;
 
     /// <summary>What sets one screen's top bar apart: the object names its controller knows the
     /// texts by, and the lines only some games show.</summary>

@@ -16,10 +16,10 @@ namespace DrawTerminal.Screens;
 /// </summary>
 public sealed class HorseScreen : IScreenDesign
 {
-    public static readonly RectF Middle = new(0, 120, 1920, 870);
-    public static readonly RectF Board = new(0, 120, 1490, 870);
-    public static readonly RectF Right = new(1490, 120, 430, 870);
-    public static readonly RectF Bottom = new(0, 990, 1920, 90);
+    public static readonly RectF Middle = GameLayout.Middle;
+    public static readonly RectF Board = GameLayout.Board;
+    public static readonly RectF Right = GameLayout.Right;
+    public static readonly RectF Bottom = GameLayout.Bottom;
 
     const float Pad = QuickGamePanels.Pad, Gap = 12;
     const float HorseW = 262, HorseH = 232, HorseGap = 16, RowX = 40, OddY = 110, EvenY = 110 + HorseH + 20;
@@ -136,21 +136,15 @@ public sealed class HorseScreen : IScreenDesign
         var bottom = GameBars.BottomBar(root, "horse", withResults: false);
 
         // ---- Panels over the board ----
-        var disableAll = QuickGamePanels.ConnectingCover(root, Middle, "horse");
+        var disableAll = QuickGamePanels.ConnectingCover(root, "horse");
         var answer = ScanAnswer(root);
         var (writer, reprintPanel) = QuickGameWiring.Writer(holder, root, new print2(), delete);
-        var infoPanel = holder.AddBehaviour(StatusPictures.Dress(new infoAB2
+        var infoPanel = holder.AddBehaviour(StatusPictures.Dress(QuickGameWiring.Answer(new infoAB2
         {
-            scanNum = scan.Field,
-            anim = answer.Card,
-            winImage = answer.Picture,
-            textIm = answer.Caption,
-            ticketInfoText = answer.Info,
-            scanText = answer.ScanText,
             image = slots,
             texts = slotTimes,
             imageRef = race.ims,
-        }));
+        }, scan.Field, answer)));
         var tick = holder.AddBehaviour(new SoundSource { clip = SoundClip.Tick(), loop = true });
         var game = new mainLogicATwo2
         {
@@ -249,9 +243,7 @@ public sealed class HorseScreen : IScreenDesign
     }
 
     // ---- The answer of a ticket check ----
-    sealed record Answer(Panel Card, Picture Picture, Picture Caption, Node Info, Label ScanText, Button Close);
-
-    static Answer ScanAnswer(Node root)
+    static QuickGamePanels.AnswerParts ScanAnswer(Node root)
     {
         var (scrim, card, close) = QuickGamePanels.Answer(root, Board, height: 420);
         var picture = card.Add(new Picture("winImage", new RectF(32, 100, 180, 180), Rgba.Clear));
@@ -260,7 +252,7 @@ public sealed class HorseScreen : IScreenDesign
         var scanText = info.Add(new Label("scanText", new RectF(0, 0, 492, 60), "", 34) { wrap = true });
         info.SetActive(false);
         scrim.SetActive(false);
-        return new Answer(scrim, picture, caption, info, scanText, close);
+        return new QuickGamePanels.AnswerParts(scrim, picture, caption, info, scanText, close);
     }
 }
 

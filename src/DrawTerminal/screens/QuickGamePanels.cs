@@ -83,14 +83,23 @@ public static class QuickGamePanels
     }
 
     /// <summary>The cover over the middle of the screen until the game server first answers.</summary>
-    public static Panel ConnectingCover(Node root, RectF area, string server)
+    public static Panel ConnectingCover(Node root, string server)
     {
-        var cover = root.Add(new Panel("disableAll", area, Theme.Background.WithAlpha(235)) { BlocksPointer = true });
+        var cover = root.Add(new Panel("disableAll", GameLayout.Middle, Theme.Background.WithAlpha(235)) { BlocksPointer = true });
         cover.Add(new Label("disableAllText", new RectF(0, 360, 1920, 80), "Connecting to the " + server + " server...", Theme.Heading, Align.Center) { color = Theme.MutedText });
         return cover;
     }
 
     public sealed record AnswerFrame(Panel Scrim, Panel Card, Button Close);
+
+    /// <summary>A ticket check's answer as a screen built it in an <see cref="AnswerFrame"/>: the scrim
+    /// shown and hidden, the main and status pictures, the details node and its text, the close, and
+    /// the words and winning number where a game has them.</summary>
+    public sealed record AnswerParts(Panel Scrim, Picture Picture, Picture Caption, Node Info, Label ScanText, Button Close)
+    {
+        public Label? Words { get; init; }
+        public Label? WinText { get; init; }
+    }
 
     /// <summary>The frame of a ticket check's answer over the board: the dimmed board, the card
     /// (<paramref name="height"/> high) with its title and close. The screen adds the answer's
@@ -129,7 +138,7 @@ public static class QuickGamePanels
     /// and close. The screen adds its rows to the card.</summary>
     public static DayParts DayPanel(Node root, string title, float titleW, bool dateHints)
     {
-        var area = new RectF(0, 120, 1920, 870);
+        var area = GameLayout.Middle;
         var panel = root.Add(new Panel("resultPanel", area, Theme.Background.WithAlpha(240)) { BlocksPointer = true });
         var card = panel.Add(new Panel("resultCard", new RectF(24, 16, area.W - 48, area.H - 32), Theme.Panel) { borderColor = Theme.PanelBorder, borderWidth = 2, radius = 16 });
         var cw = card.Rect.W;

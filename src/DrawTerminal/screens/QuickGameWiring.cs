@@ -25,6 +25,19 @@ public static class QuickGameWiring
         return (writer, panel);
     }
 
+    /// <summary>The scan field and the answer's nodes, given to a game's scan panel.</summary>
+    public static T Answer<T>(T panel, InputField scanField, QuickGamePanels.AnswerParts answer) where T : QuickScanPanel
+    {
+        panel.scanNum = scanField;
+        panel.anim = answer.Scrim;
+        panel.winImage = answer.Picture;
+        panel.textIm = answer.Caption;
+        panel.ticketInfoText = answer.Info;
+        panel.scanText = answer.ScanText;
+        panel.answerWords = answer.Words;
+        return panel;
+    }
+
     /// <summary>The top bar's texts, the column's controls, the connecting cover, the writer and its
     /// reprint panel, and the scan panel, given to <paramref name="game"/>; the writer and the scan
     /// panel get the controller.</summary>

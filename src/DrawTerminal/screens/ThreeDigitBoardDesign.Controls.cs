@@ -138,7 +138,7 @@ public static partial class ThreeDigitBoardDesign
     /// <summary>The blocker over the whole board while betting is closed, saying so in words.</summary>
     static void Blocker(Making m)
     {
-        var area = ThreeDigitLayout.Board;
+        var area = GameLayout.Board;
         var blocker = m.Board.Add(new Panel("touchDisable", new RectF(0, 0, area.W, area.H), Theme.Background.WithAlpha(205)) { BlocksPointer = true });
         var card = blocker.Add(new Panel("blockerCard", Place.Middle(area.W, area.H, 760, 220), Theme.Panel)
         {

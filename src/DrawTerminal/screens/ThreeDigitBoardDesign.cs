@@ -6,7 +6,7 @@ using DrawTerminal.ThreeDigit.Board;
 namespace DrawTerminal.Screens;
 
 /// <summary>
-/// The number board of screens 2 and 3 inside <see cref="ThreeDigitLayout.Board"/> (1490 × 870).
+/// The number board of screens 2 and 3 inside <see cref="GameLayout.Board"/> (1490 × 870).
 /// <para>
 /// Layout, top to bottom: two control rows (64 high), then the grid of 11 × 11 targets 56 high:
 /// ten rows of ten number fields each followed by its row entry field, and the ten column entry
@@ -71,7 +71,7 @@ public static partial class ThreeDigitBoardDesign
 
         public float SetColW => Game.SetColumns * SetCellW + (Game.SetColumns - 1) * SetColumnGap;
         public float GridX => Margin + SetColW + 24;
-        public float SeriesX => ThreeDigitLayout.Board.W - Margin - SeriesW;
+        public float SeriesX => GameLayout.Board.W - Margin - SeriesW;
         /// <summary>The 11 × 11 targets of the grid: ten number fields and the row entry in each row,
         /// the column entries in the last row.</summary>
         public Grid Cells
@@ -90,7 +90,7 @@ public static partial class ThreeDigitBoardDesign
     /// <summary>Builds the board of <paramref name="game"/>; its behaviour sits on the board's node.</summary>
     public static Parts Build(Node root, ThreeDigitGame game)
     {
-        var board = root.Add(new Panel("board", ThreeDigitLayout.Board, Theme.Background));
+        var board = root.Add(new Panel("board", GameLayout.Board, Theme.Background));
         var logic = new thousandmainLogic
         {
             Game = game,

@@ -19,7 +19,7 @@ public static partial class ThreeDigitDeskDesign
         const float w = 760, shortH = 330, wordsH = 440, fullH = 638;
         var winCaption = StatusPictures.Caption("WINNING TICKET", Theme.Open);
         var winMark = StatusPictures.Mark(Theme.Open, StatusPictures.Symbol.Star);
-        var board = ThreeDigitLayout.Board;
+        var board = GameLayout.Board;
         var scrim = root.Add(new Panel("anim", board, Theme.Background.WithAlpha(200)) { BlocksPointer = true });
         Node info = null!;
         Label winText = null!;
@@ -130,7 +130,7 @@ public static partial class ThreeDigitDeskDesign
     static NoticeParts Notice(Node root, string name, Rgba accent, string heading, string words, bool done = false)
     {
         const float w = 820, h = 160;
-        var board = ThreeDigitLayout.Board;
+        var board = GameLayout.Board;
         var notice = root.Add(new Panel(name, Place.CentredAcross(board.W, 60, w, h).Offset(board.X, board.Y), Theme.Panel)
         {
             borderColor = accent,

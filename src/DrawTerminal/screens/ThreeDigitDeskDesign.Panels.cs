@@ -14,7 +14,7 @@ public static partial class ThreeDigitDeskDesign
     /// and done at the top, then a toggle per draw ahead, eight to a row.</summary>
     static Advance AdvancePanel(Node root)
     {
-        var area = ThreeDigitLayout.Board;
+        var area = GameLayout.Board;
         var panel = root.Add(new Panel("advanceObj", area, Theme.Background.WithAlpha(240)) { BlocksPointer = true });
         var card = panel.Add(new Panel("advanceCard", new RectF(24, 16, area.W - 48, area.H - 32), Theme.Panel) { borderColor = Theme.PanelBorder, borderWidth = 2, radius = 16 });
         var cw = card.Rect.W;
@@ -95,7 +95,7 @@ public static partial class ThreeDigitDeskDesign
     /// <summary>The penalty kick over the board: its ball flies to a random spot, the goal shows the draw's number.</summary>
     static void KickView(Node root, apiMain desk)
     {
-        var board = ThreeDigitLayout.Board;
+        var board = GameLayout.Board;
         var main = root.Add(new Node("camOne"));
         var view = root.Add(new Panel("camTwo", board, Theme.Background) { BlocksPointer = true });
         var kick = KickViewDesign.Build(view, new RectF(0, 0, board.W, board.H));

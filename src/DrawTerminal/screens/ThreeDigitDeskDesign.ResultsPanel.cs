@@ -16,7 +16,7 @@ public static partial class ThreeDigitDeskDesign
     /// three columns of rows (screen 3).</summary>
     static Results ResultsPanel(Node root, ThreeDigitGame game, thousandmainLogic logic, apiMain desk)
     {
-        var area = new RectF(0, ThreeDigitLayout.Top.H, 1920, ThreeDigitLayout.Bottom.Y - ThreeDigitLayout.Top.H);
+        var area = new RectF(0, GameLayout.Top.H, 1920, GameLayout.Bottom.Y - GameLayout.Top.H);
         var panel = root.Add(new Panel("resultPanel", area, Theme.Background.WithAlpha(240)) { BlocksPointer = true });
         var card = panel.Add(new Panel("resultCard", new RectF(24, 16, area.W - 48, area.H - 32), Theme.Panel) { borderColor = Theme.PanelBorder, borderWidth = 2, radius = 16 });
         var cw = card.Rect.W;
@@ -136,16 +136,12 @@ public static partial class ThreeDigitDeskDesign
     static Button[] ResultViews(Node card)
     {
         var row = Flow.Rightwards(880, 20, 64, 12);
-        Button View(string name, string caption, bool shown) => card.Add(new Button(name, row.Next(220), caption)
+        Button View(string name, string caption, bool shown)
         {
-            fontSize = Theme.Body,
-            color = Theme.Field,
-            borderColor = Theme.Accent,
-            borderWidth = 2,
-            disabledColor = Theme.Accent,
-            disabledTextColor = Theme.Text,
-            interactable = !shown,
-        });
+            var view = BrowserParts.Choice(card, name, row.Next(220), caption, tab: 0);
+            view.interactable = !shown;
+            return view;
+        }
         return [View("0", "One draw", false), View("1", "All draws", true)];
     }
 

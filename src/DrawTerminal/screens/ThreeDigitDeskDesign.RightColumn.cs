@@ -16,8 +16,8 @@ public static partial class ThreeDigitDeskDesign
     /// (screen 2), the ticket check with check and claim, delete and reprint, the keys.</summary>
     static Column RightColumn(Node root, ThreeDigitGame game, thousandmainLogic logic, apiMain desk)
     {
-        var right = root.Add(new Panel("rightColumn", ThreeDigitLayout.Right, Theme.Panel));
-        right.Add(new Panel("rightColumnLine", new RectF(0, 0, 2, ThreeDigitLayout.Right.H), Theme.PanelBorder));
+        var right = root.Add(new Panel("rightColumn", GameLayout.Right, Theme.Panel));
+        right.Add(new Panel("rightColumnLine", new RectF(0, 0, 2, GameLayout.Right.H), Theme.PanelBorder));
         ResultStrip(right, game, logic, desk);
 
         var lines = Flow.Downwards(Pad, 296, ColumnW, Gap);
@@ -132,7 +132,7 @@ public static partial class ThreeDigitDeskDesign
     /// the ticket, its draw and points, and a Reprint button when the print failed.</summary>
     static SaleNotice SaleNoticeView(Node root)
     {
-        var column = ThreeDigitLayout.Right;
+        var column = GameLayout.Right;
         const float w = ColumnW, h = 268;
         var panel = root.Add(new Panel("saleNotice", new RectF(column.X + Pad, column.Y + 12, w, h), Theme.Panel)
         {

@@ -168,9 +168,6 @@ public sealed class blinkAtwo : BlinkGlow
 /// <summary>The card game's scan panel: tickets "15C" + number; a win shows the drawn card.</summary>
 public sealed class infoAB : QuickScanPanel
 {
-    /// <summary>Words under the answer (what happened and what to do next).</summary>
-    public Label? answerWords;
-
     protected override void Answer(scanclass record)
     {
         base.Answer(record);

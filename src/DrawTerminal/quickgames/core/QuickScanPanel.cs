@@ -23,6 +23,8 @@ public abstract class QuickScanPanel : Behaviour
     public Picture? textIm;
     public Node? ticketInfoText;
     public Label? scanText;
+    /// <summary>Words under the answer (what happened and what to do next); card and football.</summary>
+    public Label? answerWords;
 
     // Main pictures and status pictures of the answers.
     public Action<IRenderer, RectF>? alreadyClaimed, lost, deleted, invalid, notDeclared, counter;

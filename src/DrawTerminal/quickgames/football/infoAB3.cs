@@ -14,8 +14,6 @@ public sealed class infoAB3 : QuickScanPanel
 {
     /// <summary>The winning number of a won ticket.</summary>
     public Label? winText;
-    /// <summary>Words under the answer (what happened and what to do next).</summary>
-    public Label? answerWords;
     /// <summary>The draw times under the last-results slots.</summary>
     public Label[] times = [];
     /// <summary>Status picture of an answer the panel does not know (the server's words are shown).</summary>
