@@ -24,7 +24,12 @@ public static class MemoryParts
         }
         var gc = GC.GetGCMemoryInfo();
         to.WriteLine($"memory-gc heap {gc.HeapSizeBytes / 1024} KB committed {gc.TotalCommittedBytes / 1024} KB");
-        foreach (var (part, kb) in parts.OrderByDescending(p => p.Value).Take(25))
+        var sorted = parts.OrderByDescending(p => p.Value).ToList();
+        foreach (var (part, kb) in sorted.Take(25))
             to.WriteLine($"memory-part {kb} KB {part}");
+        var rest = sorted.Skip(25).ToList();
+        if (rest.Count > 0) to.WriteLine($"memory-rest {rest.Sum(p => p.Value)} KB in {rest.Count} more parts");
+        if (Environment.GetEnvironmentVariable("DT_MEMORY_ALL") == "1")
+            foreach (var (part, kb) in rest) to.WriteLine($"memory-part {kb} KB {part}");
     }
 }

@@ -95,13 +95,20 @@ public static class WindowBench
 
         // Memory, frame and save figures: the terminal's screens in a process of the benchmark's.
         var root = Path.Combine(Path.GetTempPath(), "dt-bench-window-" + Guid.NewGuid().ToString("N")[..10]);
-        Dictionary<string, string> full, replay;
+        var rootApart = root + "-apart";
+        Dictionary<string, string> full, apart, replay;
         try
         {
             full = RunProcess(Path.Combine(here, "DrawTerminal.Bench.dll"), [Child, "full", root]);
             replay = RunProcess(yardstick, [font, "--replay", full["replay-ops"]]);
+            // The same screens with the servers in a process of their own, as deployed.
+            apart = RunProcess(Path.Combine(here, "DrawTerminal.Bench.dll"), [Child, "full", "servers-apart", rootApart]);
         }
-        finally { try { Directory.Delete(root, true); } catch (IOException) { } catch (UnauthorizedAccessException) { } }
+        finally
+        {
+            foreach (var folder in new[] { root, rootApart })
+                try { Directory.Delete(folder, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+        }
         double F(string key) => double.Parse(full[key], CultureInfo.InvariantCulture);
 
         Console.WriteLine();
@@ -114,6 +121,8 @@ public static class WindowBench
         Console.WriteLine($"| the same, sitting on screen 2 for 10 s (median) | {Inv(F("resident-sitting") / mb, "0")} MB | {Inv(Median(bareResident) / mb, "0")} MB bare window | {Inv(F("resident-sitting") / Median(bareResident), "0.00")}× |");
         double R(string key) => double.Parse(replay[key], CultureInfo.InvariantCulture);
         Console.WriteLine($"| the same two against a bare program drawing screen 2's frame ({replay["draws"]} draws) | {Inv(F("resident") / mb, "0")} / {Inv(F("resident-sitting") / mb, "0")} MB | {Inv(R("resident") / mb, "0")} / {Inv(R("resident-sitting") / mb, "0")} MB bare replay | {Inv(F("resident") / R("resident"), "0.00")} / {Inv(F("resident-sitting") / R("resident-sitting"), "0.00")}× |");
+        double A(string key) => double.Parse(apart[key], CultureInfo.InvariantCulture);
+        Console.WriteLine($"| the same, servers in a process of their own (as deployed against servers elsewhere): after a collection / sitting 10 s | {Inv(A("resident") / mb, "0")} / {Inv(A("resident-sitting") / mb, "0")} MB | {Inv(Median(bareResident) / mb, "0")} MB bare window; {Inv(R("resident") / mb, "0")} / {Inv(R("resident-sitting") / mb, "0")} MB bare replay | {Inv(A("resident") / Median(bareResident), "0.00")} / {Inv(A("resident-sitting") / Median(bareResident), "0.00")}×; {Inv(A("resident") / R("resident"), "0.00")} / {Inv(A("resident-sitting") / R("resident-sitting"), "0.00")}× |");
         Console.WriteLine($"| screen-2 frame (median of 300) | {Inv(F("frame-ms"), "0.00")} ms | {Inv(F("bare-frame-ms"), "0.00")} ms bare loop, same {full["draws"]} rectangles and texts | {Inv(F("frame-ms") / F("bare-frame-ms"), "0.00")}× |");
         var frame = 1000.0 / 60;
         Console.WriteLine($"| save press → print handed, 60 frames a second (median of {full["saves"]}) | {Inv(F("save-paced-ms"))} ms | {Inv(F("save-work-ms"))} ms the work alone | {Inv((F("save-paced-ms") - F("save-work-ms")) / frame, "0.00")} frames over the work |");
@@ -179,8 +188,17 @@ public static class WindowBench
             Settings.Current = settings;
             SingleInstance.TryAcquire();
             Say("at-settings", SinceStart());
-            // As the program does: the servers start on a worker while the window opens.
-            var starting = Task.Run(() => LocalServers.Start(settings, () => clock.Now));
+            // As the program does: the servers start on a worker while the window opens; or, as a
+            // terminal deployed against servers elsewhere, in a process of their own.
+            Task<IDisposable> starting;
+            if (args.Contains("servers-apart"))
+            {
+                settings.LocalServers.Enabled = false;
+                var apart = ServersApart.Start(Path.Combine(root, "servers"), clock.Now, out var port);
+                LocalServers.PointAt(settings, Settings.DefaultLocalPort, port);
+                starting = Task.FromResult<IDisposable>(new Stopping(apart));
+            }
+            else starting = Task.Run(() => LocalServers.Start(settings, () => clock.Now));
             Web.Ready = starting;
             using var servers = new WhenStarted(starting);
             using var host = new RaylibHost(fullScreen: false, 1920, 1080);
@@ -421,6 +439,11 @@ public static class WindowBench
             if (wall.Elapsed.TotalSeconds > 30) throw new TimeoutException("the screen did not get there");
             host.Frame(1f / 60);
         }
+    }
+
+    sealed class Stopping(Process servers) : IDisposable
+    {
+        public void Dispose() => ServersApart.Stop(servers);
     }
 
     sealed class WhenStarted(Task<IDisposable> starting) : IDisposable

@@ -113,6 +113,7 @@ static class Replay
         }
         samples.Sort();
         Console.WriteLine("resident-sitting " + samples[samples.Count / 2]);
+        if (Environment.GetCommandLineArgs().Contains("--memory-parts")) DrawTerminal.Bench.MemoryParts.Print(Console.Out);
         Console.WriteLine("pictures " + textures.Count);
         foreach (var f in fonts.Values) Raylib.UnloadFont(f);
         foreach (var t in textures.Values) Raylib.UnloadTexture(t);

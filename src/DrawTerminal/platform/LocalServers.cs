@@ -52,7 +52,7 @@ public static class LocalServers
 
     /// <summary>Moves every base URL that names a local port (the default one, or the one the
     /// settings ask for) to the port the servers actually took.</summary>
-    static void PointAt(Settings settings, int configured, int actual)
+    public static void PointAt(Settings settings, int configured, int actual)
     {
         if (configured == actual) return;
         string Move(string url) => url.Replace("127.0.0.1:" + configured + "/", "127.0.0.1:" + actual + "/");
