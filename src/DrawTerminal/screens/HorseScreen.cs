@@ -179,7 +179,7 @@ public sealed class HorseScreen : IScreenDesign
             f.chipFace = ChipPainter;
         }
         holder.AddBehaviour(game);
-        holder.AddBehaviour(new QuickDrawLamp { game = game, lamp = top.Lamp, words = top.LampWords, countdown = top.Countdown, closedControls = [submit.Save, submit.Clear, submit.Previous] });
+        holder.AddBehaviour(new QuickDrawLamp { game = game, lamp = top.Lamp, words = top.LampWords, countdown = top.Countdown, closedControls = [submit.Save, submit.Clear, submit.Previous], claim = scan.Claim });
         holder.AddBehaviour(new HorseScreenWords { game = game, blockerWords = blockerWords, band = band, lamp = top.Lamp, lampWords = top.LampWords });
 
         // Wiring.

@@ -264,6 +264,29 @@ public class HorseGameTests
         Assert.NotEmpty(h.Host.Node<Label>("mainMoneyText").text);
     }
 
+    [Theory]
+    [InlineData("YOU WIN,3", true)]
+    [InlineData("YOU LOSE,", false)]
+    [InlineData("ALREADY CLAIMED,Claimed on 05-03", false)]
+    public void Claim_win_is_green_only_while_a_claimable_win_is_shown(string narration, bool win)
+    {
+        using var h = new HorseTerminal(Start).Started();
+        h.Server.On("Get_TICKETDETAILS", _ => "{\"Get_TICKETDETAILS_Result\":[{\"WINAMOUNT\":90,\"NARRATION\":\"" + narration + "\"}]}");
+        var claim = h.Host.Node<Button>("claimButton");
+        h.Host.Step(2);
+        Assert.Equal(Theme.Field, claim.color);
+        h.TypeInto(h.Game.ticketNumfield!, "5511001");
+        h.Tap("checkButton");
+        h.Host.WaitForWeb();
+        h.Host.Step(2);
+        Assert.Equal(win, h.Host.Behaviour<infoAB2>().youWin);
+        Assert.Equal(win ? Theme.Open : Theme.Field, claim.color);
+        Assert.True(claim.Usable);
+        h.Host.Behaviour<infoAB2>().gifDone();
+        h.Host.Step(2);
+        Assert.Equal(Theme.Field, claim.color);
+    }
+
     [Fact]
     public void The_held_bet_is_restored_only_for_its_retailer()
     {
