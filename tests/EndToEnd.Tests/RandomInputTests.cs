@@ -5,9 +5,9 @@ namespace EndToEnd.Tests;
 
 /// <summary>
 /// A retailer who presses anything, types anything and walks away mid-draw, on every screen,
-/// against the local servers, which go away for a while and come back: seeded, so a failure names a run that can be repeated. Nothing may
-/// throw into the loop (the loop logs what a callback throws, with its stack), and the screen must
-/// still answer a press of its bottom bar afterwards.
+/// against the local servers, which go away for a while and come back. Seeded, so a failure names
+/// a run that can be repeated. Nothing may throw into the loop (the loop logs what a callback
+/// throws, with its stack), and the screen must still take input afterwards.
 /// </summary>
 public class RandomInputTests
 {
