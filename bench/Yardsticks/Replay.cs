@@ -11,7 +11,8 @@ namespace Yardsticks;
 /// again and again by a plain raylib loop in a 1920 × 1080 window of its own, with the font at the
 /// sizes the frame used, mipmapped and filtered as the terminal's. No node tree, no runtime of the
 /// terminal's, no servers: what the drawing itself costs. It prints its resident memory after 60
-/// frames and a collection, and the median of ten seconds of frames sampled twice a second.
+/// frames and a collection, the median of ten seconds of frames sampled twice a second (with
+/// <c>--memory-parts</c>, where it lies), and the median time of a frame.
 /// <code>dotnet bench/Yardsticks/bin/Release/net10.0/Yardsticks.dll font.ttf --replay frame.txt</code>
 /// </summary>
 static class Replay
@@ -113,6 +114,15 @@ static class Replay
         }
         samples.Sort();
         Console.WriteLine("resident-sitting " + samples[samples.Count / 2]);
+        var frames = new List<double>();
+        for (var i = 0; i < 120; i++)
+        {
+            var t0 = Stopwatch.GetTimestamp();
+            Frame();
+            frames.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
+        }
+        frames.Sort();
+        Console.WriteLine("frame-ms " + frames[frames.Count / 2].ToString("0.00", CultureInfo.InvariantCulture));
         if (Environment.GetCommandLineArgs().Contains("--memory-parts")) DrawTerminal.Bench.MemoryParts.Print(Console.Out);
         Console.WriteLine("pictures " + textures.Count);
         foreach (var f in fonts.Values) Raylib.UnloadFont(f);
