@@ -12,7 +12,7 @@ namespace EndToEnd.Tests;
 /// The card tour: the real window against the local game servers through screen 5 — opened, a
 /// typed bet with a multiplier, a ticket accepted, low balance, betting closed, the highlight run
 /// mid-way, the result marked, a winning and a losing check, the results of a day, the reprint
-/// panel, and the printed ticket. Pictures 40-54 in artifacts/screens/.
+/// panel, the printed ticket and a sale whose print failed. Pictures 40-54 in artifacts/screens/.
 /// </summary>
 public class CardTour(ITestOutputHelper output)
 {
@@ -103,6 +103,20 @@ public class CardTour(ITestOutputHelper output)
         var ticket = Path.Combine(PrintHistory.FolderPath(PrintHistory.Card), winning + "(2_00(60(.pdf");
         Assert.True(File.Exists(ticket), ticket);
         tour.Render(ticket, Path.Combine(tour.Shots, "52-card-ticket"));
+
+        // A sale whose print fails stays in sight until it is printed again.
+        var printCommand = Settings.Current.PrintCommand;
+        Settings.Current.PrintCommand = "false {file}";
+        w.Press(Key.Escape);
+        w.TypeInto(w.Node<InputField>("5"), "1");
+        Submit(w, game);
+        var unprinted = w.Node<Button>("unprintedButton");
+        w.RunUntil(() => unprinted.activeSelf, "the failed print is in sight");
+        w.Step(3);
+        tour.Shot("53-card-unprinted");
+        Settings.Current.PrintCommand = printCommand;
+        w.Tap(unprinted);
+        w.RunUntil(() => !unprinted.activeSelf, "the ticket is printed again");
     }
 
     static void Submit(WindowRoad w, mainLogicATwo game)

@@ -145,7 +145,12 @@ public static class SalesJournal
         {
             Debug.Log("Sales journal: print of " + document + " not written: " + e.Message);
         }
+        PrintRecorded?.Invoke(document);
     }
+
+    /// <summary>A print's end was taken into the journal (the document's path): what a screen shows
+    /// of unprinted tickets is read after this, never before the journal knows.</summary>
+    public static event Action<string>? PrintRecorded;
 
     /// <summary>The print of a sale ended (when the document path is not the key, e.g. a reprint from the journal).</summary>
     public static void PrintEnded(long sale, bool printed, string reason = "") => Event(sale, "print", printed ? "printed" : "failed:" + reason);

@@ -115,10 +115,10 @@ public static class GameBars
     const float ButtonW = 200, ButtonH = 66, ButtonGap = 12, BarPad = 24;
 
     /// <summary>The game buttons (named after the screen they load; the one of
-    /// <paramref name="here"/> shown chosen and unusable), the results of a day where the game has
-    /// them, reports and back.</summary>
+    /// <paramref name="here"/> shown chosen and unusable), the unprinted tickets, the results of a
+    /// day where the game has them, reports and back.</summary>
     public static Bottom BottomBar(Node root, string here, bool withResults) =>
-        BottomBar(root, new BottomSpec(here) { ResultsCaption = withResults ? "Day results" : null });
+        BottomBar(root, new BottomSpec(here) { ResultsCaption = withResults ? "Day results" : null, Unprinted = true });
 
     public static Bottom BottomBar(Node root, BottomSpec spec)
     {

@@ -52,6 +52,7 @@ public static class QuickGameWiring
         game.saveBet = column.Submit.Save;
         game.previousbetButton = column.Submit.Previous;
         game.exitButton = bottom.Exit;
+        game.unprintedButton = bottom.Unprinted;
         game.deleteButton = column.Delete;
         game.disableAll = disableAll;
         game.reprintObj = reprintPanel;
@@ -63,7 +64,7 @@ public static class QuickGameWiring
     }
 
     /// <summary>Submit, previous bet, clear, the scan field's change, claim, the answer's close,
-    /// delete, reprint, the game buttons, reports and back. How a scan is checked (the check button,
+    /// delete, reprint, the game buttons, reports, back and the unprinted tickets. How a scan is checked (the check button,
     /// the end of typing) is the screen's own.</summary>
     public static void Wire(QuickGameController game, GameBars.Bottom bottom, Column column, Button answerClose, QuickScanPanel scan)
     {
@@ -78,5 +79,6 @@ public static class QuickGameWiring
         foreach (var b in bottom.Games) b.onClick.AddListener(game.loadOtherGame);
         bottom.Reports.onClick.AddListener(game.reportScene);
         bottom.Exit.onClick.AddListener(game.exit);
+        bottom.Unprinted?.onClick.AddListener(game.reprintUnprinted);
     }
 }

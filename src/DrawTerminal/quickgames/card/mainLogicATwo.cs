@@ -1,4 +1,5 @@
 using System.Globalization;
+using DrawTerminal.Documents;
 using DrawTerminal.Platform;
 using DrawTerminal.QuickGames.Core;
 using DrawTerminal.Session;
@@ -17,6 +18,7 @@ public sealed class mainLogicATwo : QuickGameController
     public static readonly QuickGame Card = new()
     {
         Title = "Cards",
+        JournalGame = SalesJournal.Card,
         Server = s => s.Servers.Card,
         FrameRate = 50,
         SceneBack = 5,

@@ -25,6 +25,9 @@ public sealed record QuickGame
     /// <summary>Name used in texts ("Cards", "Horses", "Football").</summary>
     public required string Title { get; init; }
 
+    /// <summary>The game's name in the sales journal ("card", "horse", "football": its screen's name).</summary>
+    public required string JournalGame { get; init; }
+
     /// <summary>The game server's base URL, read from the settings when the screen opens.</summary>
     public required Func<Settings, string> Server { get; init; }
 

@@ -183,7 +183,7 @@ public abstract partial class QuickGameController
     {
         BeforeSave();
         // The journal knows of the ticket before the server does.
-        var sale = SalesJournal.Asked(ScreenManager.ActiveScreenName, loginID.logedId ?? "", ticketNumber, sent.DrawTime, sent.DrawId,
+        var sale = SalesJournal.Asked(Game.JournalGame, loginID.logedId ?? "", ticketNumber, sent.DrawTime, sent.DrawId,
             sent.Lines.Numbers, sent.Lines.Quantities, sent.Lines.Kinds, sent.Total);
         var reply = await PostTicket(loginID.urlFour + Game.PathOf(QuickTask.TicketSave), TicketForm(sent, ticketNumber));
         if (reply == null)
@@ -201,6 +201,8 @@ public abstract partial class QuickGameController
             if (allVal != null) Game.KeepLastTicket?.Invoke(allVal, ticketNumber);
             var written = Print?.GenerateFile(sent, ticketNumber) == true;
             SalesJournal.Written(sale, written ? Print!.path : null);
+            if (written) printing.Add(Print!.path);
+            ShowUnprinted();
             if (Game.AcceptClearsOneTime) oneTime = false;
             OnTicketAccepted();
             lastTransaction?.text = ticketNumber;

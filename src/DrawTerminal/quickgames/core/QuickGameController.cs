@@ -122,6 +122,7 @@ public abstract partial class QuickGameController : Behaviour
         ShowBalance(kickStart.mainMoney, plain: false);
         StartTask(balanceAPI);
         StartTask(lastfiveAPI);
+        JournalStart();
     }
 
     /// <summary>A game's own opening step between the last ticket and <c>sceneBack</c> (football's camera).</summary>

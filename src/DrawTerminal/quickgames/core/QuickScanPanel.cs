@@ -68,23 +68,50 @@ public abstract class QuickScanPanel : Behaviour
     /// <summary>A checked text that is not a ticket of this game (a design may say so).</summary>
     protected virtual void NotThisGame(string text) { }
 
-    /// <summary>The check request. Card and horse: retailer, then the ticket.</summary>
-    protected virtual RequestUrl CheckUrl(string ticket) =>
+    /// <summary>The ticket-details request for a ticket number. Card and horse: retailer, then the ticket.</summary>
+    protected virtual RequestUrl TicketUrl(string ticket) =>
         RequestUrl.Of(loginID.urlFour, wheelRot.Game.PathOf(QuickTask.Scan), loginID.logedId).And("TICKETNUMBER", ticket);
+
+    /// <summary>The check request of a scanned ticket.</summary>
+    protected virtual RequestUrl CheckUrl(string ticket) => TicketUrl(ticket);
 
     public async Task scanAPI(string ticket)
     {
+        var first = await Details(CheckUrl(ticket), timeout: null);
+        if (first != null) Answer(first);
+    }
+
+    async Task<scanclass?> Details(RequestUrl url, double? timeout)
+    {
         var game = wheelRot.Game;
-        var url = CheckUrl(ticket);
         var reply = game.ListReplies.Contains(QuickTask.Scan)
-            ? await ServerRequest.GetList<scanObj>(url, "Get_TICKETDETAILS_Result", FallBackRoute.LogOnly)
-            : await ServerRequest.Get<scanObj>(url, FallBackRoute.LogOnly);
-        if (reply?.Get_TICKETDETAILS_Result.FirstOrDefault(r => r != null) is not { } first)
+            ? await ServerRequest.GetList<scanObj>(url, "Get_TICKETDETAILS_Result", FallBackRoute.LogOnly, timeout)
+            : await ServerRequest.Get<scanObj>(url, FallBackRoute.LogOnly, timeout);
+        var first = reply?.Get_TICKETDETAILS_Result.FirstOrDefault(r => r != null);
+        if (first == null && reply != null) Debug.Log("Ticket details without a record");
+        return first;
+    }
+
+    /// <summary>Asks the server about a ticket the terminal sold, without showing the answer: true
+    /// when the server has it as sold to this retailer, false when it does not (unknown, another
+    /// counter's, cancelled), null when it cannot be told.</summary>
+    public async Task<bool?> TicketKnown(string ticket)
+    {
+        var first = await Details(TicketUrl(ticket), timeout: 4);
+        return first == null ? null : Sold(first);
+    }
+
+    /// <summary>What a details record says of the ticket being sold. Card and horse: the status
+    /// word of <c>NARRATION</c>.</summary>
+    protected virtual bool? Sold(scanclass record)
+    {
+        var status = (record.NARRATION ?? "").Split(',')[0].Trim();
+        return status switch
         {
-            if (reply != null) Debug.Log("Ticket details without a record");
-            return;
-        }
-        Answer(first);
+            "YOU WIN" or "YOU LOSE" or "ALREADY CLAIMED" or "RESULT NOT DECLARED" => true,
+            "INVALID TICKET" or "INVALID COUNTER" => false,
+            _ => status == wheelRot.Game.DeletedStatus ? false : null,
+        };
     }
 
     /// <summary>Shows one answer. Card and horse: the status word and detail of <c>NARRATION</c>.</summary>

@@ -30,10 +30,25 @@ public sealed class infoAB3 : QuickScanPanel
         scanfuncOther();
     }
 
+    protected override RequestUrl TicketUrl(string ticket) =>
+        RequestUrl.Of(loginID.urlFour, wheelRot.Game.PathOf(QuickTask.Scan), ticket).And("retailerid", loginID.logedId);
+
     protected override RequestUrl CheckUrl(string ticket)
     {
         lastChecked = scanNum.text;
-        return RequestUrl.Of(loginID.urlFour, wheelRot.Game.PathOf(QuickTask.Scan), ticket).And("retailerid", loginID.logedId);
+        return TicketUrl(ticket);
+    }
+
+    // The football details speak in the three-digit game's words.
+    protected override bool? Sold(scanclass r0)
+    {
+        if (r0.winningpoints > 0) return true;
+        return (r0.Message ?? "").Split(',')[0] switch
+        {
+            "Ticket already claimed" or "No Winning." or "Result not declared yet." => true,
+            "Invalid Ticket." or "Invalid Counter." or "Ticket is Cancelled." => false,
+            _ => null,
+        };
     }
 
     protected override void Answer(scanclass r0)

@@ -1,4 +1,5 @@
 using System.Globalization;
+using DrawTerminal.Documents;
 using DrawTerminal.Platform;
 using DrawTerminal.QuickGames.Core;
 using DrawTerminal.Session;
@@ -20,6 +21,7 @@ public sealed class mainLogicATwo3 : QuickGameController, IBetTotal, IKickResult
     public static readonly QuickGame Football = new()
     {
         Title = "Football",
+        JournalGame = SalesJournal.Football,
         Server = s => s.Servers.Football,
         SceneBack = 4,
         CloseBelow = 10,

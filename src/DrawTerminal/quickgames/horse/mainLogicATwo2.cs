@@ -1,3 +1,4 @@
+using DrawTerminal.Documents;
 using DrawTerminal.Platform;
 using DrawTerminal.QuickGames.Core;
 using DrawTerminal.Session;
@@ -19,6 +20,7 @@ public sealed class mainLogicATwo2 : QuickGameController, IRaceResult
     public static readonly QuickGame HorseGame = new()
     {
         Title = "Horses",
+        JournalGame = SalesJournal.Horse,
         Server = s => s.Servers.Horse,
         FrameRate = 60,
         SceneBack = null,

@@ -21,15 +21,15 @@ public sealed partial class apiMain
 
     void JournalStart()
     {
-        OsPrint.Finished += PrintFinished;
+        SalesJournal.PrintRecorded += PrintFinished;
         StartTask(unprintedCheck);
     }
 
-    protected override void OnDestroy() => OsPrint.Finished -= PrintFinished;
+    protected override void OnDestroy() => SalesJournal.PrintRecorded -= PrintFinished;
 
-    void PrintFinished(PrintOutcome outcome)
+    void PrintFinished(string document)
     {
-        printing.Remove(outcome.Path);
+        printing.Remove(document);
         ShowUnprinted();
     }
 

@@ -1,0 +1,70 @@
+using DrawTerminal.Documents;
+using DrawTerminal.Platform;
+using DrawTerminal.QuickGames.Football;
+using DrawTerminal.Tests.Football;
+
+namespace DrawTerminal.Tests.QuickGames;
+
+/// <summary>A quick game's sold tickets without a printed ticket stay in sight on its screen until
+/// they are printed from the sales journal, as on the three-digit screens.</summary>
+public class QuickUnprintedTests
+{
+    static readonly DateTime Ten = new(2026, 12, 23, 10, 5, 0);
+
+    [Fact]
+    public void A_card_ticket_whose_print_failed_shows_until_it_is_printed_again_the_same_even_after_the_history_was_wiped()
+    {
+        using var c = new CardTerminal(Ten).Started();
+        Settings.Current.PrintCommand = "false {file}";
+        var button = c.Host.Node<Button>("unprintedButton");
+        Assert.False(button.activeSelf);
+        c.Bet(3, 2);
+        c.Bet(12, 1);
+        c.Submit();
+        c.Host.RunUntil(() => button.activeSelf);
+        Assert.Equal("Unprinted: 1", button.caption);
+        var first = Assert.Single(SalesJournal.Day(DateOnly.FromDateTime(Ten)));
+        var printedFirst = PdfReadBack.Lines(first.Document);
+
+        PrintHistory.Empty(PrintHistory.Card);
+        Settings.Current.PrintCommand = "true {file}";
+        c.Tap(button);
+        c.Host.RunUntil(() => !button.activeSelf);
+
+        var sale = Assert.Single(SalesJournal.Day(DateOnly.FromDateTime(Ten)));
+        Assert.Equal(true, sale.Printed);
+        Assert.Equal(Path.GetFileName(first.Document), Path.GetFileName(sale.Document));
+        // The same ticket, but for the time it was printed.
+        Assert.Equal(printedFirst.Where(l => !l.StartsWith("DOP", StringComparison.Ordinal)),
+            PdfReadBack.Lines(sale.Document).Where(l => !l.StartsWith("DOP", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void Football_saves_left_without_an_answer_are_asked_again_when_the_screen_opens_and_printed_from_the_journal()
+    {
+        using var f = new FootballTerminal(Ten, s => s.Server.On("fun_get_ticketdetails", r =>
+            r.Q("ticketnumber") == "777"
+                ? "[{\"Message\":\"Result not declared yet.\",\"winningpoints\":0}]"
+                : "[{\"Message\":\"Invalid Ticket.\",\"winningpoints\":0}]"), open: false);
+        // The terminal stopped after posting these two saves, before their answers came.
+        var sold = SalesJournal.Asked(SalesJournal.Football, "1001", "777", "10:15", "4711", "07,42,", "10,5,", "1,1,", 15);
+        var refused = SalesJournal.Asked(SalesJournal.Football, "1001", "778", "10:15", "4711", "09,", "5,", "1,", 5);
+        f.Host.Open(4);
+        f.Started();
+        var button = f.Host.Node<Button>("unprintedButton");
+        f.Host.RunUntil(() => button.activeSelf);
+        Assert.Equal(SaleOutcome.Accepted, SalesJournal.Find(sold)!.Outcome);
+        Assert.Equal(SaleOutcome.Refused, SalesJournal.Find(refused)!.Outcome);
+        Assert.Equal("Unprinted: 1", button.caption);
+
+        f.Tap(button);
+        f.Host.RunUntil(() => !button.activeSelf);
+        var document = SalesJournal.Find(sold)!.Document;
+        Assert.Equal("777(10_15(15(.pdf", Path.GetFileName(document));
+        var lines = PdfReadBack.Lines(document);
+        Assert.Contains(lines, l => l.StartsWith("Draw Time :10:15", StringComparison.Ordinal));
+        Assert.Contains("Ticket Number  : " + print3.ScanCode("777"), lines);
+        Assert.Contains(lines, l => l.Contains("07     2") && l.Contains("42     1"));
+        Assert.Contains("Points  : 15", lines);
+    }
+}
