@@ -201,8 +201,7 @@ public abstract partial class QuickGameController
             if (allVal != null) Game.KeepLastTicket?.Invoke(allVal, ticketNumber);
             var written = Print?.GenerateFile(sent, ticketNumber) == true;
             SalesJournal.Written(sale, written ? Print!.path : null);
-            if (written) printing.Add(Print!.path);
-            ShowUnprinted();
+            unprinted?.Printing(written ? Print!.path : null);
             if (Game.AcceptClearsOneTime) oneTime = false;
             OnTicketAccepted();
             lastTransaction?.text = ticketNumber;
