@@ -11,6 +11,9 @@ namespace DrawTerminal.Session;
 /// </summary>
 public static class ServerRequest
 {
+    /// <summary>Seconds a ticket save may take before its answer counts as unknown (every game).</summary>
+    public static double SaveTimeout = 20;
+
     /// <summary>GET of an object reply.</summary>
     public static async Task<T?> Get<T>(RequestUrl url, FallBackRoute onError, double? timeout = null) where T : class, new()
     {
@@ -29,10 +32,11 @@ public static class ServerRequest
 
     /// <summary>POST of an HTML form (fields in order) with an object reply, or a list reply when
     /// <paramref name="listKey"/> is given.</summary>
-    public static async Task<T?> PostForm<T>(string url, IEnumerable<KeyValuePair<string, string>> fields, FallBackRoute onError, string? listKey = null) where T : class, new()
+    public static async Task<T?> PostForm<T>(string url, IEnumerable<KeyValuePair<string, string>> fields, FallBackRoute onError, string? listKey = null,
+        double? timeout = null) where T : class, new()
     {
         Debug.Log(url);
-        var reply = await Web.PostForm(url, fields);
+        var reply = await Web.PostForm(url, fields, timeout);
         return Read<T>(reply, listKey, onError);
     }
 

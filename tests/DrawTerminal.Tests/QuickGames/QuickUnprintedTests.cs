@@ -1,6 +1,7 @@
 using DrawTerminal.Documents;
 using DrawTerminal.Platform;
 using DrawTerminal.QuickGames.Football;
+using DrawTerminal.Session;
 using DrawTerminal.Tests.Football;
 
 namespace DrawTerminal.Tests.QuickGames;
@@ -37,6 +38,41 @@ public class QuickUnprintedTests
         // The same ticket, but for the time it was printed.
         Assert.Equal(printedFirst.Where(l => !l.StartsWith("DOP", StringComparison.Ordinal)),
             PdfReadBack.Lines(sale.Document).Where(l => !l.StartsWith("DOP", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void A_card_save_past_its_time_out_takes_its_route_and_the_ticket_the_server_kept_is_in_sight_when_the_screen_opens_again()
+    {
+        var before = ServerRequest.SaveTimeout;
+        ServerRequest.SaveTimeout = 0.3;
+        try
+        {
+            using var c = new CardTerminal(Ten, s =>
+            {
+                s.Server.On("SaveTicket_advance10", _ =>
+                {
+                    Thread.Sleep(1500);
+                    return "{\"api_result\":[{\"Balance\":4970,\"Status\":\"True\"}]}";
+                });
+                s.Server.On("Get_TICKETDETAILS", _ => "{\"Get_TICKETDETAILS_Result\":[{\"WINAMOUNT\":0,\"NARRATION\":\"RESULT NOT DECLARED,Draw at 10:15\"}]}");
+            }).Started();
+            c.Bet(3, 2);
+            c.Tap("saveBet");
+            c.Host.RunUntil(() => ScreenManager.ActiveScreenNumber == 9);
+            var sale = Assert.Single(SalesJournal.Day(DateOnly.FromDateTime(Ten)));
+            Assert.Equal(SaleOutcome.Unknown, sale.Outcome);
+
+            c.Host.Open(5);
+            c.Started();
+            var button = c.Host.Node<Button>("unprintedButton");
+            c.Host.RunUntil(() => button.activeSelf);
+            Assert.Equal(SaleOutcome.Accepted, SalesJournal.Find(sale.Id)!.Outcome);
+            Assert.Equal("Unprinted: 1", button.caption);
+        }
+        finally
+        {
+            ServerRequest.SaveTimeout = before;
+        }
     }
 
     [Fact]

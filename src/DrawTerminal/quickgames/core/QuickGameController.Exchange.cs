@@ -134,7 +134,9 @@ public abstract partial class QuickGameController
     /// <summary>Posts the ticket form; null when the reply gave no result.</summary>
     protected virtual async Task<resultInfo?> PostTicket(string url, List<KeyValuePair<string, string>> form)
     {
-        var reply = await ServerRequest.PostForm<resultsInfo>(url, form, Game.RouteOf(QuickTask.TicketSave));
+        // A hung server must not hold the board: past the time-out the save takes its failure route,
+        // and its row stays unknown in the journal until the ticket details answer for it.
+        var reply = await ServerRequest.PostForm<resultsInfo>(url, form, Game.RouteOf(QuickTask.TicketSave), timeout: ServerRequest.SaveTimeout);
         return reply?.api_result.FirstOrDefault(r => r != null);
     }
 

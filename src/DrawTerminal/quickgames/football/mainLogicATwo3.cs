@@ -226,7 +226,7 @@ public sealed class mainLogicATwo3 : QuickGameController, IBetTotal, IKickResult
     }
 
     protected override Task<resultInfo?> PostTicket(string url, List<KeyValuePair<string, string>> form) =>
-        ServerRequest.PostForm<resultInfo>(url, form, Game.RouteOf(QuickTask.TicketSave));
+        ServerRequest.PostForm<resultInfo>(url, form, Game.RouteOf(QuickTask.TicketSave), timeout: ServerRequest.SaveTimeout);
 
     protected override void BeforeSave() => oneTime = false;
 

@@ -196,7 +196,11 @@ public sealed partial class apiMain
     }
 
     /// <summary>Seconds a save may take; past them its outcome is asked of the ticket details.</summary>
-    public static double SaveTimeout = 20;
+    public static double SaveTimeout
+    {
+        get => ServerRequest.SaveTimeout;
+        set => ServerRequest.SaveTimeout = value;
+    }
 
     public const string UnknownWords = "was not confirmed by the server. Check it by its scan code before selling it again.";
 
