@@ -54,6 +54,15 @@ public sealed class Settings
     /// file lacks (a file from an older version, or one written by hand) take their defaults, and
     /// the file is written back completed, so every setting can be seen and changed; the values it
     /// has stay as they are. An unreadable file leaves the defaults in force and is not touched.</summary>
+    // The file holds the servers the terminal talks to: it is replaced whole (written beside it,
+    // then moved over it), so a stop in the middle of a write never leaves it empty.
+    static void WriteWhole(string file, string text)
+    {
+        var temp = file + ".writing";
+        File.WriteAllText(temp, text);
+        File.Move(temp, file, overwrite: true);
+    }
+
     public static Settings LoadOrCreate(string file)
     {
         try
@@ -71,13 +80,13 @@ public sealed class Settings
                 if (completed)
                 {
                     Debug.Log("Settings completed with the defaults of the keys they lacked: " + file);
-                    File.WriteAllText(file, node.ToJsonString(json));
+                    WriteWhole(file, node.ToJsonString(json));
                 }
                 return read;
             }
             var fresh = new Settings();
             Directory.CreateDirectory(Path.GetDirectoryName(file)!);
-            File.WriteAllText(file, JsonSerializer.Serialize(fresh, json));
+            WriteWhole(file, JsonSerializer.Serialize(fresh, json));
             return fresh;
         }
         catch (Exception e)
