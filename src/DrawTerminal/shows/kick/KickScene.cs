@@ -18,6 +18,8 @@ public sealed class KickScene
 {
     public const float GoalLineZ = -11f;
     public const float GoalWidth = 7.32f, GoalHeight = 2.44f, GoalDepth = 2f;
+    // How far behind the goal line the goal volume begins and the ball's targets lie (metres).
+    const float VolumeFront = 0.75f, TargetDepth = 0.85f;
     public const float BallRadius = 0.11f;
     /// <summary>Targets: one per result 0–99 (screen 3 draws among the first 80).</summary>
     public const int Targets = 100;
@@ -88,7 +90,7 @@ public sealed class KickScene
 
     /// <summary>
     /// Where the ball of result k flies: the goal mouth as ten columns of ten, left to right, each
-    /// column bottom to top (k / 10 the column, k % 10 the height), just behind the goal line. So
+    /// column bottom to top (k / 10 the column, k % 10 the height), well behind the goal line. So
     /// neighbouring numbers are neighbouring spots, and 0–49 lie in the left half, 50–99 in the right.
     /// </summary>
     public static Vector3[] TargetPositions()
@@ -100,7 +102,7 @@ public sealed class KickScene
         for (var k = 0; k < Targets; k++)
         {
             int col = k / 10, row = k % 10;
-            spots[k] = new Vector3(-GoalWidth / 2 + margin + col * colW, 0.2f + row * rowH, GoalLineZ - 0.3f);
+            spots[k] = new Vector3(-GoalWidth / 2 + margin + col * colW, 0.2f + row * rowH, GoalLineZ - TargetDepth);
         }
         return spots;
     }
@@ -181,10 +183,12 @@ public sealed class KickScene
                 net.Add("nsh", new Vector3(side * GoalWidth / 2, y, -depth / 2)).AddComponent(new ModelPart(MeshKind.Box, cord, new Vector3(thick, thick, depth)) { lit = false });
             }
 
-        // The goal volume: behind the line, inside the frame.
-        var volume = frame.Add("goal", new Vector3(0, GoalHeight / 2, -GoalDepth / 2 - 0.2f));
+        // The goal volume: inside the frame, from VolumeFront behind the line to the back of the net.
+        // The ball drops where it enters it, so that is well inside the net, not on the line.
+        var volumeDepth = GoalDepth - VolumeFront - 0.05f;
+        var volume = frame.Add("goal", new Vector3(0, GoalHeight / 2, -VolumeFront - volumeDepth / 2));
         volume.tag = "goal";
-        volume.AddComponent(new Trigger { size = new Vector3(GoalWidth - 0.1f, GoalHeight - 0.05f, GoalDepth - 0.35f) });
+        volume.AddComponent(new Trigger { size = new Vector3(GoalWidth - 0.1f, GoalHeight - 0.05f, volumeDepth) });
         return volume;
     }
 
