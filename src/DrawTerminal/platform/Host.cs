@@ -95,17 +95,23 @@ public abstract class Host : IDisposable
     }
 
     /// <summary>Waits (on wall time, game time standing still) until no request is on the wire and
-    /// every arrived reply has been applied (tests of either host).</summary>
+    /// every arrived reply has been applied (tests of either host). A reply whose handling asks
+    /// the next request (a win's details after the ticket's) is followed to the end of the chain.</summary>
     public void WaitForWeb(double realSeconds = 20)
     {
         var wall = System.Diagnostics.Stopwatch.StartNew();
-        while (Web.InFlight > 0)
+        do
         {
-            if (wall.Elapsed.TotalSeconds > realSeconds) throw new TimeoutException("requests still on the wire");
-            WaitForWork(5);
+            while (Web.InFlight > 0)
+            {
+                if (wall.Elapsed.TotalSeconds > realSeconds) throw new TimeoutException("requests still on the wire");
+                WaitForWork(5);
+                Pump();
+            }
+            // The last reply may have left the wire before its handling ran: that handling may start another.
             Pump();
         }
-        Pump();
+        while (Web.InFlight > 0);
     }
 
     /// <summary>Waits up to <paramref name="ms"/> for work from another thread (benchmarks).</summary>
