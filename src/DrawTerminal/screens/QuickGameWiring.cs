@@ -53,6 +53,7 @@ public static class QuickGameWiring
         game.previousbetButton = column.Submit.Previous;
         game.exitButton = bottom.Exit;
         game.unprintedButton = bottom.Unprinted;
+        game.leaveControls = [.. bottom.Games.Where(b => b.interactable), bottom.Reports, bottom.Exit];
         game.deleteButton = column.Delete;
         game.disableAll = disableAll;
         game.reprintObj = reprintPanel;

@@ -6,9 +6,10 @@ using DrawTerminal.Tests.Football;
 
 namespace DrawTerminal.Tests.QuickGames;
 
-/// <summary>A quick game's sold tickets without a printed ticket stay in sight on its screen until
-/// they are printed from the sales journal, as on the three-digit screens.</summary>
-public class QuickUnprintedTests
+/// <summary>A quick game's sale is never lost: the ways off the screen wait for its answer, a save
+/// has a time-out, and sold tickets without a printed ticket stay in sight on the screen until they
+/// are printed from the sales journal, as on the three-digit screens.</summary>
+public class QuickSaleTests
 {
     static readonly DateTime Ten = new(2026, 12, 23, 10, 5, 0);
 
@@ -73,6 +74,28 @@ public class QuickUnprintedTests
         {
             ServerRequest.SaveTimeout = before;
         }
+    }
+
+    [Fact]
+    public void The_ways_off_a_quick_screen_are_held_while_its_save_is_on_the_way()
+    {
+        using var c = new CardTerminal(Ten, s => s.Server.On("SaveTicket_advance10", _ =>
+        {
+            Thread.Sleep(400);
+            return "{\"api_result\":[{\"Balance\":4980,\"Status\":\"True\"}]}";
+        })).Started();
+        string[] leave = ["threedigit", "tentimes", "football", "horse", "reportsButton", "exitButton"];
+        c.Bet(3, 1);
+        c.Tap("saveBet");
+        c.Host.RunUntil(() => Web.InFlight > 0 && SalesJournal.Day(DateOnly.FromDateTime(Ten)).Count == 1);
+        Assert.All(leave, name => Assert.False(c.Host.Node<Button>(name).Usable, name));
+        c.Tap("threedigit");
+        Assert.Equal(5, ScreenManager.ActiveScreenNumber);
+
+        c.Host.WaitForWeb();
+        c.Host.Step(2);
+        Assert.Equal(SaleOutcome.Accepted, SalesJournal.Day(DateOnly.FromDateTime(Ten)).Single().Outcome);
+        Assert.All(leave, name => Assert.True(c.Host.Node<Button>(name).Usable, name));
     }
 
     [Fact]

@@ -54,6 +54,7 @@ public abstract partial class QuickGameController
         submitBet = true;
         touchDisable?.SetActive(true);
         var sent = new QuickSubmission(lines, betMoneyTarget, StakesOf(all), datetime3, DrawIdToSend(), dateValue5, nextDrawTime?.text ?? "");
+        LeaveControls(usable: false);
         StartTask(() => ticketInfAPI(sent));
     }
 

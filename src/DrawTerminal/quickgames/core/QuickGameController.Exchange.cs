@@ -215,7 +215,17 @@ public abstract partial class QuickGameController
             Debug.Log(reply.Balance);
         }
         else TicketNotSaved(sent);
+        LeaveControls(usable: true);
         if (timer > 12) touchDisable?.SetActive(false);
+    }
+
+    /// <summary>The controls that leave the screen (the game buttons, reports, back): held blocked
+    /// from the submission until its save has ended, so a sold ticket's answer is never dropped.</summary>
+    public Selectable[] leaveControls = [];
+
+    void LeaveControls(bool usable)
+    {
+        foreach (var control in leaveControls) control.blocked = !usable;
     }
 
     /// <summary>A game's own step before the save request (football clears <c>oneTime</c>).</summary>
@@ -226,6 +236,7 @@ public abstract partial class QuickGameController
 
     void TicketNotSaved(QuickSubmission sent)
     {
+        LeaveControls(usable: true);
         if (Game.RefusedTicketClearsBoard) cancelbetClear();
         saveBet?.interactable = true;
         lastTransaction?.text = "Ticket Not Saved";
