@@ -76,6 +76,37 @@ public class QuickSaleTests
         }
     }
 
+    [Theory]
+    // what the ticket details say of a ticket whose save reply could not be read
+    [InlineData("RESULT NOT DECLARED,Draw at 10:15", "Accepted", " Your Bet has been Accepted", true)]
+    [InlineData("INVALID TICKET,Ticket not found", "Refused", "Ticket Not Saved", false)]
+    [InlineData("", "Unknown", "Ticket Not Saved", false)]
+    public void An_unreadable_save_reply_is_asked_of_the_ticket_details(string narration, string journal, string words, bool printed)
+    {
+        using var c = new CardTerminal(Ten, s =>
+        {
+            s.Server.On("SaveTicket_advance10", _ =>
+            {
+                s.Balance = 4980;
+                return "<html>Service Unavailable</html>";
+            });
+            s.Server.On("Get_TICKETDETAILS", _ => narration.Length == 0 ? "[]"
+                : "{\"Get_TICKETDETAILS_Result\":[{\"WINAMOUNT\":0,\"NARRATION\":\"" + narration + "\"}]}");
+        }).Started();
+        c.Bet(3, 2);
+        c.Submit();
+        c.Host.WaitForWeb();
+        c.Host.Step(2);
+
+        var sale = Assert.Single(SalesJournal.Day(DateOnly.FromDateTime(Ten)));
+        Assert.Equal(journal, sale.Outcome.ToString());
+        Assert.Equal(words, c.Game.instructions!.text);
+        Assert.Equal(printed, sale.Document.Length > 0 && File.Exists(sale.Document));
+        if (printed) Assert.Equal("4980", c.Text("mainMoneyText").text);
+        Assert.True(c.Game.saveBet!.interactable);
+        Assert.True(c.Host.Node<Button>("exitButton").Usable);
+    }
+
     [Fact]
     public void The_ways_off_a_quick_screen_are_held_while_its_save_is_on_the_way()
     {

@@ -190,31 +190,48 @@ public abstract partial class QuickGameController
         var reply = await PostTicket(loginID.urlFour + Game.PathOf(QuickTask.TicketSave), TicketForm(sent, ticketNumber));
         if (reply == null)
         {
-            // An unreadable or empty save reply: counted as not saved, so the submission never hangs.
             Debug.Log("Ticket save reply without a result");
             SalesJournal.Answered(sale, SaleOutcome.Unknown, "no readable save reply");
-            TicketNotSaved(sent);
+            // An empty or unreadable reply may come from a server that kept the ticket: its details
+            // say. (A transport error has taken its failure route; the journal asks when the screen
+            // opens again.) Without an answer it counts as not saved, so the submission never hangs.
+            var known = ScreenManager.LoadPending || abinfo == null ? null : await abinfo.TicketKnown(ticketNumber);
+            if (known == true)
+            {
+                SalesJournal.Answered(sale, SaleOutcome.Accepted, "confirmed by the ticket details");
+                Accepted(sent, ticketNumber, sale, balance: null);
+                StartTask(balanceAPI);
+            }
+            else
+            {
+                if (known == false) SalesJournal.Answered(sale, SaleOutcome.Refused, "not known to the server");
+                TicketNotSaved(sent);
+            }
             return;
         }
         SalesJournal.Answered(sale, reply.Status != "False" ? SaleOutcome.Accepted : SaleOutcome.Refused, "Status \"" + reply.Status + "\"");
-        if (reply.Status != "False")
-        {
-            saveBet?.interactable = true;
-            if (allVal != null) Game.KeepLastTicket?.Invoke(allVal, ticketNumber);
-            var written = Print?.GenerateFile(sent, ticketNumber) == true;
-            SalesJournal.Written(sale, written ? Print!.path : null);
-            unprinted?.Printing(written ? Print!.path : null);
-            if (Game.AcceptClearsOneTime) oneTime = false;
-            OnTicketAccepted();
-            lastTransaction?.text = ticketNumber;
-            saveBet?.interactable = true;
-            deleteButton?.interactable = true;
-            instructions?.text = " Your Bet has been Accepted";
-            cancelbetClear();
-            if (Game.SaveSetsBalance) ShowBalance(reply.Balance, plain: true);
-            Debug.Log(reply.Balance);
-        }
+        if (reply.Status != "False") Accepted(sent, ticketNumber, sale, reply.Balance);
         else TicketNotSaved(sent);
+    }
+
+    /// <summary>A sold ticket: printed, kept as the last ticket, the board cleared (and the balance
+    /// of the save's reply shown where the game takes it from there).</summary>
+    void Accepted(QuickSubmission sent, string ticketNumber, long sale, float? balance)
+    {
+        saveBet?.interactable = true;
+        if (allVal != null) Game.KeepLastTicket?.Invoke(allVal, ticketNumber);
+        var written = Print?.GenerateFile(sent, ticketNumber) == true;
+        SalesJournal.Written(sale, written ? Print!.path : null);
+        unprinted?.Printing(written ? Print!.path : null);
+        if (Game.AcceptClearsOneTime) oneTime = false;
+        OnTicketAccepted();
+        lastTransaction?.text = ticketNumber;
+        saveBet?.interactable = true;
+        deleteButton?.interactable = true;
+        instructions?.text = " Your Bet has been Accepted";
+        cancelbetClear();
+        if (Game.SaveSetsBalance && balance is { } b) ShowBalance(b, plain: true);
+        Debug.Log(balance);
         LeaveControls(usable: true);
         if (timer > 12) touchDisable?.SetActive(false);
     }
