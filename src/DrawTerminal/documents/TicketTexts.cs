@@ -23,9 +23,26 @@ public static class TicketTexts
         return time ?? "";
     }
 
-    /// <summary>Today's date in the device's general date-and-time form (its time part is midnight).</summary>
-    public static string Today() => Clock.Format(Clock.Today, "G");
+    /// <summary>Today's date in the device's general date-and-time form (its time part is midnight):
+    /// the day the ticket was sold.</summary>
+    public static string Today() => Clock.Format((soldAt ?? Clock.Now).Date, "G");
 
-    /// <summary>Now in the device's general date-and-time form.</summary>
-    public static string Now() => Clock.Format(Clock.Now, "G");
+    /// <summary>Now in the device's general date-and-time form: when the ticket was sold.</summary>
+    public static string Now() => Clock.Format(soldAt ?? Clock.Now, "G");
+
+    [ThreadStatic] static DateTime? soldAt;
+
+    /// <summary>While a ticket sold earlier is written again (from the sales journal), its date
+    /// and time lines say when it was sold, not when it is written.</summary>
+    public static IDisposable SoldAt(DateTime at)
+    {
+        var before = soldAt;
+        soldAt = at;
+        return new Restore(before);
+    }
+
+    sealed class Restore(DateTime? before) : IDisposable
+    {
+        public void Dispose() => soldAt = before;
+    }
 }

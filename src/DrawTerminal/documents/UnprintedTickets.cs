@@ -81,7 +81,8 @@ public sealed class UnprintedTickets : IDisposable
     {
         foreach (var sale in List())
         {
-            var written = write(sale);
+            string? written;
+            using (TicketTexts.SoldAt(sale.AskedAt)) written = write(sale);
             SalesJournal.Written(sale.Id, written);
             Debug.Log("Ticket " + sale.Ticket + (written != null ? " written again from the sales journal" : " could not be written again"));
             if (written != null) printing.Add(written);

@@ -139,6 +139,8 @@ public class QuickSaleTests
         // The terminal stopped after posting these two saves, before their answers came.
         var sold = SalesJournal.Asked(SalesJournal.Football, "1001", "777", "10:15", "4711", "07,42,", "10,5,", "1,1,", 15);
         var refused = SalesJournal.Asked(SalesJournal.Football, "1001", "778", "10:15", "4711", "09,", "5,", "1,", 5);
+        // It is opened again the next morning.
+        f.Host.Clock.Advance(TimeSpan.FromHours(23));
         f.Host.Open(4);
         f.Started();
         var button = f.Host.Node<Button>("unprintedButton");
@@ -152,7 +154,9 @@ public class QuickSaleTests
         var document = SalesJournal.Find(sold)!.Document;
         Assert.Equal("777(10_15(15(.pdf", Path.GetFileName(document));
         var lines = PdfReadBack.Lines(document);
-        Assert.Contains(lines, l => l.StartsWith("Draw Time :10:15", StringComparison.Ordinal));
+        // The ticket says when it was sold, not when it was written again.
+        Assert.Contains("Draw Time :10:15 Date: " + Clock.Format(Ten.Date, "G"), lines);
+        Assert.Contains("DOP    :   " + Clock.Format(Ten, "G"), lines);
         Assert.Contains("Ticket Number  : " + print3.ScanCode("777"), lines);
         Assert.Contains(lines, l => l.Contains("07     2") && l.Contains("42     1"));
         Assert.Contains("Points  : 15", lines);
