@@ -76,6 +76,30 @@ public class DrawCycleTests
     }
 
     [Fact]
+    public void A_last_results_reply_older_than_the_one_shown_is_left_out()
+    {
+        using var d = new DeskTerminal(2, Draw.AddSeconds(30)).Started();
+        Assert.Equal("10:30", d.Text("nextDrawText").text);
+        // Two searches on their way: the first, to a slow server, comes back last with the draw
+        // before the last one.
+        using var slow = new DeskServer(() => d.Host.Clock.Now) { DeclaredBehind = 1 };
+        slow.On("Fun_sp_lastresult", _ =>
+        {
+            Thread.Sleep(400);
+            return slow.LastResultsReply();
+        });
+        var url = DrawTerminal.Session.loginID.url;
+        DrawTerminal.Session.loginID.url = slow.BaseUrl;
+        d.Desk.StartTask(d.Desk.lastfiveAPI);
+        DrawTerminal.Session.loginID.url = url;
+        d.Desk.StartTask(d.Desk.lastfiveAPI);
+        d.Host.WaitForWeb();
+        d.Host.Step(2);
+        Assert.Equal("10:30", d.Text("nextDrawText").text);
+        Assert.True(d.T.Logged("Last results older than those shown: left out"));
+    }
+
+    [Fact]
     public void Screen_3_shows_the_result_once_per_new_draw_and_searches_again_while_none_is_declared()
     {
         using var d = new DeskTerminal(3, Draw.AddSeconds(-15)).Started();
