@@ -3,6 +3,7 @@ using DrawTerminal.Platform;
 using DrawTerminal.QuickGames.Football;
 using DrawTerminal.Session;
 using DrawTerminal.Tests.Football;
+using DrawTerminal.Tests.Support;
 
 namespace DrawTerminal.Tests.QuickGames;
 
@@ -105,6 +106,31 @@ public class QuickSaleTests
         if (printed) Assert.Equal("4980", c.Text("mainMoneyText").text);
         Assert.True(c.Game.saveBet!.interactable);
         Assert.True(c.Host.Node<Button>("exitButton").Usable);
+    }
+
+    [Fact]
+    public void A_last_results_reply_older_than_the_one_shown_is_left_out()
+    {
+        using var c = new CardTerminal(Ten).Started();
+        var next = c.NextDraw();
+        Assert.Equal(next, c.Game.dateValue5);
+        // Two requests on their way: the first, to a slow server, comes back last with the draw before.
+        var older = c.LastResults().Replace(GameTerminal.Full(next), GameTerminal.Full(next.AddMinutes(-15)));
+        using var slow = new Desk.DeskServer(() => c.Host.Clock.Now);
+        slow.On("Fun_sp_last5result_Mobile", _ =>
+        {
+            Thread.Sleep(400);
+            return older;
+        });
+        var url = loginID.urlFour;
+        loginID.urlFour = "http://127.0.0.1:" + slow.Port + "/threedigit/Home/";
+        c.Game.StartTask(c.Game.lastfiveAPI);
+        loginID.urlFour = url;
+        c.Game.StartTask(c.Game.lastfiveAPI);
+        c.Host.WaitForWeb();
+        c.Host.Step(2);
+        Assert.Equal(next, c.Game.dateValue5);
+        Assert.True(c.T.Logged("Last results older than those shown: left out"));
     }
 
     [Fact]

@@ -32,11 +32,21 @@ public abstract partial class QuickGameController
         ShowBalance(first.BALANCE_POINTS, plain: false);
     }
 
+    readonly LatestReply lastfiveOrder = new();
+
     /// <summary>The next draw and the last results: draw fields, result, last-results entries,
     /// countdown, then the first-reply or later-reply steps of the game.</summary>
     public async Task lastfiveAPI()
     {
+        var asked = lastfiveOrder.Ask();
         var reply = await Ask<lastfiveObj>(QuickTask.LastResults, UrlOf(QuickTask.LastResults, loginID.logedId), "api_result");
+        // A take or the window's return can ask while the draw's own request is on its way; a reply
+        // asked before the one already applied is older news and would set the countdown back.
+        if (!lastfiveOrder.Take(asked))
+        {
+            Debug.Log("Last results older than those shown: left out");
+            return;
+        }
         var records = reply?.api_result.Where(r => r != null).ToList();
         if (records is not { Count: > 0 })
         {

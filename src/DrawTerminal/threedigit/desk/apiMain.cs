@@ -147,23 +147,22 @@ public sealed partial class apiMain : Behaviour, IThreeDigitDesk
         ShowBalance(first.BALANCE_POINTS);
     }
 
-    long lastfiveAsked, lastfiveApplied;
+    readonly LatestReply lastfiveOrder = new();
 
     /// <summary>The last results and the current draw: the next draw's time, the countdown and the slots.</summary>
     public async Task lastfiveAPI()
     {
         var url = RequestUrl.Of(loginID.url, "Fun_sp_lastresult/?RETAILERID=", loginID.logedId);
         Debug.Log(url.ForLog);
-        var asked = ++lastfiveAsked;
+        var asked = lastfiveOrder.Ask();
         var reply = await Web.Get(url.Text, timeout: 4);
         // Two searches can be on their way (one from the close, one from the draw); a reply asked
         // before the one already applied is older news and would put the draw back.
-        if (asked < lastfiveApplied)
+        if (!lastfiveOrder.Take(asked))
         {
             Debug.Log("Last results older than those shown: left out");
             return;
         }
-        lastfiveApplied = asked;
         if (FallBack.Failed(reply, FallBackRoute.ToLogin)) return;
         var records = ServerRequest.Read<lastfiveObj>(reply, "api_result", FallBackRoute.ToLogin)?.api_result.Where(r => r != null).ToList() ?? [];
         if (records.Count == 0 || !ReadDrawTime(records[0].drawtimeFULL, out var lastDraw))
