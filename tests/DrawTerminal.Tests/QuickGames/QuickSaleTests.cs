@@ -134,6 +134,28 @@ public class QuickSaleTests
     }
 
     [Fact]
+    public void A_balance_asked_before_a_sale_and_answered_after_it_is_left_out()
+    {
+        using var c = new CardTerminal(Ten).Started();
+        using var slow = new Desk.DeskServer(() => c.Host.Clock.Now);
+        slow.On("GetSP_GET_POINT_BALANCE", _ =>
+        {
+            Thread.Sleep(600);
+            return "{\"api_result\":[{\"BALANCE_POINTS\":5000}]}";
+        });
+        var url = loginID.urlFour;
+        loginID.urlFour = "http://127.0.0.1:" + slow.Port + "/threedigit/Home/";
+        c.Game.StartTask(c.Game.balanceAPI);
+        loginID.urlFour = url;
+        c.Bet(3, 2);
+        c.Submit();
+        c.Host.WaitForWeb();
+        c.Host.Step(2);
+        Assert.Equal("4980", c.Text("mainMoneyText").text);
+        Assert.Equal(4980, DrawTerminal.Session.kickStart.mainMoney);
+    }
+
+    [Fact]
     public void The_ways_off_a_quick_screen_are_held_while_its_save_is_on_the_way()
     {
         using var c = new CardTerminal(Ten, s => s.Server.On("SaveTicket_advance10", _ =>

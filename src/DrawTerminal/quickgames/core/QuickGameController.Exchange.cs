@@ -22,6 +22,7 @@ public abstract partial class QuickGameController
     /// <summary>The retailer's balance on the game's server.</summary>
     public async Task balanceAPI()
     {
+        var asked = balanceOrder.Ask();
         var reply = await Ask<balanceclassArray>(QuickTask.Balance, UrlOf(QuickTask.Balance, loginID.logedId), "api_result");
         if (reply?.api_result.FirstOrDefault(r => r != null) is not { } first)
         {
@@ -29,8 +30,12 @@ public abstract partial class QuickGameController
             return;
         }
         Debug.Log(first.BALANCE_POINTS);
-        ShowBalance(first.BALANCE_POINTS, plain: false);
+        if (balanceOrder.Take(asked)) ShowBalance(first.BALANCE_POINTS, plain: false);
     }
+
+    // Balances come with several replies (balance, save, delete, claim): one asked before another
+    // that has already been shown is older news (a balance from before a sale) and is not shown.
+    readonly LatestReply balanceOrder = new();
 
     readonly LatestReply lastfiveOrder = new();
 
@@ -197,6 +202,7 @@ public abstract partial class QuickGameController
         // The journal knows of the ticket before the server does.
         var sale = SalesJournal.Asked(Game.JournalGame, loginID.logedId ?? "", ticketNumber, sent.DrawTime, sent.DrawId,
             sent.Lines.Numbers, sent.Lines.Quantities, sent.Lines.Kinds, sent.Total);
+        var asked = balanceOrder.Ask();
         var reply = await PostTicket(loginID.urlFour + Game.PathOf(QuickTask.TicketSave), TicketForm(sent, ticketNumber));
         if (reply == null)
         {
@@ -220,7 +226,7 @@ public abstract partial class QuickGameController
             return;
         }
         SalesJournal.Answered(sale, reply.Status != "False" ? SaleOutcome.Accepted : SaleOutcome.Refused, "Status \"" + reply.Status + "\"");
-        if (reply.Status != "False") Accepted(sent, ticketNumber, sale, reply.Balance);
+        if (reply.Status != "False") Accepted(sent, ticketNumber, sale, balanceOrder.Take(asked) ? reply.Balance : null);
         else TicketNotSaved(sent);
     }
 
@@ -309,6 +315,7 @@ public abstract partial class QuickGameController
     public async Task cancelBetAPI()
     {
         var url = UrlOf(QuickTask.Cancel, loginID.logedId).And("drawid", ticketNumprint);
+        var asked = balanceOrder.Ask();
         var reply = await Ask<cancelbetarray>(QuickTask.Cancel, url, "api_result");
         if (reply?.api_result.FirstOrDefault(r => r != null) is not { } first)
         {
@@ -327,7 +334,7 @@ public abstract partial class QuickGameController
             Debug.Log("Delete refused: " + first.Message);
             instructions?.text = "Not deleted: " + first.Message;
         }
-        ShowBalance(first.Balance, plain: false);
+        if (balanceOrder.Take(asked)) ShowBalance(first.Balance, plain: false);
         touchDisable?.SetActive(false);
         deleteButton?.interactable = false;
         submitBet = false;
@@ -358,6 +365,7 @@ public abstract partial class QuickGameController
 
     public async Task claimPointsApi(string scanned)
     {
+        var asked = balanceOrder.Ask();
         var reply = await Ask<claimpointsArray>(QuickTask.Claim, ClaimUrl(scanned), "Get_ClaimDetails_Result");
         if (reply?.Get_ClaimDetails_Result.FirstOrDefault(r => r != null) is not { } first)
         {
@@ -367,7 +375,7 @@ public abstract partial class QuickGameController
             abinfo?.ClaimFailed();
             return;
         }
-        ShowBalance(ClaimBalance(first), plain: true);
+        if (balanceOrder.Take(asked)) ShowBalance(ClaimBalance(first), plain: true);
         ticketNumfield?.text = "";
         instructions?.text = string.IsNullOrWhiteSpace(first.Status) ? "Win claimed" : "Claim: " + first.Status;
         abinfo?.Claimed(first.Status);

@@ -226,6 +226,7 @@ public sealed partial class apiMain
     public async Task claimPointsApi(string ticket)
     {
         var url = RequestUrl.Of(loginID.url, "Fun_sp_update_ticket_desktop/?winval=", ticket).And("retailerid", loginID.logedId);
+        var asked = balanceOrder.Ask();
         var reply = await ServerRequest.GetList<claimpointsArray>(url, "Get_ClaimDetails_Result", FallBackRoute.Unchecked);
         var first = First(reply?.Get_ClaimDetails_Result);
         if (first == null)
@@ -233,7 +234,7 @@ public sealed partial class apiMain
             Debug.Log("Claim reply without a record");
             return;
         }
-        ShowBalance(first.Balance);
+        if (balanceOrder.Take(asked)) ShowBalance(first.Balance);
         scanNum.text = "";
     }
 
@@ -252,6 +253,7 @@ public sealed partial class apiMain
     public async Task cancelBetAPI(string ticket)
     {
         var url = RequestUrl.Of(loginID.url, "Fun_delete_last_ticket/?retailerid=", loginID.logedId).And("drawid", ticket);
+        var asked = balanceOrder.Ask();
         var reply = await ServerRequest.GetList<cancelbetarray>(url, "api_result", FallBackRoute.LogOnly);
         var first = First(reply?.api_result);
         if (first == null)
@@ -268,7 +270,7 @@ public sealed partial class apiMain
         else Debug.Log("Cancel refused: " + first.Message);
         if (deleteTicketText != null && !string.IsNullOrWhiteSpace(first.Message)) deleteTicketText.text = first.Message;
         deleteTicket?.SetActive(true);
-        ShowBalance(first.Balance);
+        if (balanceOrder.Take(asked)) ShowBalance(first.Balance);
         TmainLogic.touchDisable?.SetActive(false);
         TmainLogic.deleteButton?.interactable = false;
         oneTime = false;

@@ -145,6 +145,7 @@ public sealed partial class apiMain
         var points = ticket.BetMoney * ticket.Multiplier;
         var sale = SalesJournal.Asked(Game.JournalGame, loginID.logedId ?? "", ticketNumber,
             d, drawId, infoToSend, qtytosend, onetosend, points);
+        var asked = balanceOrder.Ask();
         var reply = await Web.PostForm(url, fields, SaveTimeout);
         if (reply.Failed) FallBack.LogError(reply.Error);
         var record = reply.Failed ? null : ServerRequest.Read<resultInfo>(reply, null, FallBackRoute.Unchecked);
@@ -161,7 +162,10 @@ public sealed partial class apiMain
         if (answer == true)
         {
             SalesJournal.Answered(sale, SaleOutcome.Accepted, record is { } r && SaveAnswer(r) == true ? "" : note);
-            if (record != null && SaveAnswer(record) == true) ShowBalance(record.Balance);
+            if (record != null && SaveAnswer(record) == true)
+            {
+                if (balanceOrder.Take(asked)) ShowBalance(record.Balance);
+            }
             else StartTask(balanceAPI);
             if (allVal != null) Game.KeepLastTicket(allVal, ticketNumber);
             if (Game.HasLastPoints && lastPoints != null) lastPoints.text = Int(points);

@@ -138,14 +138,19 @@ public sealed partial class apiMain : Behaviour, IThreeDigitDesk
     public async Task balanceAPI()
     {
         var url = RequestUrl.Of(loginID.url, "GetSP_GET_POINT_BALANCE/?username=", loginID.logedId);
+        var asked = balanceOrder.Ask();
         var reply = await ServerRequest.GetList<balanceclassArray>(url, "api_result", FallBackRoute.ToLogin, timeout: 4);
         if (First(reply?.api_result) is not { } first)
         {
             Debug.Log("Balance reply without a balance");
             return;
         }
-        ShowBalance(first.BALANCE_POINTS);
+        if (balanceOrder.Take(asked)) ShowBalance(first.BALANCE_POINTS);
     }
+
+    // Balances come with several replies (balance, save, claim, cancel): one asked before another
+    // that has already been shown is older news (a balance from before a sale) and is not shown.
+    readonly LatestReply balanceOrder = new();
 
     readonly LatestReply lastfiveOrder = new();
 
