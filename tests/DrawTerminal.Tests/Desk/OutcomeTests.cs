@@ -99,8 +99,8 @@ public class OutcomeTests
     [MemberData(nameof(SaveOutcomes))]
     public void A_save_never_vanishes_whatever_its_answer(string outcome, string journal, string balance, int screen)
     {
-        var before = DrawTerminal.ThreeDigit.Desk.apiMain.SaveTimeout;
-        if (outcome.StartsWith("time-out")) DrawTerminal.ThreeDigit.Desk.apiMain.SaveTimeout = 0.3;
+        var before = DrawTerminal.Session.ServerRequest.SaveTimeout;
+        if (outcome.StartsWith("time-out")) DrawTerminal.Session.ServerRequest.SaveTimeout = 0.3;
         try
         {
             using var d = new DeskTerminal(2, Start, s =>
@@ -180,7 +180,7 @@ public class OutcomeTests
         }
         finally
         {
-            DrawTerminal.ThreeDigit.Desk.apiMain.SaveTimeout = before;
+            DrawTerminal.Session.ServerRequest.SaveTimeout = before;
         }
     }
 

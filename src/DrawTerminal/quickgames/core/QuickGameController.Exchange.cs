@@ -242,7 +242,6 @@ public abstract partial class QuickGameController
         if (Game.AcceptClearsOneTime) oneTime = false;
         OnTicketAccepted();
         lastTransaction?.text = ticketNumber;
-        saveBet?.interactable = true;
         deleteButton?.interactable = true;
         instructions?.text = " Your Bet has been Accepted";
         cancelbetClear();

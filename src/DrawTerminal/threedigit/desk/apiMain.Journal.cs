@@ -12,18 +12,13 @@ public sealed partial class apiMain
 
     UnprintedTickets? unprinted;
 
-    string JournalGame => Game.JournalGame;
-
     void JournalStart()
     {
-        unprinted = new UnprintedTickets(JournalGame, TicketKnown) { Button = unprintedButton };
+        unprinted = new UnprintedTickets(Game.JournalGame, TicketKnown) { Button = unprintedButton };
         StartTask(unprinted.CheckOpen);
     }
 
     protected override void OnDestroy() => unprinted?.Dispose();
-
-    /// <summary>The retailer's sold tickets of this game that have no printed ticket.</summary>
-    public List<Sale> Unprinted() => unprinted?.List() ?? [];
 
     /// <summary>Note that a sold ticket's document went to the printer from this screen.</summary>
     void Printing(string? document) => unprinted?.Printing(document);

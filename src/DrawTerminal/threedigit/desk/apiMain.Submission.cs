@@ -146,7 +146,7 @@ public sealed partial class apiMain
         var sale = SalesJournal.Asked(Game.JournalGame, loginID.logedId ?? "", ticketNumber,
             d, drawId, infoToSend, qtytosend, onetosend, points);
         var asked = balanceOrder.Ask();
-        var reply = await Web.PostForm(url, fields, SaveTimeout);
+        var reply = await Web.PostForm(url, fields, ServerRequest.SaveTimeout);
         if (reply.Failed) FallBack.LogError(reply.Error);
         var record = reply.Failed ? null : ServerRequest.Read<resultInfo>(reply, null, FallBackRoute.Unchecked);
         var answer = SaveAnswer(record);
@@ -199,12 +199,6 @@ public sealed partial class apiMain
         StartTask(balanceAPI);
     }
 
-    /// <summary>Seconds a save may take; past them its outcome is asked of the ticket details.</summary>
-    public static double SaveTimeout
-    {
-        get => ServerRequest.SaveTimeout;
-        set => ServerRequest.SaveTimeout = value;
-    }
 
     public const string UnknownWords = "was not confirmed by the server. Check it by its scan code before selling it again.";
 
