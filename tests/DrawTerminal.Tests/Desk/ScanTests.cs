@@ -183,10 +183,17 @@ public class ScanTests
         Assert.Equal("", d.Desk.scanNum.text);
     }
 
+    const string CancelledDetails = "[{\"Message\":\"Ticket is Cancelled.\",\"winningpoints\":0}]";
+    const string OpenDetails = "[{\"Message\":\"Result not declared yet.\",\"winningpoints\":0}]";
+
     [Fact]
     public void Cancel_marks_the_document_and_the_next_check_uses_the_balance_it_returned()
     {
-        using var d = new DeskTerminal(2, Start, s => s.On("Fun_delete_last_ticket", _ => "[{\"Message\":\"Ticket Cancelled.\",\"Balance\":10}]")).Started();
+        using var d = new DeskTerminal(2, Start, s =>
+        {
+            s.On("Fun_delete_last_ticket", _ => "[{\"Message\":\"Ticket Cancelled.\",\"Balance\":10}]");
+            s.On("fun_get_ticketdetails", _ => CancelledDetails);
+        }).Started();
         d.BetOn(0, 7, 5);
         d.Save();
         var document = d.Board.printObj!.path;
@@ -196,6 +203,7 @@ public class ScanTests
         d.Host.WaitForWeb();
         var cancel = Assert.Single(d.Server.Requests("Fun_delete_last_ticket"));
         Assert.Equal(("1001", "100001"), (cancel.Q("retailerid"), cancel.Q("drawid")));
+        Assert.Equal("100001", Assert.Single(d.Server.Requests("fun_get_ticketdetails")).Q("ticketnumber"));
         Assert.False(File.Exists(document));
         Assert.True(File.Exists(document[..^4] + PrintHistory.DeletedMark));
         Assert.True(d.Host.Node("deleteTicket").activeSelf);
@@ -210,15 +218,25 @@ public class ScanTests
         Assert.Equal(1, d.Server.Count("SaveTicket_advance10"));
     }
 
+    // The cancel reply's words are the server's own and decide nothing: the ticket's details
+    // asked after it do, and without them the balance against the ticket's 10 points.
     [Theory]
-    [InlineData("Ticket Cancelled.", true)]
-    [InlineData("Ticket is Cancelled.", true)]
-    [InlineData("", true)]
-    [InlineData("Only the last ticket can be cancelled.", false)]
-    [InlineData("Bet time is over; the ticket can no longer be cancelled.", false)]
-    public void Only_a_cancel_the_server_confirms_marks_the_document(string message, bool marked)
+    [InlineData("Ticket Cancelled.", CancelledDetails, 5000, true)]
+    [InlineData("Deleted successfully", CancelledDetails, 5000, true)]
+    [InlineData("", CancelledDetails, 5000, true)]
+    [InlineData("Ticket Cancelled.", OpenDetails, 4990, false)]
+    [InlineData("", OpenDetails, 4990, false)]
+    [InlineData("Only the last ticket can be cancelled.", OpenDetails, 4990, false)]
+    [InlineData("OK", "[]", 5000, true)]
+    [InlineData("Ticket Cancelled.", "<html>", 4990, false)]
+    [InlineData("Ticket Cancelled.", "[]", 10, null)]
+    public void Only_a_cancel_the_server_carried_out_marks_the_document(string message, string details, float balance, bool? cancelled)
     {
-        using var d = new DeskTerminal(2, Start, s => s.On("Fun_delete_last_ticket", _ => "[{\"Message\":\"" + message + "\",\"Balance\":4990}]")).Started();
+        using var d = new DeskTerminal(2, Start, s =>
+        {
+            s.On("Fun_delete_last_ticket", _ => "[{\"Message\":\"" + message + "\",\"Balance\":" + DeskServer.Num(balance) + "}]");
+            s.On("fun_get_ticketdetails", _ => details);
+        }).Started();
         d.BetOn(0, 7, 5);
         d.Save();
         var document = d.Board.printObj!.path;
@@ -226,16 +244,25 @@ public class ScanTests
         d.Tap("deleteButton");
         d.Host.WaitForWeb();
 
+        var marked = cancelled == true;
         Assert.Equal(!marked, File.Exists(document));
         Assert.Equal(marked, File.Exists(document[..^4] + PrintHistory.DeletedMark));
-        Assert.Equal("4990", d.Text("mainMoneyText").text);
-        if (message.Length > 0) Assert.Equal(message, d.Host.Node<Label>("deleteTicketText").text);
+        // A cancel that did nothing shows the server's balance asked afresh, not the reply's.
+        Assert.Equal(marked ? DeskServer.Num(balance) : "4990", d.Text("mainMoneyText").text);
+        var words = d.Host.Node<Label>("deleteTicketText").text;
+        Assert.Equal(marked, words == "The last ticket was cancelled.");
+        Assert.Equal(cancelled == null, words.Contains("not confirmed", StringComparison.Ordinal));
+        Assert.Equal(cancelled == null, d.Board.deleteButton!.interactable);
     }
 
     [Fact]
     public void A_cancel_whose_document_is_gone_still_shows_the_server_balance()
     {
-        using var d = new DeskTerminal(2, Start, s => s.On("Fun_delete_last_ticket", _ => "[{\"Message\":\"Ticket Cancelled.\",\"Balance\":4321}]")).Started();
+        using var d = new DeskTerminal(2, Start, s =>
+        {
+            s.On("Fun_delete_last_ticket", _ => "[{\"Message\":\"Ticket Cancelled.\",\"Balance\":4321}]");
+            s.On("fun_get_ticketdetails", _ => CancelledDetails);
+        }).Started();
         d.BetOn(0, 7, 5);
         d.Save();
         File.Delete(d.Board.printObj!.path);

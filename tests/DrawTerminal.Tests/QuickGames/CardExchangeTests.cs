@@ -127,28 +127,6 @@ public class CardExchangeTests
         Assert.Equal("", c.Game.ticketNumfield!.text);
     }
 
-    [Theory]
-    [InlineData("Ticket Cancelled.", true)]
-    [InlineData("", true)]
-    [InlineData("Bet time is over; the ticket can no longer be cancelled.", false)]
-    [InlineData("Only the last ticket can be cancelled.", false)]
-    public void Deleting_the_last_ticket_marks_its_document_only_when_the_server_cancelled_it(string message, bool marked)
-    {
-        using var c = new CardTerminal(Ten, s => s.Server.On("Fun_delete_last_ticket", r =>
-            "{\"api_result\":[{\"Message\":\"" + message + "\",\"Balance\":4990}]}")).Started();
-        c.Bet(4, 1);
-        c.Submit();
-        var written = c.Writer.path;
-        c.Tap("deleteButton");
-        c.Host.WaitForWeb();
-        var delete = c.Server.Requests("Fun_delete_last_ticket").Single();
-        Assert.Equal("4711001", delete.Q("drawid"));
-        Assert.Equal(marked, File.Exists(written[..^4] + PrintHistory.DeletedMark));
-        Assert.Equal(!marked, File.Exists(written));
-        Assert.Equal(marked, c.Host.Node("deleteTicket").activeSelf);
-        Assert.False(c.Game.deleteButton!.interactable);
-    }
-
     [Fact]
     public void A_refused_ticket_clears_the_card_board_and_says_Ticket_Not_Saved()
     {

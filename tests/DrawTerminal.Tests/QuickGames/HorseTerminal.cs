@@ -62,5 +62,8 @@ public sealed class HorseTerminal : GameTerminal
         return this;
     }
 
+    /// <summary>Presses submit and waits until the submission has ended.</summary>
+    public void Submit() => SubmitWith("saveBet", () => Game.saveBet);
+
     public buttonHoldATwo2 Horse(int n) => Game.all.OfType<buttonHoldATwo2>().Single(h => h.lastButtonPress == n);
 }

@@ -235,6 +235,7 @@ public abstract partial class QuickGameController
     void Accepted(QuickSubmission sent, string ticketNumber, long sale, float? balance)
     {
         saveBet?.interactable = true;
+        lastTicketPoints = sent.Total;
         if (allVal != null) Game.KeepLastTicket?.Invoke(allVal, ticketNumber);
         var written = Print?.GenerateFile(sent, ticketNumber) == true;
         SalesJournal.Written(sale, written ? Print!.path : null);
@@ -268,6 +269,7 @@ public abstract partial class QuickGameController
 
     void TicketNotSaved(QuickSubmission sent)
     {
+        lastTicketPoints = null;
         LeaveControls(usable: true);
         if (Game.RefusedTicketClearsBoard) cancelbetClear();
         saveBet?.interactable = true;
@@ -304,39 +306,58 @@ public abstract partial class QuickGameController
     protected virtual void OnTake() { }
 
     /// <summary>Deletes the last ticket on the server.</summary>
-    public void deleteticket() => StartTask(cancelBetAPI);
+    public void deleteticket()
+    {
+        if (string.IsNullOrWhiteSpace(ticketNumprint))
+        {
+            instructions?.text = "No ticket to delete";
+            return;
+        }
+        StartTask(cancelBetAPI);
+    }
 
-    /// <summary>Whether a delete reply says the ticket was cancelled: its <c>Message</c> is
-    /// "Ticket Cancelled." or absent (a server that sends none); a refusal names its reason.</summary>
-    public static bool CancelAccepted(string? message) =>
-        string.IsNullOrWhiteSpace(message) || string.Equals(message.Trim(), "Ticket Cancelled.", StringComparison.OrdinalIgnoreCase);
+    /// <summary>The points of the last ticket sold on this screen, for the delete's balance rule;
+    /// null when not known (a ticket kept from an earlier visit).</summary>
+    float? lastTicketPoints;
 
     public async Task cancelBetAPI()
     {
-        var url = UrlOf(QuickTask.Cancel, loginID.logedId).And("drawid", ticketNumprint);
+        var ticket = ticketNumprint;
+        var url = UrlOf(QuickTask.Cancel, loginID.logedId).And("drawid", ticket);
         var asked = balanceOrder.Ask();
+        // The server's balance before the delete: the one shown, plus the stakes the board holds out of it.
+        var before = kickStart.mainMoney + (Game.StakesHeldInBalance ? betMoneyTarget : 0);
+        var stake = lastTicketPoints;
         var reply = await Ask<cancelbetarray>(QuickTask.Cancel, url, "api_result");
         if (reply?.api_result.FirstOrDefault(r => r != null) is not { } first)
         {
             if (reply != null) Debug.Log("Delete reply without a record");
             return;
         }
-        if (CancelAccepted(first.Message))
+        var cancelled = await CancelDecision.Decide(
+            () => abinfo?.TicketStateOf(ticket) ?? Task.FromResult<TicketState?>(null), first.Balance, before, stake);
+        if (cancelled == true)
         {
             Print?.MarkDeleted();
             deleteTicket?.SetActive(true);
-            instructions?.text = "Ticket " + ticketNumprint + " deleted";
+            instructions?.text = "Ticket " + ticket + " deleted";
+            lastTicketPoints = null;
+            submitBet = false;
+            if (balanceOrder.Take(asked)) ShowBalance(first.Balance, plain: false);
         }
         else
         {
-            // Refused on the server: the document stays as it is and the reason is shown.
-            Debug.Log("Delete refused: " + first.Message);
-            instructions?.text = "Not deleted: " + first.Message;
+            // Not deleted, or not known to be: the ticket stays sold and its document as it is; the
+            // balance is asked afresh rather than read from a reply that did nothing.
+            Debug.Log("Delete " + (cancelled == false ? "refused" : "not confirmed") + ": " + first.Message);
+            instructions?.text = cancelled == false
+                ? "Ticket " + ticket + " not deleted" + (string.IsNullOrWhiteSpace(first.Message) ? "" : ": " + first.Message.Trim())
+                : "Delete of ticket " + ticket + " not confirmed - check the ticket";
+            StartTask(balanceAPI);
         }
-        if (balanceOrder.Take(asked)) ShowBalance(first.Balance, plain: false);
         touchDisable?.SetActive(false);
-        deleteButton?.interactable = false;
-        submitBet = false;
+        // One delete per ticket; one whose outcome is not known may be tried again.
+        deleteButton?.interactable = cancelled == null;
         cancelbetClear();
     }
 

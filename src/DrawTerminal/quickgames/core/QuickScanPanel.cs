@@ -95,24 +95,18 @@ public abstract class QuickScanPanel : Behaviour
     /// <summary>Asks the server about a ticket the terminal sold, without showing the answer: true
     /// when the server has it as sold to this retailer, false when it does not (unknown, another
     /// counter's, cancelled), null when it cannot be told.</summary>
-    public async Task<bool?> TicketKnown(string ticket)
+    public async Task<bool?> TicketKnown(string ticket) => TicketDetails.Known(await TicketStateOf(ticket));
+
+    /// <summary>What the server's ticket details say of a ticket, without showing the answer; null
+    /// when they cannot be had.</summary>
+    public async Task<TicketState?> TicketStateOf(string ticket)
     {
         var first = await Details(TicketUrl(ticket), timeout: 4);
-        return first == null ? null : Sold(first);
+        return first == null ? null : State(first);
     }
 
-    /// <summary>What a details record says of the ticket being sold. Card and horse: the status
-    /// word of <c>NARRATION</c>.</summary>
-    protected virtual bool? Sold(scanclass record)
-    {
-        var status = (record.NARRATION ?? "").Split(',')[0].Trim();
-        return status switch
-        {
-            "YOU WIN" or "YOU LOSE" or "ALREADY CLAIMED" or "RESULT NOT DECLARED" => true,
-            "INVALID TICKET" or "INVALID COUNTER" => false,
-            _ => status == wheelRot.Game.DeletedStatus ? false : null,
-        };
-    }
+    /// <summary>What a details record says of the ticket. Card and horse: the status word of <c>NARRATION</c>.</summary>
+    protected virtual TicketState State(scanclass record) => TicketDetails.OfNarration(record, wheelRot.Game.DeletedStatus);
 
     /// <summary>Shows one answer. Card and horse: the status word and detail of <c>NARRATION</c>.</summary>
     protected virtual void Answer(scanclass record)

@@ -40,16 +40,7 @@ public sealed class infoAB3 : QuickScanPanel
     }
 
     // The football details speak in the three-digit game's words.
-    protected override bool? Sold(scanclass r0)
-    {
-        if (r0.winningpoints > 0) return true;
-        return (r0.Message ?? "").Split(',')[0] switch
-        {
-            "Ticket already claimed" or "No Winning." or "Result not declared yet." => true,
-            "Invalid Ticket." or "Invalid Counter." or "Ticket is Cancelled." => false,
-            _ => null,
-        };
-    }
+    protected override TicketState State(scanclass r0) => TicketDetails.OfMessage(r0);
 
     protected override void Answer(scanclass r0)
     {

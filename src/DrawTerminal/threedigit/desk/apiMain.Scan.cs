@@ -254,6 +254,8 @@ public sealed partial class apiMain
     {
         var url = RequestUrl.Of(loginID.url, "Fun_delete_last_ticket/?retailerid=", loginID.logedId).And("drawid", ticket);
         var asked = balanceOrder.Ask();
+        var before = TmainLogic.mainMoney;
+        var stake = lastTicketPoints;
         var reply = await ServerRequest.GetList<cancelbetarray>(url, "api_result", FallBackRoute.LogOnly);
         var first = First(reply?.api_result);
         if (first == null)
@@ -261,27 +263,36 @@ public sealed partial class apiMain
             Debug.Log("Cancel reply without a record");
             return;
         }
-        // A refusal ("Only the last ticket can be cancelled.", "Bet time is over …") leaves the
-        // ticket sold: its document keeps its name and can still be printed.
-        if (CancelConfirmed(first.Message))
+        var cancelled = await CancelDecision.Decide(() => TicketStateOf(ticket), first.Balance, before, stake);
+        if (cancelled == true)
         {
             if (TmainLogic.printObj is { } writer) PrintHistory.MarkDeleted(writer.path);
+            lastTicketPoints = null;
+            if (balanceOrder.Take(asked)) ShowBalance(first.Balance);
         }
-        else Debug.Log("Cancel refused: " + first.Message);
-        if (deleteTicketText != null && !string.IsNullOrWhiteSpace(first.Message)) deleteTicketText.text = first.Message;
+        else
+        {
+            // Not cancelled, or not known to be: the ticket stays sold, its document keeps its name,
+            // and the balance is asked afresh rather than read from a reply that did nothing.
+            Debug.Log("Cancel " + (cancelled == false ? "refused" : "not confirmed") + ": " + first.Message);
+            StartTask(balanceAPI);
+        }
+        deleteTicketText?.text = CancelWords(ticket, cancelled, first.Message);
         deleteTicket?.SetActive(true);
-        if (balanceOrder.Take(asked)) ShowBalance(first.Balance);
         TmainLogic.touchDisable?.SetActive(false);
-        TmainLogic.deleteButton?.interactable = false;
+        // One cancel per ticket; one whose outcome is not known may be tried again.
+        TmainLogic.deleteButton?.interactable = cancelled == null;
         oneTime = false;
     }
 
-    /// <summary>Whether a cancel reply says the ticket is cancelled: no word at all, or one that
-    /// names the ticket cancelled (also an earlier cancel of the same ticket).</summary>
-    static bool CancelConfirmed(string? message) =>
-        string.IsNullOrWhiteSpace(message)
-        || message.Trim().TrimEnd('.').Equals("Ticket Cancelled", StringComparison.OrdinalIgnoreCase)
-        || message.Trim().TrimEnd('.').Equals("Ticket is Cancelled", StringComparison.OrdinalIgnoreCase);
+    /// <summary>The cancel notice's words: cancelled, refused (with the server's reason where it
+    /// gives one), or not known.</summary>
+    static string CancelWords(string ticket, bool? cancelled, string? message) => cancelled switch
+    {
+        true => "The last ticket was cancelled.",
+        false => "Ticket " + ticket + " was not cancelled" + (string.IsNullOrWhiteSpace(message) ? "." : ": " + message.Trim()),
+        null => "The cancel of ticket " + ticket + " was not confirmed. Check the ticket by its scan code.",
+    };
 
     /// <summary>Esc closes the result view.</summary>
     void CloseCheckOnEscape()

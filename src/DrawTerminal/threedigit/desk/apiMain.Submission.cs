@@ -176,6 +176,7 @@ public sealed partial class apiMain
             saleNotice?.Sold(ticketNumber, drawTime, points, written ? writer!.path : null);
             oneTime = false;
             ticketNumPrint.text = ticketNumber;
+            lastTicketPoints = points;
             TicketDone(saved: true);
             return;
         }
@@ -229,21 +230,20 @@ public sealed partial class apiMain
     /// <summary>Asks the ticket details whether the server knows <paramref name="ticket"/> as this
     /// retailer's: true for a ticket it knows (any status but invalid, another counter's or
     /// cancelled), false for one it does not, null when it cannot be asked or its reply says nothing.</summary>
-    async Task<bool?> TicketKnown(string ticket)
+    async Task<bool?> TicketKnown(string ticket) => TicketDetails.Known(await TicketStateOf(ticket));
+
+    /// <summary>What the ticket details say of <paramref name="ticket"/>; null when they cannot be had.</summary>
+    async Task<TicketState?> TicketStateOf(string ticket)
     {
         var url = RequestUrl.Of(loginID.url, "fun_get_ticketdetails?ticketnumber=", ticket).And("retailerid", loginID.logedId);
         var reply = await ServerRequest.GetList<scanObj>(url, "Get_TICKETDETAILS_Result", FallBackRoute.LogOnly, timeout: 4);
         var first = reply?.Get_TICKETDETAILS_Result.FirstOrDefault(r => r != null);
-        if (first == null) return null;
-        if (first.winningpoints > 0) return true;
-        var status = (first.Message ?? "").Split(',')[0].Trim();
-        return status switch
-        {
-            "Invalid Ticket." or "Invalid Counter." or "Ticket is Cancelled." => false,
-            "Result not declared yet." or "No Winning." or "Ticket already claimed" => true,
-            _ => null,
-        };
+        return first == null ? null : TicketDetails.OfMessage(first);
     }
+
+    /// <summary>The points of the last ticket sold on this screen, for the cancel's balance rule;
+    /// null when not known (a ticket sold before the screen opened).</summary>
+    float? lastTicketPoints;
 
     /// <summary>The end of one ticket, saved or not. A refusal touches only its own ticket: the
     /// tickets still to come in an advance loop keep their own draws.</summary>
@@ -253,6 +253,7 @@ public sealed partial class apiMain
         if (!saved)
         {
             ticketNumPrint.text = NotSaved;
+            lastTicketPoints = null;
             saleNotice?.Refused();
             if (Game.HasLastPoints && lastPoints != null) lastPoints.text = "";
         }
