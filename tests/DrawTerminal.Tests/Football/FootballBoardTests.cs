@@ -83,6 +83,72 @@ public sealed class FootballBoardTests
         Assert.All(t.Board.multTexts, r => Assert.True(r.tmpIn.interactable));
     }
 
+    /// <summary>Keys typed into row 4's field one frame each ("\b" a backspace), over a stake of 2 on 47.</summary>
+    [Theory]
+    [InlineData(new[] { "1", "2" }, 12, 14)]
+    [InlineData(new[] { "12" }, 12, 14)]
+    [InlineData(new[] { "1", "2", "\b" }, 1, 3)]
+    [InlineData(new[] { "3", "\b", "\b", "5" }, 5, 7)]
+    [InlineData(new[] { "9", "\b" }, 0, 2)]
+    public void TypingOverARowFieldChargesTheRowsNewQuantityOnce(string[] keys, int units, int units47)
+    {
+        using var t = new FootballBoardTerminal(balance: 1000);
+        t.Type(47, "2");
+        t.Host.Click("row4");
+        foreach (var key in keys)
+        {
+            if (key == "\b") t.Backspace();
+            else t.Host.TypeKeys(key);
+        }
+        var row = Enumerable.Range(40, 10).ToArray();
+        Assert.All(row.Where(n => n != 47), n => Assert.Equal(units, t.Field(n).Money));
+        Assert.Equal(units47, t.Field(47).Money);
+        Assert.Equal(units47.ToString(), t.Input(47).text);
+        var bet = (9 * units + units47) * FootballBoard.UnitPoints;
+        Assert.Equal((bet, 1000f - bet), (t.Board.betMoneyTarget, kickStart.mainMoney));
+        Assert.Equal(0, t.Field(50).Money);
+    }
+
+    /// <summary>Family entry into a group's head, first one quantity and then another, on a balance
+    /// of 1000 (23's group has eight numbers, 00's four): only the change is moved.</summary>
+    [Theory]
+    [InlineData(23, "2", "3", 3, 120, 880)]
+    [InlineData(23, "3", "1", 1, 40, 960)]
+    [InlineData(23, "2", "0", 0, 0, 1000)]
+    [InlineData(0, "4", "6", 6, 120, 880)]
+    [InlineData(0, "6", "4", 4, 80, 920)]
+    public void FamilyEntryUpAndDownMovesOnlyTheGroupsChange(int head, string first, string then, int units, float bet, float balance)
+    {
+        using var t = new FootballBoardTerminal(balance: 1000);
+        t.Host.Step();
+        t.Board.family();
+        t.Type(head, first);
+        t.Host.Click("99");
+        t.Type(head, then);
+        Assert.All(FootballNumbers.Family(head), n => Assert.Equal(units, t.Field(n).Money));
+        Assert.Equal((bet, balance), (t.Board.betMoneyTarget, kickStart.mainMoney));
+        Assert.Equal(units * FootballNumbers.Family(head).Length, t.Board.all.Sum(f => f.Money));
+    }
+
+    /// <summary>A family entry costs the whole group's change: refused whole (the balance never goes
+    /// below 0) when the balance does not cover it, taken when it covers it exactly.</summary>
+    [Theory]
+    [InlineData(50, "2", 0, 50)]
+    [InlineData(80, "2", 2, 0)]
+    [InlineData(79, "2", 0, 79)]
+    [InlineData(100, "12", 0, 100)]
+    public void AFamilyEntryOverTheBalanceIsRefusedWhole(float start, string typed, int units, float balance)
+    {
+        using var t = new FootballBoardTerminal(balance: start);
+        t.Host.Step();
+        t.Board.family();
+        t.Type(23, typed);
+        Assert.All(FootballNumbers.Family(23), n => Assert.Equal(units, t.Field(n).Money));
+        Assert.Equal((start - balance, balance), (t.Board.betMoneyTarget, kickStart.mainMoney));
+        Assert.Equal(units == 0 ? "" : typed, t.Input(23).text);
+        Assert.Equal(units == 0, t.Parts.LowBalance.activeSelf);
+    }
+
     [Theory]
     [InlineData(0, new[] { 0, 5, 50, 55 })]
     [InlineData(23, new[] { 23, 28, 32, 37, 73, 78, 82, 87 })]

@@ -141,6 +141,82 @@ public class ReportsScreenTests
         Assert.DoesNotContain(tab.CashRows, r => r.gameName == label);
     }
 
+    /// <summary>Runs of a tab one after another on the same screen: the server whose reply is
+    /// unreadable in each run ("" none).</summary>
+    public static TheoryData<string, string[]> Runs => new()
+    {
+        { "result", ["", "football", ""] },
+        { "result", ["tentimes", "card", ""] },
+        { "claim", ["", "threedigit", ""] },
+        { "claim", ["card", "tentimes", ""] },
+    };
+
+    static readonly Dictionary<string, string> Labels = new() { ["threedigit"] = "2d", ["tentimes"] = "Pick3", ["football"] = "Football", ["card"] = "Card" };
+
+    [Theory]
+    [MemberData(nameof(Runs))]
+    public void Every_run_says_in_its_document_what_it_left_out_and_a_later_whole_run_no_longer_does(string tab, string[] broken)
+    {
+        var now = "";
+        using var b = Reports(s =>
+        {
+            s.On(Cash, r => Server(r) == now ? "not json" : CashReplies(r));
+            s.On(Ledger, r => Server(r) == now ? "not json" : LedgerReplies(r));
+        });
+        var screen = b.Behaviour<resultTab>();
+        var totalLine = tab == "result" ? "Total At Counter: -47.66" : new string('-', 43);
+        RunDone(b);
+        foreach (var run in broken)
+        {
+            now = run;
+            b.Tap(tab);
+            RunDone(b);
+            var lines = Lines(Path.Combine(AppPaths.dataPath, tab == "result" ? "Ticket.pdf" : "TicketTwo.pdf"));
+            if (now == "")
+            {
+                Assert.Equal((13, totalLine), (lines.Count, lines[^1]));
+                Assert.Equal("", screen.missingText!.text);
+            }
+            else
+            {
+                Assert.Equal((14, "Incomplete, missing: " + Labels[now]), (lines.Count, lines[^1]));
+                Assert.StartsWith("Incomplete: no figures from " + Labels[now] + " ", screen.missingText!.text);
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData("result", "Ticket.csv", "Game,Date,Play,Winning,Commission,At counter", "2d,2024-05-07,13,0,1.26,11.34", "2d,2024-05-10,8,0,0.80,7.20")]
+    [InlineData("claim", "TicketTwo.csv", "Game,Date,Purchase,Commission,Points,Winning,Retailer net,Net %,Net to pay",
+        "2d,2024-05-07,12.60,1.26,12.60,0.00,1.26,90.00,11.34", "2d,2024-05-10,8.00,0.80,8.00,0.00,0.80,90.00,7.20")]
+    public void Each_tab_exports_its_own_rows_and_a_second_export_replaces_the_first(string tab, string file, string header, string first, string second)
+    {
+        var day = "2024-05-07";
+        using var b = Reports(s =>
+        {
+            s.On(Cash, r => Server(r) != "threedigit" ? "[]"
+                : day == "2024-05-07" ? "[" + CashRecord(day, "12.6", "0", "1.26", "11.34") + "]" : "[" + CashRecord(day, "8", "0", "0.8", "7.2") + "]");
+            s.On(Ledger, r => Server(r) != "threedigit" ? "[]"
+                : day == "2024-05-07" ? "[" + LedgerRecord(day, "12.6", "1.26", "12.6", "0", "1.26", "90", "11.34") + "]"
+                : "[" + LedgerRecord(day, "8", "0.8", "8", "0", "0.8", "90", "7.2") + "]");
+        });
+        var screen = b.Behaviour<resultTab>();
+        var path = Path.Combine(AppPaths.dataPath, file);
+        RunDone(b);
+        b.Tap(tab);
+        RunDone(b);
+        b.Tap("csvButton");
+        Assert.Equal([header, first], File.ReadAllLines(path));
+
+        day = "2024-05-10";
+        b.Tap(tab);
+        RunDone(b);
+        b.Tap("csvButton");
+        Assert.Equal([header, second], File.ReadAllLines(path));
+        Assert.Equal("Rows saved to " + path, screen.exportText!.text);
+        Assert.Equal([file], Directory.EnumerateFiles(AppPaths.dataPath, "*.csv*").Select(Path.GetFileName));
+    }
+
     [Theory]
     [InlineData(500)]
     [InlineData(0)]
