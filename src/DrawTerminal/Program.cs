@@ -156,6 +156,7 @@ public static class Startup
         // A store that cannot be opened now is tried again (and its fault logged) when first read.
         try { Prefs.Open(); }
         catch (Exception e) { Debug.Log("Preferences not opened at start: " + e.Message); }
+        Documents.SalesJournal.CheckAtStart();
         return settings;
     });
 

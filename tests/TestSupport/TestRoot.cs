@@ -18,6 +18,7 @@ public sealed class TestRoot : IDisposable
     {
         Root = Path.Combine(Path.GetTempPath(), prefix + Guid.NewGuid().ToString("N")[..10]);
         Prefs.Close();
+        StartNotices.Clear();
         AppPaths.SetRoot(Root);
         Debug.MessageLogged += Collect;
     }

@@ -48,8 +48,20 @@ public static class SalesJournal
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString());
         connection.Open();
+        try
+        {
+            Exec(Schema + AppendOnly(Tables));
+        }
+        catch
+        {
+            Close();
+            throw;
+        }
         openedPath = path;
-        Exec("""
+        return connection;
+    }
+
+    const string Schema = """
             PRAGMA journal_mode=WAL;
             PRAGMA synchronous=FULL;
             CREATE TABLE IF NOT EXISTS sales (
@@ -60,11 +72,24 @@ public static class SalesJournal
                 sale INTEGER NOT NULL REFERENCES sales(id), at TEXT NOT NULL, kind TEXT NOT NULL, value TEXT NOT NULL);
             CREATE INDEX IF NOT EXISTS sale_events_sale ON sale_events (sale);
             CREATE INDEX IF NOT EXISTS sales_asked ON sales (asked_at);
-            CREATE TRIGGER IF NOT EXISTS sales_kept BEFORE UPDATE ON sales BEGIN SELECT RAISE(ABORT, 'the sales journal is append-only'); END;
-            CREATE TRIGGER IF NOT EXISTS sales_never_deleted BEFORE DELETE ON sales BEGIN SELECT RAISE(ABORT, 'the sales journal is append-only'); END;
-            """);
-        return connection;
-    }
+            CREATE INDEX IF NOT EXISTS sales_of ON sales (game, retailer, id);
+            CREATE INDEX IF NOT EXISTS sale_events_document ON sale_events (value) WHERE kind = 'document';
+            CREATE TABLE IF NOT EXISTS settled (game TEXT NOT NULL, retailer TEXT NOT NULL, through INTEGER NOT NULL);
+            CREATE INDEX IF NOT EXISTS settled_of ON settled (game, retailer);
+            CREATE TABLE IF NOT EXISTS settled_open (mark INTEGER NOT NULL, sale INTEGER NOT NULL REFERENCES sales(id));
+            CREATE INDEX IF NOT EXISTS settled_open_of ON settled_open (mark);
+            """;
+
+    /// <summary>Every table of the journal. Each refuses UPDATE and DELETE: what was written is the
+    /// record. A table added here gets its triggers with the rest.</summary>
+    static readonly string[] Tables = ["sales", "sale_events", "settled", "settled_open"];
+
+    // Named after the first journal's triggers on sales, so a journal made before keeps its own.
+    static string AppendOnly(IEnumerable<string> tables) => string.Concat(tables.Select(t => $"""
+        CREATE TRIGGER IF NOT EXISTS {t}_kept BEFORE UPDATE ON {t} BEGIN SELECT RAISE(ABORT, 'the sales journal is append-only'); END;
+        CREATE TRIGGER IF NOT EXISTS {t}_never_deleted BEFORE DELETE ON {t} BEGIN SELECT RAISE(ABORT, 'the sales journal is append-only'); END;
+
+        """));
 
     static void Exec(string sql, params (string, object?)[] args)
     {
@@ -76,10 +101,18 @@ public static class SalesJournal
 
     static string Now() => Clock.Now.ToString("yyyy-MM-ddTHH:mm:ss.fff", CultureInfo.InvariantCulture);
 
+    /// <summary>What the retailer reads when a sale's row cannot be written: the sale is not posted.</summary>
+    public const string NotRecordedWords = "Sale not recorded \u2014 disk full / journal unwritable";
+
+    /// <summary>What to do about it, under <see cref="NotRecordedWords"/>.</summary>
+    public const string NotRecordedAdvice = "Nothing was sent or charged. Free disk space on this terminal (or call support), then save again.";
+
     /// <summary>
     /// Writes the row of a ticket about to be posted and returns its id; 0 (and a log line) when the
-    /// journal cannot be written. <paramref name="numbers"/>, <paramref name="quantities"/> and
-    /// <paramref name="kinds"/> are the bet lines as they are sent.
+    /// journal cannot be written. A sale without its row is never posted: every game's save stops
+    /// at 0, says <see cref="NotRecordedWords"/> and leaves its board as it was.
+    /// <paramref name="numbers"/>, <paramref name="quantities"/> and <paramref name="kinds"/> are
+    /// the bet lines as they are sent.
     /// </summary>
     public static long Asked(string game, string retailer, string ticket, string drawTime, string drawId,
         string numbers, string quantities, string kinds, double points)
@@ -100,12 +133,16 @@ public static class SalesJournal
                 cmd.Parameters.AddWithValue(name, value);
             return (long)cmd.ExecuteScalar()!;
         }
-        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException or InvalidOperationException)
+        catch (Exception e) when (IsStoreFault(e))
         {
-            Debug.Log("Sales journal not written for ticket " + ticket + ": " + e.Message);
+            Debug.Log("Sales journal not written for ticket " + ticket + ", the sale is not sent: " + e.Message);
+            // Opened afresh by the next sale: a file put right (space freed, rights given) is then used.
+            Close();
             return 0;
         }
     }
+
+    static bool IsStoreFault(Exception e) => e is SqliteException or IOException or UnauthorizedAccessException or InvalidOperationException;
 
     static void Event(long sale, string kind, string value)
     {
@@ -114,8 +151,9 @@ public static class SalesJournal
         {
             Db();
             Exec("INSERT INTO sale_events (sale, at, kind, value) VALUES ($s, $at, $k, $v)", ("$s", sale), ("$at", Now()), ("$k", kind), ("$v", value));
+            if (kind == "print" ? value != "printed" : kind == "outcome" && !value.StartsWith("refused", StringComparison.Ordinal)) Reopened(sale);
         }
-        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException or InvalidOperationException)
+        catch (Exception e) when (IsStoreFault(e))
         {
             Debug.Log("Sales journal: " + kind + " of sale " + sale.ToString(CultureInfo.InvariantCulture) + " not written: " + e.Message);
         }
@@ -141,7 +179,7 @@ public static class SalesJournal
             cmd.Parameters.AddWithValue("$d", document);
             if (cmd.ExecuteScalar() is long sale) Event(sale, "print", printed ? "printed" : "failed:" + reason);
         }
-        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException or InvalidOperationException)
+        catch (Exception e) when (IsStoreFault(e))
         {
             Debug.Log("Sales journal: print of " + document + " not written: " + e.Message);
         }
@@ -174,7 +212,7 @@ public static class SalesJournal
             using var reader = cmd.ExecuteReader();
             while (reader.Read()) list.Add(Row(reader));
         }
-        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException or InvalidOperationException)
+        catch (Exception e) when (IsStoreFault(e))
         {
             Debug.Log("Sales journal not readable: " + e.Message);
         }
@@ -206,9 +244,93 @@ public static class SalesJournal
 
     /// <summary>The retailer's tickets of one game that may be sold but have no printed ticket:
     /// accepted and not printed, or still without a known answer.</summary>
-    public static List<Sale> Open(string game, string retailer) =>
-        Query("s.game = $g AND s.retailer = $r", ("$g", game), ("$r", retailer))
-            .Where(s => s.Unprinted || s.Outcome is SaleOutcome.Asked or SaleOutcome.Unknown).ToList();
+    public static List<Sale> Open(string game, string retailer)
+    {
+        try
+        {
+            var (mark, through) = LatestMark(game, retailer);
+            var newer = Query("s.game = $g AND s.retailer = $r AND s.id > $t", ("$g", game), ("$r", retailer), ("$t", through));
+            var open = Query("s.id IN (SELECT sale FROM settled_open WHERE mark = $m)", ("$m", mark))
+                .Concat(newer).Where(IsOpen).ToList();
+            if (newer.Count(s => !IsOpen(s)) >= MarkEvery) Mark(game, retailer, newer[^1].Id, open.Select(s => s.Id));
+            return open;
+        }
+        catch (Exception e) when (IsStoreFault(e))
+        {
+            Debug.Log("Sales journal not readable: " + e.Message);
+            return [];
+        }
+    }
+
+    static bool IsOpen(Sale s) => s.Unprinted || s.Outcome is SaleOutcome.Asked or SaleOutcome.Unknown;
+
+    // The open tickets are read from the newest sales and a short list, never from the whole
+    // history: a mark in "settled" says that every sale of a game and retailer up to "through" is
+    // settled (refused, or sold and printed) but those listed with the mark in "settled_open".
+    // A mark is set once that many settled sales lie past the last one.
+    const int MarkEvery = 32;
+
+    static (long Mark, long Through) LatestMark(string game, string retailer)
+    {
+        using var cmd = Db().CreateCommand();
+        cmd.CommandText = "SELECT rowid, through FROM settled WHERE game = $g AND retailer = $r ORDER BY rowid DESC LIMIT 1";
+        cmd.Parameters.AddWithValue("$g", game);
+        cmd.Parameters.AddWithValue("$r", retailer);
+        using var reader = cmd.ExecuteReader();
+        return reader.Read() ? (reader.GetInt64(0), reader.GetInt64(1)) : (0, 0);
+    }
+
+    static void Mark(string game, string retailer, long through, IEnumerable<long> open)
+    {
+        using var tx = Db().BeginTransaction();
+        long mark;
+        using (var cmd = connection!.CreateCommand())
+        {
+            cmd.Transaction = tx;
+            cmd.CommandText = "INSERT INTO settled (game, retailer, through) VALUES ($g, $r, $t) RETURNING rowid";
+            cmd.Parameters.AddWithValue("$g", game);
+            cmd.Parameters.AddWithValue("$r", retailer);
+            cmd.Parameters.AddWithValue("$t", through);
+            mark = (long)cmd.ExecuteScalar()!;
+        }
+        foreach (var sale in open.Where(id => id <= through))
+        {
+            using var cmd = connection!.CreateCommand();
+            cmd.Transaction = tx;
+            cmd.CommandText = "INSERT INTO settled_open (mark, sale) VALUES ($m, $s)";
+            cmd.Parameters.AddWithValue("$m", mark);
+            cmd.Parameters.AddWithValue("$s", sale);
+            cmd.ExecuteNonQuery();
+        }
+        tx.Commit();
+    }
+
+    /// <summary>A settled sale is open again (a print of it failed): a new mark lists it.</summary>
+    static void Reopened(long sale)
+    {
+        string game, retailer;
+        using (var cmd = connection!.CreateCommand())
+        {
+            cmd.CommandText = "SELECT game, retailer FROM sales WHERE id = $s";
+            cmd.Parameters.AddWithValue("$s", sale);
+            using var reader = cmd.ExecuteReader();
+            if (!reader.Read()) return;
+            (game, retailer) = (reader.GetString(0), reader.GetString(1));
+        }
+        var (mark, through) = LatestMark(game, retailer);
+        if (sale > through) return;
+        var listed = new List<long>();
+        using (var cmd = connection!.CreateCommand())
+        {
+            cmd.CommandText = "SELECT sale FROM settled_open WHERE mark = $m";
+            cmd.Parameters.AddWithValue("$m", mark);
+            using var reader = cmd.ExecuteReader();
+            while (reader.Read()) listed.Add(reader.GetInt64(0));
+        }
+        if (listed.Contains(sale)) return;
+        listed.Add(sale);
+        Mark(game, retailer, through, listed);
+    }
 
     /// <summary>Every ticket asked for on <paramref name="day"/> (the device's local day), oldest first.</summary>
     public static List<Sale> Day(DateOnly day, string? retailer = null)
@@ -218,6 +340,33 @@ public static class SalesJournal
         return retailer == null
             ? Query("s.asked_at >= $from AND s.asked_at < $to", ("$from", from), ("$to", to))
             : Query("s.asked_at >= $from AND s.asked_at < $to AND s.retailer = $r", ("$from", from), ("$to", to), ("$r", retailer));
+    }
+
+    /// <summary>What the retailer reads when the journal cannot be opened at start-up.</summary>
+    public const string UnopenableWords = "The sales journal (sales.db) cannot be opened; the file is kept as it is for support. No sale can be recorded or sent until it is put right.";
+
+    /// <summary>
+    /// Opens the journal at start-up and reads its newest row: a damaged or unopenable file is said
+    /// on the login screen and in the log, and left where it is for inspection (never replaced; the
+    /// sales it holds are the record). Every save is then refused, as on a full disk.
+    /// </summary>
+    public static void CheckAtStart()
+    {
+        try
+        {
+            using var cmd = Db().CreateCommand();
+            cmd.CommandText = "SELECT max(id) FROM sales; SELECT count(*) FROM sale_events WHERE sale = (SELECT max(id) FROM sales)";
+            using var reader = cmd.ExecuteReader();
+            while (reader.Read()) { }
+            reader.NextResult();
+            while (reader.Read()) { }
+        }
+        catch (Exception e) when (IsStoreFault(e))
+        {
+            Close();
+            StartNotices.Add(UnopenableWords);
+            Debug.Log("Sales journal " + FilePath + " not opened: " + e.Message);
+        }
     }
 
     public static void Close()

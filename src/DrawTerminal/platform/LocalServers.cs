@@ -13,6 +13,13 @@ public static class LocalServers
     {
         var local = settings.LocalServers;
         if (!local.Enabled) return new Running(null);
+        if (local.Port is < 0 or > 65535)
+        {
+            // No port at all: the servers would not start and the terminal would sit without them.
+            // (0 is kept: it asks for a free port, and every local URL follows the servers there.)
+            StartNotices.Add(PortRefusedWords(local.Port));
+            local.Port = Settings.DefaultLocalPort;
+        }
         try
         {
             var options = new GameServerOptions
@@ -49,6 +56,11 @@ public static class LocalServers
             return new Running(null);
         }
     }
+
+    /// <summary>The login screen's words for a configured port that is no port.</summary>
+    public static string PortRefusedWords(int port) =>
+        "LocalServers.Port " + port.ToString(System.Globalization.CultureInfo.InvariantCulture)
+        + " in settings.json is not a port number: the local game servers use port " + Settings.DefaultLocalPort.ToString(System.Globalization.CultureInfo.InvariantCulture) + ".";
 
     /// <summary>Moves every base URL that names a local port (the default one, or the one the
     /// settings ask for) to the port the servers actually took.</summary>

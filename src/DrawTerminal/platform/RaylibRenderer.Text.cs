@@ -13,7 +13,7 @@ sealed partial class RaylibRenderer
     bool fontsLoaded;
     string? fontFile;
 
-    static readonly int[] Codepoints = Enumerable.Range(32, 95).Concat([0xB7, 0xD7, 0x2022, 0x2190, 0x2192, 0x2191, 0x2193, 0x20B9]).ToArray();
+    static readonly int[] Codepoints = Enumerable.Range(32, 95).Concat([0xB7, 0xD7, 0x2014, 0x2022, 0x2190, 0x2192, 0x2191, 0x2193, 0x20B9]).ToArray();
 
     void LoadFonts()
     {

@@ -53,7 +53,7 @@ public sealed class Settings
     /// <summary>Reads the settings file, or writes one with the defaults when there is none. Keys the
     /// file lacks (a file from an older version, or one written by hand) take their defaults, and
     /// the file is written back completed, so every setting can be seen and changed; the values it
-    /// has stay as they are. An unreadable file leaves the defaults in force and is not touched.</summary>
+    /// has stay as they are. An unreadable file is set aside (<see cref="SetAside"/>).</summary>
     // The file holds the servers the terminal talks to: it is replaced whole (written beside it,
     // then moved over it), so a stop in the middle of a write never leaves it empty.
     static void WriteWhole(string file, string text)
@@ -67,33 +67,72 @@ public sealed class Settings
     {
         try
         {
-            if (File.Exists(file))
+            if (!File.Exists(file))
             {
-                var node = JsonNode.Parse(File.ReadAllText(file), documentOptions: new JsonDocumentOptions
+                var fresh = new Settings();
+                Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+                WriteWhole(file, JsonSerializer.Serialize(fresh, json));
+                return fresh;
+            }
+            var text = File.ReadAllText(file);
+            JsonObject node;
+            Settings read;
+            bool completed;
+            try
+            {
+                node = JsonNode.Parse(text, documentOptions: new JsonDocumentOptions
                 {
                     CommentHandling = JsonCommentHandling.Skip,
                     AllowTrailingCommas = true,
-                }) as JsonObject;
-                if (node == null) return new Settings();
-                var completed = Complete(node, (JsonObject)JsonSerializer.SerializeToNode(new Settings(), json)!);
-                var read = node.Deserialize<Settings>(json) ?? new Settings();
-                if (completed)
-                {
-                    Debug.Log("Settings completed with the defaults of the keys they lacked: " + file);
-                    WriteWhole(file, node.ToJsonString(json));
-                }
-                return read;
+                }) as JsonObject ?? throw new JsonException("the file holds no settings object");
+                completed = Complete(node, (JsonObject)JsonSerializer.SerializeToNode(new Settings(), json)!);
+                read = node.Deserialize<Settings>(json) ?? throw new JsonException("the file holds no settings object");
             }
-            var fresh = new Settings();
-            Directory.CreateDirectory(Path.GetDirectoryName(file)!);
-            WriteWhole(file, JsonSerializer.Serialize(fresh, json));
-            return fresh;
+            catch (Exception e) when (e is JsonException or InvalidOperationException or NotSupportedException)
+            {
+                Debug.Log("Settings could not be read, defaults used: " + e.Message);
+                return SetAside(file);
+            }
+            if (completed)
+            {
+                Debug.Log("Settings completed with the defaults of the keys they lacked: " + file);
+                try { WriteWhole(file, node.ToJsonString(json)); }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Debug.Log("Completed settings not written back: " + e.Message); }
+            }
+            return read;
         }
-        catch (Exception e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Debug.Log("Settings could not be read, defaults used: " + e.Message);
+            // A file that cannot be read or written now (rights, a full disk) is left as it is.
+            Debug.Log("Settings could not be read or written, defaults used: " + e.Message);
+            StartNotices.Add("settings.json could not be read: the defaults are in use.");
             return new Settings();
         }
+    }
+
+    /// <summary>The login screen's words for a settings file that could not be read.</summary>
+    public static string UnreadableWords(string keptAs) =>
+        "settings.json could not be read: the defaults are in use. The file is kept as " + Path.GetFileName(keptAs) + ".";
+
+    /// <summary>An unreadable file is moved beside as "settings.json.bad-&lt;time&gt;" (kept for whoever
+    /// edited it) and a file of defaults takes its place, so it is not read broken at every start.</summary>
+    static Settings SetAside(string file)
+    {
+        var fresh = new Settings();
+        if (!File.Exists(file)) return fresh;
+        var kept = file + ".bad-" + Clock.Now.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
+        try
+        {
+            File.Move(file, kept, overwrite: false);
+            WriteWhole(file, JsonSerializer.Serialize(fresh, json));
+            StartNotices.Add(UnreadableWords(kept));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.Log("Unreadable settings not set aside: " + e.Message);
+            StartNotices.Add("settings.json could not be read: the defaults are in use.");
+        }
+        return fresh;
     }
 
     /// <summary>Adds to <paramref name="target"/> every key of <paramref name="defaults"/> it lacks (or

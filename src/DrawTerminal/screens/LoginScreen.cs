@@ -75,6 +75,9 @@ public sealed class LoginScreen : IScreenDesign
         var updateVersion = root.Add(Notice("updateVersion", noticeSlot, Theme.Attention,
             "This terminal's version does not match the server's. Install the current version to log in."));
 
+        // What went wrong at start-up (settings, journal, servers) stands beside the card until the screen closes.
+        var startNotice = root.Add(Notice("startNotice", new RectF(40, CardY, cardX - 80, CardH), Theme.Refused, ""));
+
         var (numberPad, padDone) = NumberPad(root, logId, passwordId, new RectF(cardX + CardW + 32, CardY, 336, 476));
 
         var bottom = root.Add(new Panel("bottomBar", new RectF(0, 990, 1920, 90), Theme.Panel));
@@ -100,6 +103,8 @@ public sealed class LoginScreen : IScreenDesign
             exclam = exclam,
             updateVersion = updateVersion,
             networkErrortext = networkErrortext,
+            startNotice = startNotice,
+            startNoticeText = startNotice.Find<Label>("startNoticeText")!,
             numberPad = numberPad,
         });
         holder.AddBehaviour(new LoginKeys { login = login });

@@ -43,6 +43,10 @@ public sealed class loginID : Behaviour
     /// <summary>Shown when the server names another app version than this build's.</summary>
     public Node updateVersion = null!;
     public Label networkErrortext = null!;
+    /// <summary>Shown while there are start-up notices (<see cref="StartNotices"/>).</summary>
+    public Node? startNotice;
+    public Label? startNoticeText;
+    int startNoticesShown;
     /// <summary>The kept-alive holder of the last ticket numbers, found when the screen opens.</summary>
     public allval? allVal;
     /// <summary>The on-screen number pad of the retailer-ID field (optional).</summary>
@@ -69,11 +73,25 @@ public sealed class loginID : Behaviour
         allVal = allval.Find();
         logId.text = Prefs.GetString(StoredValues.PlayerName);
         networkErrortext.text = networkError;
+        ShowStartNotices();
         deviceModel = Device.deviceModel;
         imei = Device.deviceUniqueIdentifier;
         ram = Device.systemMemorySize.ToString(CultureInfo.InvariantCulture);
         Device.neverSleep = true;
         directoryCheck();
+    }
+
+    // The local servers start after the first frame: their notice can come while the screen is open.
+    protected override void Update()
+    {
+        if (StartNotices.Count != startNoticesShown) ShowStartNotices();
+    }
+
+    void ShowStartNotices()
+    {
+        startNoticesShown = StartNotices.Count;
+        startNoticeText?.text = StartNotices.Text;
+        startNotice?.SetActive(startNoticesShown > 0);
     }
 
     /// <summary>The login button.</summary>

@@ -47,6 +47,90 @@ public class SalesJournalTests
     }
 
     [Fact]
+    public void The_open_tickets_come_from_the_newest_sales_and_a_kept_list_and_every_table_refuses_a_change()
+    {
+        using var t = new TestTerminal(openScreen: null, registerScreens: false, start: Start);
+        const string game = "card";
+        long Sell(string ticket, bool printed)
+        {
+            var id = SalesJournal.Asked(game, "1001", ticket, "14:00", "1", "3,", "20,", "1,", 20);
+            SalesJournal.Answered(id, SaleOutcome.Accepted);
+            SalesJournal.Written(id, "/h/" + ticket + ".pdf");
+            SalesJournal.PrintEnded("/h/" + ticket + ".pdf", printed, printed ? "" : "printer offline");
+            return id;
+        }
+        var unprinted = Sell("old-unprinted", printed: false);
+        var unanswered = SalesJournal.Asked(game, "1001", "old-unanswered", "14:00", "1", "3,", "20,", "1,", 20);
+        var printed = Enumerable.Range(0, 100).Select(i => Sell("p" + i, printed: true)).ToList();
+        string[] OpenTickets() => SalesJournal.Open(game, "1001").Select(s => s.Ticket).ToArray();
+
+        // Read twice: once past the history (setting the mark), once from the mark on.
+        Assert.Equal(["old-unprinted", "old-unanswered"], OpenTickets());
+        Assert.Equal(["old-unprinted", "old-unanswered"], OpenTickets());
+        // A settled ticket behind the mark is open again when a later print of it fails, and
+        // settled again when it is printed.
+        SalesJournal.PrintEnded("/h/p3.pdf", printed: false, "paper out");
+        Assert.Equal(["old-unprinted", "old-unanswered", "p3"], OpenTickets());
+        SalesJournal.PrintEnded("/h/p3.pdf", printed: true);
+        SalesJournal.PrintEnded("/h/old-unprinted.pdf", printed: true);
+        SalesJournal.Answered(unanswered, SaleOutcome.Refused);
+        Sell("new-unprinted", printed: false);
+        Assert.Equal(["new-unprinted"], OpenTickets());
+        Assert.Empty(SalesJournal.Open(game, "1002"));
+        Assert.Equal(100, printed.Count(id => SalesJournal.Find(id)!.Printed == true));
+        Assert.Equal(true, SalesJournal.Find(unprinted)!.Printed);
+
+        // Every table holds rows now, and refuses to change or lose one of them.
+        SalesJournal.Close();
+        using var db = new SqliteConnection("Data Source=" + SalesJournal.FilePath + ";Pooling=False");
+        db.Open();
+        List<string> tables = [];
+        using (var list = db.CreateCommand())
+        {
+            list.CommandText = "SELECT name FROM sqlite_master WHERE type = 'table'";
+            using var reader = list.ExecuteReader();
+            while (reader.Read()) tables.Add(reader.GetString(0));
+        }
+        Assert.Equal(["sale_events", "sales", "settled", "settled_open"], tables.Order());
+        foreach (var table in tables)
+        {
+            long Rows()
+            {
+                using var count = db.CreateCommand();
+                count.CommandText = $"SELECT count(*) FROM {table}";
+                return (long)count.ExecuteScalar()!;
+            }
+            var before = Rows();
+            Assert.True(before > 0, table);
+            foreach (var sql in new[] { $"UPDATE {table} SET rowid = rowid", $"DELETE FROM {table}" })
+            {
+                using var cmd = db.CreateCommand();
+                cmd.CommandText = sql;
+                Assert.Contains("append-only", Assert.Throws<SqliteException>(() => cmd.ExecuteNonQuery()).Message);
+            }
+            Assert.Equal(before, Rows());
+        }
+    }
+
+    [Fact]
+    public void A_journal_that_cannot_be_opened_at_start_is_said_kept_as_it_is_and_takes_no_sale()
+    {
+        using var t = new TestTerminal(openScreen: null, start: Start);
+        var damaged = Enumerable.Range(0, 8192).Select(i => (byte)(i * 7)).ToArray();
+        File.WriteAllBytes(SalesJournal.FilePath, damaged);
+
+        SalesJournal.CheckAtStart();
+        t.Host.Open(0);
+        t.Host.Step(1);
+
+        Assert.Equal(SalesJournal.UnopenableWords, t.Host.Node<Label>("startNoticeText").text);
+        Assert.True(t.Host.Node("startNotice").activeSelf);
+        Assert.True(t.Logged("Sales journal " + SalesJournal.FilePath + " not opened"));
+        Assert.Equal(0, SalesJournal.Asked("card", "1001", "1", "14:00", "1", "3,", "20,", "1,", 20));
+        Assert.Equal(damaged, File.ReadAllBytes(SalesJournal.FilePath));
+    }
+
+    [Fact]
     public void The_journal_holds_no_password_and_survives_a_change_of_retailer()
     {
         using var t = new TestTerminal(openScreen: null, registerScreens: false, start: Start);

@@ -202,6 +202,11 @@ public abstract partial class QuickGameController
         // The journal knows of the ticket before the server does.
         var sale = SalesJournal.Asked(Game.JournalGame, loginID.logedId ?? "", ticketNumber, sent.DrawTime, sent.DrawId,
             sent.Lines.Numbers, sent.Lines.Quantities, sent.Lines.Kinds, sent.Total);
+        if (sale == 0)
+        {
+            NotRecorded();
+            return;
+        }
         var asked = balanceOrder.Ask();
         var reply = await PostTicket(loginID.urlFour + Game.PathOf(QuickTask.TicketSave), TicketForm(sent, ticketNumber));
         if (reply == null)
@@ -275,6 +280,18 @@ public abstract partial class QuickGameController
         saveBet?.interactable = true;
         lastTransaction?.text = "Ticket Not Saved";
         instructions?.text = "Ticket Not Saved";
+        if (timer > 12) touchDisable?.SetActive(false);
+    }
+
+    /// <summary>The journal could not take the ticket's row, so it was not posted: nothing is
+    /// charged, the bet stays on the board as it was, and the retailer reads why and what to do.</summary>
+    void NotRecorded()
+    {
+        LeaveControls(usable: true);
+        submitBet = false;
+        saveBet?.interactable = true;
+        lastTransaction?.text = "Ticket Not Saved";
+        instructions?.text = SalesJournal.NotRecordedWords + ". " + SalesJournal.NotRecordedAdvice;
         if (timer > 12) touchDisable?.SetActive(false);
     }
 

@@ -60,6 +60,7 @@ public sealed class SaleNotice : Behaviour
         prints.Clear();
         drawTimes.Clear();
         sold = refused = points = 0;
+        unrecorded = false;
         open = true;
     }
 
@@ -85,6 +86,17 @@ public sealed class SaleNotice : Behaviour
         refused++;
         Show();
     }
+
+    /// <summary>A ticket's journal row could not be written, so it was not sent: the notice says
+    /// why and what to do.</summary>
+    public void NotRecorded()
+    {
+        if (!open) Begin();
+        unrecorded = true;
+        Show();
+    }
+
+    bool unrecorded;
 
     /// <summary>The sale is complete: nothing more joins this notice.</summary>
     public void End() => open = false;
@@ -125,7 +137,12 @@ public sealed class SaleNotice : Behaviour
         var waiting = prints.Values.Count(p => p == null);
         look = sold == 0 ? Look.Refused : failed > 0 ? Look.Failed : waiting > 0 ? Look.Printing : refused > 0 ? Look.Refused : Look.Printed;
 
-        if (sold == 0)
+        if (unrecorded)
+        {
+            heading.text = SalesJournal.NotRecordedWords;
+            details.text = (sold > 0 ? Count(sold, "ticket") + " sold before it.\n" : "") + SalesJournal.NotRecordedAdvice;
+        }
+        else if (sold == 0)
         {
             heading.text = refused == 1 ? "Ticket not saved" : refused.ToString(CultureInfo.InvariantCulture) + " tickets not saved";
             details.text = "The server did not accept the board. Nothing was charged for it.";

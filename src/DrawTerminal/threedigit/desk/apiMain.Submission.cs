@@ -68,6 +68,7 @@ public sealed partial class apiMain
         LeaveButtons(false);
         if (Game.LogsScanPasses) Debug.Log(infoToSend);
         sending = new Submission(board.betvalue.ToList(), board.betMoney, board.multiplier, picked);
+        unrecorded = false;
         saleNotice?.Begin();
         if (!sending.Advance) StartTask(ticketInfAPI);
         else
@@ -145,6 +146,11 @@ public sealed partial class apiMain
         var points = ticket.BetMoney * ticket.Multiplier;
         var sale = SalesJournal.Asked(Game.JournalGame, loginID.logedId ?? "", ticketNumber,
             d, drawId, infoToSend, qtytosend, onetosend, points);
+        if (sale == 0)
+        {
+            NotRecorded();
+            return;
+        }
         var asked = balanceOrder.Ask();
         var reply = await Web.PostForm(url, fields, ServerRequest.SaveTimeout);
         if (reply.Failed) FallBack.LogError(reply.Error);
@@ -267,11 +273,32 @@ public sealed partial class apiMain
                 advancebet.clearAll();
                 if (advancebet.allButton != null) advancebet.allButton.interactable = false;
             }
-            TmainLogic.saveButton?.interactable = true;
-            sending = null;
-            saleNotice?.End();
-            LeaveButtons(true);
+            EndSubmission();
         }
+        taskdone = true;
+    }
+
+    void EndSubmission()
+    {
+        TmainLogic.saveButton?.interactable = true;
+        sending = null;
+        saleNotice?.End();
+        LeaveButtons(true);
+    }
+
+    // Set when a ticket's journal row could not be written: the rest of the sale is not sent.
+    bool unrecorded;
+
+    /// <summary>The journal could not take the ticket's row, so it was not posted: nothing is
+    /// charged, the board and the picked draws stay as they were, the tickets still to come of a
+    /// sale over several draws are not sent, and the notice says why and what to do.</summary>
+    void NotRecorded()
+    {
+        unrecorded = true;
+        ticketNumPrint.text = NotSaved;
+        saleNotice?.NotRecorded();
+        if (Game.HasLastPoints && lastPoints != null) lastPoints.text = "";
+        if (sending is { Advance: false }) EndSubmission();
         taskdone = true;
     }
 
@@ -290,21 +317,18 @@ public sealed partial class apiMain
         var ticket = sending;
         if (ticket == null) return;
         timeTotal = "";
-        for (var i = 0; i < ticket.Times.Count; i++)
+        for (var i = 0; i < ticket.Times.Count && !unrecorded; i++)
         {
             taskdone = false;
             advanceDate = i;
             StartTask(ticketInfAPI);
             await Frames.Until(() => taskdone);
         }
-        TmainLogic.saveButton?.interactable = true;
         TmainLogic.printObj?.generateTextFile(timeTotal);
         TmainLogic.touchDisable?.SetActive(false);
         advanceDate = 0;
-        sending = null;
-        saleNotice?.End();
-        LeaveButtons(true);
-        TmainLogic.clearFunc();
+        EndSubmission();
+        if (!unrecorded) TmainLogic.clearFunc();
     }
 
     /// <summary>Reads a picked draw time back in the device's short time pattern, the pattern the
