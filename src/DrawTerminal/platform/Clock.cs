@@ -12,14 +12,91 @@ public sealed class SystemClock : IClockSource
     public DateTime Now => DateTime.Now;
 }
 
-/// <summary>A clock that tests set and move; the headless host moves it with every frame.</summary>
-public sealed class TestClock : IClockSource
+/// <summary>
+/// A clock that tests set and move; the headless host moves it with every frame. Its timers (the
+/// time-outs of requests) fire when the clock is moved past them, on the thread that moves it, so
+/// a time-out passes exactly when a test lets that much time pass and never on a slow machine's whim.
+/// </summary>
+public sealed class TestClock : TimeProvider, IClockSource
 {
     DateTime now;
+    readonly List<TestTimer> timers = new();
+    readonly object gate = new();
+
     public TestClock(DateTime start) => now = start;
     public DateTime Now => now;
-    public void Set(DateTime value) => now = value;
-    public void Advance(TimeSpan by) => now += by;
+
+    public void Set(DateTime value)
+    {
+        now = value;
+        FireDue();
+    }
+
+    public void Advance(TimeSpan by)
+    {
+        now += by;
+        FireDue();
+    }
+
+    public override DateTimeOffset GetUtcNow() => new DateTimeOffset(DateTime.SpecifyKind(now, DateTimeKind.Local)).ToUniversalTime();
+
+    public override ITimer CreateTimer(TimerCallback callback, object? state, TimeSpan dueTime, TimeSpan period)
+    {
+        var timer = new TestTimer(this, callback, state);
+        timer.Change(dueTime, period);
+        return timer;
+    }
+
+    void FireDue()
+    {
+        List<TestTimer> due;
+        lock (gate) due = timers.Where(t => t.Due <= now).ToList();
+        foreach (var t in due) t.Fire();
+    }
+
+    sealed class TestTimer(TestClock clock, TimerCallback callback, object? state) : ITimer
+    {
+        public DateTime Due;
+        TimeSpan period = Timeout.InfiniteTimeSpan;
+
+        public bool Change(TimeSpan dueTime, TimeSpan period)
+        {
+            lock (clock.gate)
+            {
+                clock.timers.Remove(this);
+                this.period = period;
+                if (dueTime == Timeout.InfiniteTimeSpan) return true;
+                Due = clock.now + dueTime;
+                clock.timers.Add(this);
+            }
+            return true;
+        }
+
+        public void Fire()
+        {
+            lock (clock.gate)
+            {
+                if (!clock.timers.Remove(this)) return;
+                if (period > TimeSpan.Zero && period != Timeout.InfiniteTimeSpan)
+                {
+                    Due += period;
+                    clock.timers.Add(this);
+                }
+            }
+            callback(state);
+        }
+
+        public void Dispose()
+        {
+            lock (clock.gate) clock.timers.Remove(this);
+        }
+
+        public ValueTask DisposeAsync()
+        {
+            Dispose();
+            return ValueTask.CompletedTask;
+        }
+    }
 }
 
 /// <summary>
@@ -33,6 +110,10 @@ public static class Clock
     public static DateTime Now => Source.Now;
 
     public static DateTime Today => Source.Now.Date;
+
+    /// <summary>What time-outs run on: the clock's own timers where it has them (a test clock),
+    /// else the system's.</summary>
+    public static TimeProvider Timers => Source as TimeProvider ?? TimeProvider.System;
 
     public static CultureInfo Culture => CultureInfo.CurrentCulture;
 

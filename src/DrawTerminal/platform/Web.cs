@@ -10,8 +10,8 @@ public sealed record WebReply(string Text, string? Error, int Status)
 
 /// <summary>
 /// The terminal's one HTTP client. GET with an optional time-out and one form POST; it adds no
-/// headers of its own. Replies are applied on the main loop by the awaiting task; a task whose
-/// screen has ended never sees it.
+/// headers of its own. A time-out runs on the terminal's clock (<see cref="Clock.Timers"/>).
+/// Replies are applied on the main loop by the awaiting task; a task whose screen has ended never sees it.
 /// </summary>
 public static class Web
 {
@@ -55,7 +55,7 @@ public static class Web
             {
                 try { await Ready.ConfigureAwait(false); }
                 catch (Exception) { /* servers that did not start: the request finds out itself */ }
-                using var cts = timeout is { } t ? new CancellationTokenSource(TimeSpan.FromSeconds(t)) : new CancellationTokenSource();
+                using var cts = timeout is { } t ? new CancellationTokenSource(TimeSpan.FromSeconds(t), Clock.Timers) : new CancellationTokenSource();
                 using var request = make();
                 using var response = await client.SendAsync(request, cts.Token).ConfigureAwait(false);
                 var text = await response.Content.ReadAsStringAsync(cts.Token).ConfigureAwait(false);

@@ -99,8 +99,8 @@ public class OutcomeTests
     [MemberData(nameof(SaveOutcomes))]
     public void A_save_never_vanishes_whatever_its_answer(string outcome, string journal, string balance, int screen)
     {
-        var before = DrawTerminal.Session.ServerRequest.SaveTimeout;
-        if (outcome.StartsWith("time-out")) DrawTerminal.Session.ServerRequest.SaveTimeout = 0.3;
+        // "time-out after storing": the server answers only once the terminal has given up.
+        using var answer = new ManualResetEventSlim();
         try
         {
             using var d = new DeskTerminal(2, Start, s =>
@@ -117,7 +117,7 @@ public class OutcomeTests
                         case "unreadable, not known": return "<html>Service Unavailable</html>";
                         case "HTTP 500 after storing":
                         case "server unreachable": return new StubReply("", 500);
-                        case "time-out after storing": Thread.Sleep(1500); return "{\"Balance\":4990,\"Status\":\"True\"}";
+                        case "time-out after storing": answer.Wait(TimeSpan.FromSeconds(20)); return "{\"Balance\":4990,\"Status\":\"True\"}";
                         case "screen left mid-save": Thread.Sleep(300); return "{\"Balance\":4990,\"Status\":\"True\"}";
                         default: return "{\"Balance\":4990,\"Status\":\"True\"}";
                     }
@@ -141,7 +141,16 @@ public class OutcomeTests
                 d.Tap("card");
                 Assert.Equal(2, ScreenManager.ActiveScreenNumber);
             }
-            if (screen == 0)
+            if (outcome == "time-out after storing")
+            {
+                d.Tap("saveButton");
+                d.Host.RunUntil(() => d.Server.Count("SaveTicket_advance10") == 1);
+                // The time-out passes on the terminal's clock.
+                d.Host.Advance(DrawTerminal.Session.ServerRequest.SaveTimeout + 0.1);
+                answer.Set();
+                d.Host.RunUntil(() => d.Board.saveButton!.interactable && Web.InFlight == 0);
+            }
+            else if (screen == 0)
             {
                 d.Tap("saveButton");
                 d.Host.RunUntil(() => ScreenManager.ActiveScreenNumber == 0);
@@ -180,7 +189,7 @@ public class OutcomeTests
         }
         finally
         {
-            DrawTerminal.Session.ServerRequest.SaveTimeout = before;
+            answer.Set();
         }
     }
 

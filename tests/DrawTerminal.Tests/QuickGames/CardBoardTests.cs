@@ -163,6 +163,8 @@ public class CardBoardTests
     public void The_card_ticket_has_its_lines_pictures_and_barcode_in_order()
     {
         using var c = new CardTerminal(Ten).Started();
+        // A missing picture is drawn by the ticket that needs it.
+        File.Delete(CardPictures.PathOf(3));
         c.Bet(3, 2);
         c.Bet(7, 1);
         c.Submit();

@@ -29,6 +29,8 @@ public sealed class CardTerminal : GameTerminal
     {
         Settings.Current.Servers.Card = Server.BaseUrl;
         kickStart.mainMoney = Balance;
+        // Small card pictures in place, so that a ticket finds them and draws none at full size.
+        CardPictures.EnsureWritten(width: 50, height: 70);
         QuickGameController.random = new Random(7);
         Holder = KeepAlive(new allval { lasta2b2 = lastTicket });
         Server.On("GetSP_GET_POINT_BALANCE", _ => "{\"api_result\":[{\"BALANCE_POINTS\":" + DeskServer.Num(Balance) + "}]}");

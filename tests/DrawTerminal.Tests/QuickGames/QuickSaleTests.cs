@@ -14,6 +14,14 @@ public class QuickSaleTests
 {
     static readonly DateTime Ten = new(2026, 12, 23, 10, 5, 0);
 
+    /// <summary>Waits until the one request held by <paramref name="slow"/> is the only one still on
+    /// the wire, and applies every reply that came in meanwhile.</summary>
+    static void AnsweredAllBut(CardTerminal c, Desk.DeskServer slow, string endpoint)
+    {
+        c.Host.RunUntil(() => slow.Count(endpoint) == 1 && Web.InFlight == 1);
+        c.Host.Pump();
+    }
+
     [Fact]
     public void A_card_ticket_whose_print_failed_shows_until_it_is_printed_again_the_same_even_after_the_history_was_wiped()
     {
@@ -45,21 +53,25 @@ public class QuickSaleTests
     [Fact]
     public void A_card_save_past_its_time_out_takes_its_route_and_the_ticket_the_server_kept_is_in_sight_when_the_screen_opens_again()
     {
-        var before = ServerRequest.SaveTimeout;
-        ServerRequest.SaveTimeout = 0.3;
+        // The server answers only once the terminal has given up.
+        using var answer = new ManualResetEventSlim();
         try
         {
             using var c = new CardTerminal(Ten, s =>
             {
                 s.Server.On("SaveTicket_advance10", _ =>
                 {
-                    Thread.Sleep(1500);
+                    answer.Wait(TimeSpan.FromSeconds(20));
                     return "{\"api_result\":[{\"Balance\":4970,\"Status\":\"True\"}]}";
                 });
                 s.Server.On("Get_TICKETDETAILS", _ => "{\"Get_TICKETDETAILS_Result\":[{\"WINAMOUNT\":0,\"NARRATION\":\"RESULT NOT DECLARED,Draw at 10:15\"}]}");
             }).Started();
             c.Bet(3, 2);
             c.Tap("saveBet");
+            c.Host.RunUntil(() => c.Server.Count("SaveTicket_advance10") == 1);
+            // The time-out passes on the terminal's clock.
+            c.Host.Advance(ServerRequest.SaveTimeout + 0.1);
+            answer.Set();
             c.Host.RunUntil(() => ScreenManager.ActiveScreenNumber == 9);
             var sale = Assert.Single(SalesJournal.Day(DateOnly.FromDateTime(Ten)));
             Assert.Equal(SaleOutcome.Unknown, sale.Outcome);
@@ -73,7 +85,7 @@ public class QuickSaleTests
         }
         finally
         {
-            ServerRequest.SaveTimeout = before;
+            answer.Set();
         }
     }
 
@@ -116,10 +128,11 @@ public class QuickSaleTests
         Assert.Equal(next, c.Game.dateValue5);
         // Two requests on their way: the first, to a slow server, comes back last with the draw before.
         var older = c.LastResults().Replace(GameTerminal.Full(next), GameTerminal.Full(next.AddMinutes(-15)));
+        using var answer = new ManualResetEventSlim();
         using var slow = new Desk.DeskServer(() => c.Host.Clock.Now);
         slow.On("Fun_sp_last5result_Mobile", _ =>
         {
-            Thread.Sleep(400);
+            answer.Wait(TimeSpan.FromSeconds(20));
             return older;
         });
         var url = loginID.urlFour;
@@ -127,6 +140,8 @@ public class QuickSaleTests
         c.Game.StartTask(c.Game.lastfiveAPI);
         loginID.urlFour = url;
         c.Game.StartTask(c.Game.lastfiveAPI);
+        AnsweredAllBut(c, slow, "Fun_sp_last5result_Mobile");
+        answer.Set();
         c.Host.WaitForWeb();
         c.Host.Step(2);
         Assert.Equal(next, c.Game.dateValue5);
@@ -137,10 +152,11 @@ public class QuickSaleTests
     public void A_balance_asked_before_a_sale_and_answered_after_it_is_left_out()
     {
         using var c = new CardTerminal(Ten).Started();
+        using var answer = new ManualResetEventSlim();
         using var slow = new Desk.DeskServer(() => c.Host.Clock.Now);
         slow.On("GetSP_GET_POINT_BALANCE", _ =>
         {
-            Thread.Sleep(600);
+            answer.Wait(TimeSpan.FromSeconds(20));
             return "{\"api_result\":[{\"BALANCE_POINTS\":5000}]}";
         });
         var url = loginID.urlFour;
@@ -148,7 +164,10 @@ public class QuickSaleTests
         c.Game.StartTask(c.Game.balanceAPI);
         loginID.urlFour = url;
         c.Bet(3, 2);
-        c.Submit();
+        c.Tap("saveBet");
+        c.Host.RunUntil(() => c.Game.saveBet!.interactable && c.Server.Count("SaveTicket_advance10") == 1);
+        AnsweredAllBut(c, slow, "GetSP_GET_POINT_BALANCE");
+        answer.Set();
         c.Host.WaitForWeb();
         c.Host.Step(2);
         Assert.Equal("4980", c.Text("mainMoneyText").text);
@@ -158,9 +177,10 @@ public class QuickSaleTests
     [Fact]
     public void The_ways_off_a_quick_screen_are_held_while_its_save_is_on_the_way()
     {
+        using var answer = new ManualResetEventSlim();
         using var c = new CardTerminal(Ten, s => s.Server.On("SaveTicket_advance10", _ =>
         {
-            Thread.Sleep(400);
+            answer.Wait(TimeSpan.FromSeconds(20));
             return "{\"api_result\":[{\"Balance\":4980,\"Status\":\"True\"}]}";
         })).Started();
         string[] leave = ["threedigit", "tentimes", "football", "horse", "reportsButton", "exitButton"];
@@ -171,6 +191,7 @@ public class QuickSaleTests
         c.Tap("threedigit");
         Assert.Equal(5, ScreenManager.ActiveScreenNumber);
 
+        answer.Set();
         c.Host.WaitForWeb();
         c.Host.Step(2);
         Assert.Equal(SaleOutcome.Accepted, SalesJournal.Day(DateOnly.FromDateTime(Ten)).Single().Outcome);

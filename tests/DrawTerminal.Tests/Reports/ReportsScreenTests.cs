@@ -222,14 +222,24 @@ public class ReportsScreenTests
     [InlineData(0)]
     public void A_failed_request_ends_the_run_on_the_login_screen_without_a_notice(int status)
     {
+        // Status 0: the server answers only once the terminal has given up.
+        using var answer = new ManualResetEventSlim();
         using var b = Reports(s => s.On(Cash, r =>
         {
             if (Server(r) != "tentimes") return CashReplies(r);
-            if (status == 0) Thread.Sleep(TimeSpan.FromSeconds(resultTab.Timeout + 1));
+            if (status == 0) answer.Wait(TimeSpan.FromSeconds(20));
             return new StubReply("oops", status == 0 ? 200 : status);
         }));
         loginID.networkError = "";
-        b.Host.RunUntil(() => ScreenManager.ActiveScreenNumber == 0, realSeconds: 30);
+        if (status == 0)
+        {
+            b.Host.Step();
+            b.Host.RunUntil(() => b.Server.Count(Cash) == 2);
+            // The time-out passes on the terminal's clock.
+            b.Host.Advance(resultTab.Timeout + 0.1);
+            answer.Set();
+        }
+        b.Host.RunUntil(() => ScreenManager.ActiveScreenNumber == 0);
         Assert.Equal("", loginID.networkError);
         Assert.True(b.T.Logged("Error"));
         Assert.False(File.Exists(Path.Combine(AppPaths.dataPath, "Ticket.pdf")));

@@ -87,14 +87,12 @@ public class RaceRuleTests
     public void The_designated_horse_wins_every_race_of_a_seeded_series()
     {
         // The benchmark runs 10,000 (bench: --horse-races); a shorter series guards every build.
-        var lost = new List<string>();
-        for (var seed = 0; seed < 300; seed++)
-        {
-            var o = RaceRun.Run(seed, designated: seed % 10);
-            if (o.first != o.designated) lost.Add($"seed {seed}: designated {o.designated}, first {o.first}");
-            Assert.InRange(o.seconds, 12, 30);
-        }
-        Assert.Empty(lost);
+        // Each race is a world of its own, so they run side by side.
+        var outcomes = new RaceRun.Outcome[300];
+        Parallel.For(0, outcomes.Length, seed => outcomes[seed] = RaceRun.Run(seed, designated: seed % 10));
+        Assert.Empty(outcomes.Select((o, seed) => (o, seed)).Where(r => r.o.first != r.o.designated)
+            .Select(r => $"seed {r.seed}: designated {r.o.designated}, first {r.o.first}"));
+        Assert.All(outcomes, o => Assert.InRange(o.seconds, 12, 30));
     }
 
     sealed class FixedResult(int n) : IRaceResult { public int resultNum => n; }

@@ -18,10 +18,11 @@ public static class CardPictures
     static readonly object writing = new();
 
     /// <summary>Writes every missing picture under <paramref name="dataPath"/> (the data path by
-    /// default); returns how many were written. A failure is logged (through <paramref name="log"/>,
+    /// default), <paramref name="width"/> × <paramref name="height"/> pixels (a test that does not
+    /// look at them draws small ones); returns how many were written. A failure is logged (through <paramref name="log"/>,
     /// the diagnostics log by default) and leaves the others to be written. Calls are serialised,
     /// so the start-up's background write and a ticket never write one file at once.</summary>
-    public static int EnsureWritten(string? dataPath = null, Action<string>? log = null)
+    public static int EnsureWritten(string? dataPath = null, Action<string>? log = null, int width = Width, int height = Height)
     {
         dataPath ??= AppPaths.dataPath;
         log ??= m => Debug.Log(m);
@@ -43,7 +44,7 @@ public static class CardPictures
                 if (File.Exists(path)) continue;
                 try
                 {
-                    WriteJpeg(path, Render(i, Width, Height), Width, Height);
+                    WriteJpeg(path, Render(i, width, height), width, height);
                     written++;
                 }
                 catch (Exception e)
