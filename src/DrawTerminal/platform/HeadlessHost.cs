@@ -9,7 +9,6 @@ namespace DrawTerminal.Platform;
 public sealed class HeadlessHost : Host
 {
     readonly NullRenderer renderer = new();
-    readonly InjectedInput injected = new();
 
     public const float DefaultStep = 1f / 60f;
 
@@ -29,13 +28,11 @@ public sealed class HeadlessHost : Host
 
     public string ClipboardText { get; set; } = "";
 
-    protected override void ReadInput() => injected.ApplyToFrame(ApplyInput);
-
-    /// <summary>Input of one frame in the order it happened (keys, characters, pointer presses), as
-    /// a fast typist or a reader gives it within one frame; runs that frame.</summary>
+    /// <summary>Input of one frame in the order it happened (keys, characters, touches), as a fast
+    /// typist, a reader or a window's several polls give it within one frame; runs that frame.</summary>
     public void Input(params InputEvent[] events)
     {
-        injected.Add(events);
+        Injected.Add(events);
         Step();
     }
 
@@ -73,14 +70,14 @@ public sealed class HeadlessHost : Host
     /// <summary>Presses keys in the next frame (held for that frame only), and runs it.</summary>
     public void Press(params Key[] keys)
     {
-        injected.Press(keys);
+        Injected.Press(keys);
         Step();
     }
 
     /// <summary>Presses a key while Shift is held.</summary>
     public void PressShifted(Key key)
     {
-        injected.Press(Key.LeftShift);
+        Injected.Press(Key.LeftShift);
         Press(key);
     }
 
@@ -88,28 +85,28 @@ public sealed class HeadlessHost : Host
     /// that same frame (a barcode reader's code and its Enter arrive together).</summary>
     public void TypeKeys(string chars, params Key[] keysInSameFrame)
     {
-        injected.Type(chars);
-        injected.Press(keysInSameFrame);
+        Injected.Type(chars);
+        Injected.Press(keysInSameFrame);
         Step();
     }
 
-    /// <summary>A pointer press on the centre of the named node (as a retailer's finger would).</summary>
+    /// <summary>A touch (down and up) on the centre of the named node, as a retailer's finger would.</summary>
     public void Click(string nodeName)
     {
         var node = Node(nodeName);
         var r = node.WorldRect();
-        injected.Tap(r.X + r.W / 2, r.Y + r.H / 2);
+        Injected.Tap(r.X + r.W / 2, r.Y + r.H / 2);
         Step();
     }
 
-    /// <summary>A pointer press at a point of design space.</summary>
+    /// <summary>A touch (down and up) at a point of design space.</summary>
     public void ClickAt(float x, float y)
     {
-        injected.Tap(x, y);
+        Injected.Tap(x, y);
         Step();
     }
 
-    /// <summary>Focuses the named field by a press and types the text into it.</summary>
+    /// <summary>Focuses the named field by a touch and types the text into it.</summary>
     public void Type(string fieldName, string chars)
     {
         Click(fieldName);

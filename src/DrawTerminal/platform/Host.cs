@@ -23,8 +23,19 @@ public abstract class Host : IDisposable
     /// <summary>Waits up to <paramref name="ms"/> for work posted from another thread.</summary>
     protected static void WaitForWork(int ms) => wake.WaitOne(ms);
 
-    /// <summary>Reads the host's input into <see cref="Keys"/> and the event system.</summary>
-    protected abstract void ReadInput();
+    /// <summary>The one ordered queue both the device and injected input feed; each frame takes it all.</summary>
+    protected InputQueue Queue { get; } = new();
+
+    /// <summary>Code standing in for a retailer (tests): handed to the queue when a frame reads it.</summary>
+    protected InjectedInput Injected { get; } = new();
+
+    /// <summary>Reads the host's input into <see cref="Keys"/> and the event system: what is
+    /// queued, and what was injected for this frame.</summary>
+    protected virtual void ReadInput()
+    {
+        Injected.FlushInto(Queue);
+        ApplyInput(Queue.TakeAll());
+    }
 
     // Steps of input still to apply, in order (see InputEvents).
     readonly Queue<List<InputEvent>> steps = new();

@@ -8,7 +8,7 @@ public enum Key
     Up, Down, Left, Right,
     A, B, C, D, E, F, G, H, I, J, K, L, M, N, O, P, Q, R, S, T, U, V, W, X, Y, Z,
     Digit0, Digit1, Digit2, Digit3, Digit4, Digit5, Digit6, Digit7, Digit8, Digit9,
-    Space, Tab, Enter, Escape, Backspace, Delete, Home, End,
+    Space, Tab, Enter, Escape, Backspace, Delete, Home, End, PageUp, PageDown,
     LeftShift, RightShift, LeftControl, RightControl,
 }
 
@@ -59,6 +59,13 @@ public static class Keys
     }
 
     internal static void Repeat(Key key) => repeated.Add(key);
+
+    /// <summary>The key acted on the control that had it: the rest of the frame does not see it go down.</summary>
+    internal static void Consume(Key key)
+    {
+        down.Remove(key);
+        repeated.Remove(key);
+    }
 
     internal static void Release(Key key) => held.Remove(key);
 

@@ -172,6 +172,9 @@ public class Node
     /// <summary>Draws the node itself; children are drawn after it by the walk.</summary>
     public virtual void Draw(IRenderer r, RectF world) { }
 
+    /// <summary>Draws what lies over the node's children (a list's scroll bar), unclipped.</summary>
+    public virtual void DrawOver(IRenderer r, RectF world) { }
+
     /// <summary>Offset applied to the children's layout (a scrolled list moves its rows).</summary>
     public virtual (float X, float Y) ChildOffset => (0, 0);
 

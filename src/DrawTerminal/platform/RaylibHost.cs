@@ -11,7 +11,6 @@ public sealed class RaylibHost : Host
 {
     readonly RaylibRenderer renderer;
     readonly WindowInput input;
-    readonly InjectedInput injected = new();
     bool windowOpen;
 
     protected override IRenderer Renderer => renderer;
@@ -34,7 +33,7 @@ public sealed class RaylibHost : Host
         // Frames are paced by Run, which uses the wait between frames for arriving work.
         Raylib.SetTargetFPS(0);
         renderer = new RaylibRenderer();
-        input = new WindowInput(renderer.Fit);
+        input = new WindowInput(new RaylibInputDevice(), p => renderer.Fit.ToDesign(new System.Numerics.Vector2(p.X, p.Y)), Queue);
         Clipboard.Reader = () => Raylib.GetClipboardText_() ?? "";
     }
 
@@ -50,12 +49,16 @@ public sealed class RaylibHost : Host
     /// document follow each other without waiting for frames. Where the display syncs to its
     /// refresh, the swap takes that time instead and replies run at the start of the next frame.
     /// </summary>
-    public void Run()
+    public void Run() => RunWhile(() => true);
+
+    /// <summary>Runs frames paced as <see cref="Run"/> does while <paramref name="keepGoing"/> holds
+    /// (tests of the real window driven by real input).</summary>
+    public void RunWhile(Func<bool> keepGoing)
     {
         var clock = System.Diagnostics.Stopwatch.StartNew();
         var last = 0.0;
         var next = 0.0;
-        while (!Raylib.WindowShouldClose() && !QuitRequested)
+        while (!Raylib.WindowShouldClose() && !QuitRequested && keepGoing())
         {
             var now = clock.Elapsed.TotalSeconds;
             var dt = (float)Math.Min(now - last, 0.25);
@@ -76,8 +79,7 @@ public sealed class RaylibHost : Host
             if (left <= 0.0005) return;
             // Short waits: the input is polled every few milliseconds.
             WaitForWork((int)Math.Clamp(left * 1000, 1, 4));
-            Raylib.PollInputEvents();
-            input.Sample();
+            input.Poll();
             Pump();
         }
     }
@@ -113,26 +115,27 @@ public sealed class RaylibHost : Host
         renderer.UpdateScale();
         Display.width = Raylib.GetScreenWidth();
         Display.height = Raylib.GetScreenHeight();
-        // Presses come from raylib's queues, taken after every poll: a key pressed and released
-        // within one frame (a barcode reader's Enter, a fast Tab) would be missed by IsKeyPressed.
-        input.Sample();
-        input.ReadHeldKeys();
-        injected.ApplyToFrame(input.Polled.AddRange);
-        ApplyInput(input.Polled);
-        input.Polled.Clear();
-        input.ReadWheel();
+        // The device's events are queued after each poll: the last frame's end of drawing, the
+        // waits between frames, and this one, so that a long frame leaves a short gap between
+        // polls. Nothing is read from the device but through a poll, so a frame that overran its
+        // period sees each event once.
+        input.Poll();
+        base.ReadInput();
     }
 
     protected override void Draw()
     {
+        // A poll between a long update and the drawing keeps the gap between polls to the
+        // longer of the two: a short tap during a slow frame is still seen.
+        input.Poll();
         Raylib.BeginDrawing();
         Raylib.ClearBackground(RColor.Black);
         renderer.Begin();
         base.Draw();
         renderer.End();
         Raylib.EndDrawing();
-        // The swap polled the input: keep what it saw before the next poll replaces it.
-        input.Sample();
+        // The end of drawing polled the input: queue what it saw before the next poll replaces it.
+        input.AfterPoll();
     }
 
     /// <summary>Saves what the window shows as a PNG at the given path.</summary>
@@ -144,15 +147,25 @@ public sealed class RaylibHost : Host
         Raylib.UnloadImage(image);
     }
 
-    /// <summary>A pointer press at a point of design space, as if touched (tests of the real window).</summary>
-    public void Touch(float x, float y) => EventSystem.current.PointerDown(x, y);
+    /// <summary>Where a point of design space is on the display, in pixels (tests that point real
+    /// input devices at the window).</summary>
+    public (int X, int Y) DisplayPoint(float x, float y)
+    {
+        var at = renderer.Fit.ToPixels(new RectF(x, y, 0, 0));
+        var window = Raylib.GetWindowPosition();
+        return ((int)Math.Round(window.X + at.X), (int)Math.Round(window.Y + at.Y));
+    }
+
+    /// <summary>A touch (down and up) at a point of design space in the next frame, through the
+    /// same queue as the device's (tests of the real window).</summary>
+    public void Touch(float x, float y) => Injected.Tap(x, y);
 
     /// <summary>Keys that go down in the next frame and up in the one after, as if pressed on the
     /// keyboard (tests of the real window).</summary>
-    public void PressNext(params Key[] keys) => injected.Press(keys);
+    public void PressNext(params Key[] keys) => Injected.Press(keys);
 
     /// <summary>Characters typed in the next frame, as if on the keyboard (tests of the real window).</summary>
-    public void TypeNext(string chars) => injected.Type(chars);
+    public void TypeNext(string chars) => Injected.Type(chars);
 
     public override void Dispose()
     {

@@ -3,62 +3,93 @@ using Raylib_cs;
 namespace DrawTerminal.Platform;
 
 /// <summary>
-/// The window's keyboard and pointer as raylib reports them. raylib keeps only the state of its
-/// last poll, so the host polls between frames too (a tap whose press and release fall between
-/// two frames still counts) and every key, character and press is kept here, in order, until the
-/// next frame reads it.
+/// Turns what each poll of the window's device left behind into events on the input queue. It
+/// runs once right after every poll: its own, and the one in raylib's end of drawing (a poll
+/// drops the key and character queues the last one left). The button's presses and releases are read as changes of its state from the last
+/// poll, never from raylib's "pressed" flag, so reading twice without a poll in between adds
+/// nothing; raylib keeps no record of a press released before the next poll, so such a press
+/// is not seen. Within one poll raylib gives keys and characters as separate queues: editing
+/// keys (Backspace, Delete, arrows, Home, End, page keys) are put before that poll's characters
+/// and every other key (Enter, Tab, function keys) after them — a typist's correction before
+/// what follows it, a reader's code before its Enter.
 /// </summary>
-sealed class WindowInput(WindowFit fit)
+sealed class WindowInput(IInputDevice device, Func<(float X, float Y), (float X, float Y)> toDesign, InputQueue queue)
 {
-    readonly List<InputEvent> polled = new();
-    readonly HashSet<Key> repeatedSincePoll = new();
-    float wheelSincePoll;
+    readonly HashSet<Key> held = new();
+    readonly List<Key> pressed = new();
+    bool pointerDown;
+    (float X, float Y) pointer;
 
-    /// <summary>What the window saw since the last frame read its input, in order.</summary>
-    public List<InputEvent> Polled => polled;
-
-    /// <summary>Takes what raylib's last poll saw: the characters typed, the keys that went down (a
-    /// poll's characters before its keys: a reader's code before its Enter), and a pointer press.</summary>
-    public void Sample()
+    /// <summary>Polls the device and reads what it saw into the queue.</summary>
+    public void Poll()
     {
+        device.Poll();
+        AfterPoll();
+    }
+
+    /// <summary>Reads the poll just made into the queue (raylib's end of drawing polls by itself).</summary>
+    public void AfterPoll()
+    {
+        ReadPointer();
+        pressed.Clear();
+        KeyboardKey k;
+        while ((k = device.GetKeyPressed()) != KeyboardKey.Null)
+            if (KeyLookup.TryGetValue(k, out var key)) pressed.Add(key);
+        foreach (var key in pressed)
+            if (IsEditing(key)) Down(key);
+        Repeats(editing: true);
         int c;
-        while ((c = Raylib.GetCharPressed()) != 0)
-            if (c < 0x10000) polled.Add(InputEvent.Typed((char)c));
-        int pressed;
-        while ((pressed = Raylib.GetKeyPressed()) != 0)
-            if (KeyLookup.TryGetValue((KeyboardKey)pressed, out var k)) polled.Add(InputEvent.Down(k));
-        for (var i = 0; i < KeyMap.Length; i++)
-            if (Raylib.IsKeyPressedRepeat(KeyMap[i].Item1)) repeatedSincePoll.Add(KeyMap[i].Item2);
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left))
-        {
-            var (x, y) = fit.ToDesign(Raylib.GetMousePosition());
-            polled.Add(InputEvent.Tap(x, y));
-        }
-        wheelSincePoll += Raylib.GetMouseWheelMove();
+        while ((c = device.GetCharPressed()) != 0)
+            if (c < 0x10000) queue.Add(InputEvent.Typed((char)c));
+        foreach (var key in pressed)
+            if (!IsEditing(key)) Down(key);
+        Repeats(editing: false);
+        foreach (var (rk, key) in KeyMap)
+            if (held.Contains(key) && !device.IsKeyDown(rk))
+            {
+                held.Remove(key);
+                queue.Add(InputEvent.Up(key));
+            }
+        var wheel = device.WheelMove();
+        if (wheel != 0) queue.Add(InputEvent.Wheel(pointer.X, pointer.Y, wheel));
     }
 
-    /// <summary>The frame's held keys: those no longer down go up, those held long enough repeat.</summary>
-    public void ReadHeldKeys()
+    void ReadPointer()
     {
-        for (var i = 0; i < KeyMap.Length; i++)
-        {
-            var (rk, k) = KeyMap[i];
-            if (!Raylib.IsKeyDown(rk)) Keys.Release(k);
-        }
-        foreach (var k in repeatedSincePoll) Keys.Repeat(k);
-        repeatedSincePoll.Clear();
+        var down = device.IsPointerDown();
+        var at = toDesign(device.PointerPosition());
+        if (down && !pointerDown) queue.Add(InputEvent.PointerDown(at.X, at.Y));
+        else if (down && at != pointer) queue.Add(InputEvent.PointerMove(at.X, at.Y));
+        else if (!down && pointerDown) queue.Add(InputEvent.PointerUp(at.X, at.Y));
+        pointerDown = down;
+        pointer = at;
     }
 
-    /// <summary>The wheel turned since the last frame, where the pointer is now.</summary>
-    public void ReadWheel()
+    void Down(Key key)
     {
-        var (x, y) = fit.ToDesign(Raylib.GetMousePosition());
-        if (wheelSincePoll != 0) EventSystem.current.Wheel(x, y, wheelSincePoll);
-        wheelSincePoll = 0;
+        held.Add(key);
+        queue.Add(InputEvent.Down(key));
     }
+
+    void Repeats(bool editing)
+    {
+        foreach (var (rk, key) in KeyMap)
+            if (IsEditing(key) == editing && held.Contains(key) && !pressed.Contains(key) && device.IsKeyPressedRepeat(rk))
+                queue.Add(InputEvent.Repeat(key));
+    }
+
+    static bool IsEditing(Key k) =>
+        k is Key.Backspace or Key.Delete or Key.Left or Key.Right or Key.Up or Key.Down or Key.Home or Key.End or Key.PageUp or Key.PageDown;
 
     static readonly (KeyboardKey, Key)[] KeyMap = BuildKeyMap();
-    static readonly Dictionary<KeyboardKey, Key> KeyLookup = KeyMap.ToDictionary(p => p.Item1, p => p.Item2);
+    static readonly Dictionary<KeyboardKey, Key> KeyLookup = BuildKeyLookup();
+
+    static Dictionary<KeyboardKey, Key> BuildKeyLookup()
+    {
+        var lookup = new Dictionary<KeyboardKey, Key>();
+        foreach (var (rk, k) in KeyMap) lookup[rk] = k;
+        return lookup;
+    }
 
     static (KeyboardKey, Key)[] BuildKeyMap()
     {
@@ -67,7 +98,7 @@ sealed class WindowInput(WindowFit fit)
             (KeyboardKey.Up, Key.Up), (KeyboardKey.Down, Key.Down), (KeyboardKey.Left, Key.Left), (KeyboardKey.Right, Key.Right),
             (KeyboardKey.Space, Key.Space), (KeyboardKey.Tab, Key.Tab), (KeyboardKey.Enter, Key.Enter), (KeyboardKey.KpEnter, Key.Enter),
             (KeyboardKey.Escape, Key.Escape), (KeyboardKey.Backspace, Key.Backspace), (KeyboardKey.Delete, Key.Delete),
-            (KeyboardKey.Home, Key.Home), (KeyboardKey.End, Key.End),
+            (KeyboardKey.Home, Key.Home), (KeyboardKey.End, Key.End), (KeyboardKey.PageUp, Key.PageUp), (KeyboardKey.PageDown, Key.PageDown),
             (KeyboardKey.LeftShift, Key.LeftShift), (KeyboardKey.RightShift, Key.RightShift),
             (KeyboardKey.LeftControl, Key.LeftControl), (KeyboardKey.RightControl, Key.RightControl),
         };

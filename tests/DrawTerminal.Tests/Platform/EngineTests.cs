@@ -188,7 +188,7 @@ public class EngineTests
         // A tap on a field and typing after it in one frame: the text goes to the field tapped; a
         // tap whose press and release fell inside the frame counts like any other.
         var c = t.Host.Node<InputField>("c").WorldRect();
-        t.Host.Input([.. Chars("6"), InputEvent.Tap(c.X + 10, c.Y + 10), .. Chars("78")]);
+        t.Host.Input([.. Chars("6"), .. InputEvent.Tap(c.X + 10, c.Y + 10), .. Chars("78")]);
         Assert.Equal(("356", "78"), (Text("b"), Text("c")));
 
         // A reader's code and its Enter stay one step, as before.
@@ -204,13 +204,16 @@ public class EngineTests
     [InlineData("ab|LeftShift|Tab|cd", 2)]
     [InlineData("tap|ab|tap|cd", 2)]
     [InlineData("ab|tap|cd", 2)]
+    [InlineData("tap|tap", 2)]
+    [InlineData("Backspace|Backspace", 2)]
+    [InlineData("Up|Right", 1)]
     public void A_frame_is_split_into_steps_each_ending_with_its_key_or_starting_with_its_tap(string script, int count)
     {
         var events = script.Split('|').SelectMany(p => p switch
         {
-            "tap" => [InputEvent.Tap(1, 1)],
-            "Tab" or "Enter" or "LeftShift" => [InputEvent.Down(Enum.Parse<Key>(p))],
-            _ => p.Select(InputEvent.Typed),
+            "tap" => InputEvent.Tap(1, 1),
+            _ when p.Length > 1 && Enum.TryParse<Key>(p, out var key) => new[] { InputEvent.Down(key) },
+            _ => p.Select(InputEvent.Typed).ToArray(),
         }).ToList();
         var steps = InputEvents.Steps(events);
         Assert.Equal(count, steps.Count);

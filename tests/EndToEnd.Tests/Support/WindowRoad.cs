@@ -32,7 +32,9 @@ public sealed class WindowRoad : IDisposable
     public const string Retailer = "1001", Password = "1234";
     public const float Step60 = 1f / 60f;
 
-    public WindowRoad(DateTime start, string shots, int seed = 42)
+    /// <summary>Opens the window at the design's size, or at <paramref name="window"/> pixels (a
+    /// smaller window draws faster under software GL).</summary>
+    public WindowRoad(DateTime start, string shots, int seed = 42, (int Width, int Height)? window = null)
     {
         Shots = shots;
         Clock = new TestClock(start);
@@ -40,7 +42,8 @@ public sealed class WindowRoad : IDisposable
         world.StartServers(() => Clock.Now, seed, new RetailerSeed(Retailer, Password, 10000));
         Settings.Current = world.TerminalSettings("true {file}");
         SingleInstance.TryAcquire();
-        Host = new RaylibHost(fullScreen: false, (int)Screen.DesignWidth, (int)Screen.DesignHeight);
+        var (width, height) = window ?? ((int)Screen.DesignWidth, (int)Screen.DesignHeight);
+        Host = new RaylibHost(fullScreen: false, width, height);
         TerminalScreens.RegisterAll();
         Host.Open(0);
     }

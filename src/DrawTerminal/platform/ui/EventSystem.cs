@@ -35,7 +35,13 @@ public sealed class EventSystem
             if (ReferenceEquals(n, node)) { SetSelectedGameObject(null); return; }
     }
 
-    internal void Reset() => selected = null;
+    internal void Reset()
+    {
+        selected = null;
+        pressing = false;
+        pressTarget = null;
+        pressList = null;
+    }
 
     IEnumerable<Node> Roots()
     {
@@ -43,8 +49,59 @@ public sealed class EventSystem
         if (ScreenManager.Loaded is { } s) yield return s.Root;
     }
 
-    /// <summary>A pointer press at a point of design space.</summary>
+    // The touch in progress: where it went down, what it went down on, the list it may drag,
+    // and whether it moved far enough to be a drag (a drag is never a tap).
+    bool pressing, dragging, pressedOverlay;
+    Node? pressTarget;
+    ListPanel? pressList;
+    float pressX, pressY, lastY;
+
+    /// <summary>How far (design units) a touch may move and still be a tap.</summary>
+    public const float TapSlop = 20;
+
+    /// <summary>The pointer went down: nothing is pressed yet; the control acts when the pointer
+    /// comes up again close by (a tap), and a list under it follows the pointer when it moves
+    /// further (a drag).</summary>
     public void PointerDown(float x, float y)
+    {
+        pressing = true;
+        dragging = false;
+        pressX = x;
+        pressY = lastY = y;
+        pressedOverlay = OpenOverlays().Count > 0;
+        pressTarget = pressedOverlay ? null : HitTest(x, y);
+        pressList = pressTarget == null ? null : ScrollListOf(pressTarget);
+    }
+
+    public void PointerMove(float x, float y)
+    {
+        if (!pressing) return;
+        if (!dragging && (MathF.Abs(x - pressX) > TapSlop || MathF.Abs(y - pressY) > TapSlop))
+        {
+            dragging = true;
+            if (pressList != null) SetSelectedGameObject(pressList);
+        }
+        if (dragging && pressList is { activeInHierarchy: true }) pressList.ScrollBy(lastY - y);
+        lastY = y;
+    }
+
+    /// <summary>The pointer came up: a touch that stayed close to where it went down, on what is
+    /// still there, is a tap at that point.</summary>
+    public void PointerUp(float x, float y)
+    {
+        if (!pressing) return;
+        PointerMove(x, y);
+        pressing = false;
+        if (dragging) return;
+        var overlay = OpenOverlays().Count > 0;
+        if (overlay != pressedOverlay) return;
+        if (!overlay && !ReferenceEquals(HitTest(pressX, pressY), pressTarget)) return;
+        Tap(pressX, pressY);
+    }
+
+    /// <summary>A tap at a point of design space: an open choice list takes it, else the control
+    /// under it is pressed (or the selection is cleared).</summary>
+    public void Tap(float x, float y)
     {
         foreach (var (overlay, rect) in OpenOverlays())
         {
@@ -64,9 +121,16 @@ public sealed class EventSystem
     {
         foreach (var (overlay, _) in OpenOverlays())
             if (overlay is Dropdown d) { d.Scroll(lines); return; }
-        Node? list = null;
-        foreach (var root in Roots()) Visit(root, root.Parent?.WorldRect() ?? FullScreen, x, y, (n, _) => { if (n is ListPanel) list = n; });
-        (list as ListPanel)?.ScrollBy(-lines * 60);
+        if (HitTest(x, y) is { } hit) ScrollListOf(hit)?.ScrollBy(-lines * 60);
+    }
+
+    /// <summary>The list that scrolls when a touch on <paramref name="node"/> drags: the nearest
+    /// list holding it (or itself) that has more rows than it shows.</summary>
+    static ListPanel? ScrollListOf(Node node)
+    {
+        for (Node? n = node; n != null; n = n.Parent)
+            if (n is ListPanel { CanScroll: true } list) return list;
+        return null;
     }
 
     static readonly RectF FullScreen = new(0, 0, Screen.DesignWidth, Screen.DesignHeight);
@@ -105,7 +169,7 @@ public sealed class EventSystem
     {
         var all = new List<Selectable>();
         foreach (var root in Roots())
-            all.AddRange(root.FindAll<Selectable>().Where(s => s.tabStop && s.CanTakeInput));
+            all.AddRange(root.FindAll<Selectable>().Where(s => s.tabStop && s.CanTakeInput && s is not ListPanel { CanScroll: false }));
         return all.Select((s, i) => (s, i)).OrderBy(p => p.s.tabIndex).ThenBy(p => p.i).Select(p => p.s).ToList();
     }
 
@@ -142,6 +206,8 @@ public sealed class EventSystem
             if (d.OverlayOpen) d.Hide(); else d.Show();
             return;
         }
-        selected.HandleKeys();
+        // A control in a list that scrolls leaves the list's keys to the list.
+        if (selected is not InputField and not Dropdown and not ListPanel && ScrollListOf(selected) is { } list) list.HandleKeys();
+        selected?.HandleKeys();
     }
 }

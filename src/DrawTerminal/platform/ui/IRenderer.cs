@@ -85,8 +85,12 @@ public static class DrawWalk
         if (outside) SkippedLastFrame++;
         else node.Draw(r, rect);
         if (node is IOverlay o && o.OverlayOpen) overlays.Add((node, rect));
-        if (node.Children.Count == 0) return;
-        if (outside && node.ClipsChildren) return;
+        if (node.Children.Count > 0 && !(outside && node.ClipsChildren)) WalkChildren(r, node, rect, overlays);
+        if (!outside) node.DrawOver(r, rect);
+    }
+
+    static void WalkChildren(IRenderer r, Node node, RectF rect, List<(Node, RectF)> overlays)
+    {
         var (ox, oy) = node.ChildOffset;
         var inner = rect.Offset(ox, oy);
         if (node.ClipsChildren)
