@@ -133,7 +133,7 @@ public sealed class CardScreen : IScreenDesign
         var submit = QuickGamePanels.SubmitRows(right, rows, saveH: 88, rowH: 64, after: 22, "Clear  (F7)");
         var scan = QuickGamePanels.ScanRows(right, rows, captionH: 28, fieldDy: 30, rowH: 64, after: 22, "Scan or type 15C...");
         var (delete, reprint) = QuickGamePanels.DeleteAndReprint(right, rows.Next(68));
-        var column = new QuickGameWiring.Column(betText, submit, scan, delete, reprint);
+        var column = new QuickGameWiring.Column(betText, submit, scan, delete, reprint, QuickGameWiring.SaleCard(right, 10, 214));
         var external = right.Add(new Button("externalButton", rows.Next(56), "Other program") { fontSize = Theme.Body, color = Theme.Field, borderColor = Theme.PanelBorder, borderWidth = 2 });
         external.SetActive(!string.IsNullOrWhiteSpace(Settings.Current.ExternalProgram));
 

@@ -71,7 +71,7 @@ public sealed class FootballScreen : IScreenDesign
         takeGlow.SetActive(false);
         var scan = QuickGamePanels.ScanRows(right, rows, captionH: 26, fieldDy: 26, rowH: 60, after: Gap, "Scan or type 15F...");
         var (delete, reprint) = QuickGamePanels.DeleteAndReprint(right, rows.Next(60));
-        var column = new QuickGameWiring.Column(betText, submit, scan, delete, reprint);
+        var column = new QuickGameWiring.Column(betText, submit, scan, delete, reprint, QuickGameWiring.SaleCard(right, 8, 210));
 
         var bottom = GameBars.BottomBar(root, "football", withResults: true);
 

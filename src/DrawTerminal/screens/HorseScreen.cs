@@ -130,7 +130,7 @@ public sealed class HorseScreen : IScreenDesign
         var take = right.Add(new Button("takeButton", new RectF(Pad + 196, y + 6, 192, 76), "Take win") { color = Theme.Open, interactable = false, fontSize = Theme.Button });
         var scan = QuickGamePanels.ScanRows(right, rows, captionH: 28, fieldDy: 30, rowH: 64, after: 20, "Scan or type the ticket number");
         var (delete, reprint) = QuickGamePanels.DeleteAndReprint(right, rows.Next(64));
-        var column = new QuickGameWiring.Column(betText, submit, scan, delete, reprint);
+        var column = new QuickGameWiring.Column(betText, submit, scan, delete, reprint, QuickGameWiring.SaleCard(right, 10, 166));
 
         // ---- Bottom bar ----
         var bottom = GameBars.BottomBar(root, "horse", withResults: false);

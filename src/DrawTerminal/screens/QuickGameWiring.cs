@@ -11,8 +11,14 @@ namespace DrawTerminal.Screens;
 /// </summary>
 public static class QuickGameWiring
 {
-    /// <summary>The shared rows of the right column.</summary>
-    public sealed record Column(Label BetText, QuickGamePanels.SubmitParts Submit, QuickGamePanels.ScanParts Scan, Button Delete, Button Reprint);
+    /// <summary>The shared rows of the right column, and the sale card over its last results.</summary>
+    public sealed record Column(Label BetText, QuickGamePanels.SubmitParts Submit, QuickGamePanels.ScanParts Scan, Button Delete, Button Reprint, SaleNotice Sale);
+
+    /// <summary>The sale card over the last results at the head of the right column, from
+    /// <paramref name="top"/> down <paramref name="height"/>; built after the column's rows so that
+    /// it is drawn over them.</summary>
+    public static SaleNotice SaleCard(Node right, float top, float height) =>
+        SaleNoticeDesign.Build(right, new RectF(QuickGamePanels.Pad, top, QuickGamePanels.ColumnW, height));
 
     /// <summary>The game's ticket writer on <paramref name="holder"/>, with the delete button it
     /// closes and its reprint panel over the screen.</summary>
@@ -60,6 +66,8 @@ public static class QuickGameWiring
         game.ticketNumfield = column.Scan.Field;
         game.Print = writer;
         game.abinfo = scan;
+        column.Sale.writer = writer;
+        game.saleNotice = writer.gameObject.AddBehaviour(column.Sale);
         writer.wheelrotation = game;
         scan.wheelRot = game;
     }

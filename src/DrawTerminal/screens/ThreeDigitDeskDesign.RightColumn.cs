@@ -126,34 +126,4 @@ public static partial class ThreeDigitDeskDesign
         desk.resultText = slots.ToArray();
         desk.gifObj = strip;
     }
-
-    /// <summary>The sale notice: a card over the last results in the right column, above the save
-    /// button (it covers no control of the board or the column), with the print's state in words,
-    /// the ticket, its draw and points, and a Reprint button when the print failed.</summary>
-    static SaleNotice SaleNoticeView(Node root)
-    {
-        var column = GameLayout.Right;
-        const float w = ColumnW, h = 268;
-        var panel = root.Add(new Panel("saleNotice", new RectF(column.X + Pad, column.Y + 12, w, h), Theme.Panel)
-        {
-            borderColor = Theme.Accent,
-            borderWidth = 3,
-            radius = 14,
-            BlocksPointer = true,
-        });
-        var band = panel.Add(new Panel("saleNoticeBand", new RectF(0, 0, w, 12), Theme.Accent) { radius = 6 });
-        var state = panel.Add(new Label("saleNoticeState", new RectF(24, 26, w - 48, 48), "", Theme.Heading));
-        var heading = panel.Add(new Label("saleNoticeHeading", new RectF(24, 80, w - 48, 40), "", Theme.Body) { wrap = true });
-        var details = panel.Add(new Label("saleNoticeText", new RectF(24, 118, w - 48, 60), "", Theme.Body) { color = Theme.MutedText, wrap = true, verticalAlignment = VAlign.Top });
-        var reprint = panel.Add(new Button("saleNoticeReprint", Place.LowerRight(w, h, w - 48, 64, 24, 20), "Reprint") { color = Theme.Refused });
-        return new SaleNotice
-        {
-            panel = panel,
-            band = band,
-            heading = heading,
-            details = details,
-            state = state,
-            reprintButton = reprint,
-        };
-    }
 }

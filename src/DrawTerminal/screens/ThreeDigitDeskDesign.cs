@@ -37,7 +37,7 @@ public static partial class ThreeDigitDeskDesign
         var top = TopBar(root, game, desk);
         var column = RightColumn(root, game, logic, desk);
         // Under every panel that opens over the screen (results, reprint, ticket check).
-        var saleView = SaleNoticeView(root);
+        var saleView = SaleNoticeDesign.Build(root, new RectF(GameLayout.Right.X + Pad, GameLayout.Right.Y + 12, ColumnW, 268));
         var bottom = BottomBar(root, game, desk);
 
         // The panels over the board; the top bar stays in view.

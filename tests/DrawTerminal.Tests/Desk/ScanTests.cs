@@ -209,6 +209,11 @@ public class ScanTests
         Assert.True(d.Host.Node("deleteTicket").activeSelf);
         Assert.Equal("10", d.Text("mainMoneyText").text);
         Assert.False(d.Board.deleteButton!.interactable);
+        // The sale's card and the last ticket say so too.
+        var card = d.Host.Behaviour<SaleNotice>();
+        Assert.Equal(SaleNotice.Look.Cancelled, card.look);
+        Assert.Matches("^Ticket 100001 cancelled, [0-9]+ points back$", card.heading.text);
+        Assert.Equal("100001 cancelled", d.Text("ticketNumPrint").text);
 
         // 12 points on the board are more than the 10 left.
         d.BetOn(0, 8, 6);

@@ -245,6 +245,9 @@ public abstract partial class QuickGameController
         var written = Print?.GenerateFile(sent, ticketNumber) == true;
         SalesJournal.Written(sale, written ? Print!.path : null);
         unprinted?.Printing(written ? Print!.path : null);
+        saleNotice?.Begin();
+        saleNotice?.Sold(ticketNumber, sent.NextDraw, sent.Total, written ? Print!.path : null);
+        saleNotice?.End();
         if (Game.AcceptClearsOneTime) oneTime = false;
         OnTicketAccepted();
         lastTransaction?.text = ticketNumber;
@@ -280,6 +283,9 @@ public abstract partial class QuickGameController
         saveBet?.interactable = true;
         lastTransaction?.text = "Ticket Not Saved";
         instructions?.text = "Ticket Not Saved";
+        saleNotice?.Begin();
+        saleNotice?.Refused();
+        saleNotice?.End();
         if (timer > 12) touchDisable?.SetActive(false);
     }
 
@@ -292,6 +298,9 @@ public abstract partial class QuickGameController
         saveBet?.interactable = true;
         lastTransaction?.text = "Ticket Not Saved";
         instructions?.text = SalesJournal.NotRecordedWords + ". " + SalesJournal.NotRecordedAdvice;
+        saleNotice?.Begin();
+        saleNotice?.NotRecorded();
+        saleNotice?.End();
         if (timer > 12) touchDisable?.SetActive(false);
     }
 
@@ -337,6 +346,12 @@ public abstract partial class QuickGameController
     /// null when not known (a ticket kept from an earlier visit).</summary>
     float? lastTicketPoints;
 
+    /// <summary>What the last ticket's place says after the ticket was cancelled.</summary>
+    public const string CancelledWords = " cancelled";
+
+    /// <summary>The answer to a sale: the ticket sold and what became of its print.</summary>
+    public SaleNotice? saleNotice;
+
     public async Task cancelBetAPI()
     {
         var ticket = ticketNumprint;
@@ -358,6 +373,8 @@ public abstract partial class QuickGameController
             Print?.MarkDeleted();
             deleteTicket?.SetActive(true);
             instructions?.text = "Ticket " + ticket + " deleted";
+            saleNotice?.Cancelled(ticket, stake ?? (first.Balance > before ? first.Balance - before : null));
+            lastTransaction?.text = ticket + CancelledWords;
             lastTicketPoints = null;
             submitBet = false;
             if (balanceOrder.Take(asked)) ShowBalance(first.Balance, plain: false);

@@ -242,7 +242,7 @@ public sealed partial class apiMain
     public void deleteticket()
     {
         var ticket = ticketNumPrint.text;
-        if (string.IsNullOrWhiteSpace(ticket) || ticket == NotSaved)
+        if (string.IsNullOrWhiteSpace(ticket) || ticket == NotSaved || ticket.EndsWith(CancelledWords, StringComparison.Ordinal))
         {
             Debug.Log("No ticket to cancel");
             return;
@@ -267,6 +267,9 @@ public sealed partial class apiMain
         if (cancelled == true)
         {
             if (TmainLogic.printObj is { } writer) PrintHistory.MarkDeleted(writer.path);
+            saleNotice?.Cancelled(ticket, stake ?? (first.Balance > before ? first.Balance - before : null));
+            ticketNumPrint.text = ticket + CancelledWords;
+            if (Game.HasLastPoints && lastPoints != null) lastPoints.text = "";
             lastTicketPoints = null;
             if (balanceOrder.Take(asked)) ShowBalance(first.Balance);
         }
@@ -293,6 +296,9 @@ public sealed partial class apiMain
         false => "Ticket " + ticket + " was not cancelled" + (string.IsNullOrWhiteSpace(message) ? "." : ": " + message.Trim()),
         null => "The cancel of ticket " + ticket + " was not confirmed. Check the ticket by its scan code.",
     };
+
+    /// <summary>What the last ticket's place says after the ticket was cancelled.</summary>
+    public const string CancelledWords = " cancelled";
 
     /// <summary>Esc closes the result view.</summary>
     void CloseCheckOnEscape()
