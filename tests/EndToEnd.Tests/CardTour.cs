@@ -12,7 +12,7 @@ namespace EndToEnd.Tests;
 /// The card tour: the real window against the local game servers through screen 5 — opened, a
 /// typed bet with a multiplier, a ticket accepted, low balance, betting closed, the highlight run
 /// mid-way, the result marked, a winning and a losing check, the results of a day, the reprint
-/// panel, the printed ticket and a sale whose print failed. Pictures 40-54 in artifacts/screens/.
+/// panel, the printed ticket, a sale whose print failed and the last ticket cancelled. Pictures 40-54 in artifacts/screens/.
 /// </summary>
 public class CardTour(ITestOutputHelper output)
 {
@@ -117,6 +117,14 @@ public class CardTour(ITestOutputHelper output)
         Settings.Current.PrintCommand = printCommand;
         w.Tap(unprinted);
         w.RunUntil(() => !unprinted.activeSelf, "the ticket is printed again");
+
+        // The last ticket cancelled: the sale card and the last ticket say so.
+        var cancelled = game.ticketNumprint;
+        w.Tap("deleteButton");
+        w.WaitForWeb();
+        w.Step(3);
+        Assert.Equal(cancelled + " cancelled", w.Node<Label>("lastTransaction").text);
+        tour.Shot("54-card-ticket-cancelled");
     }
 
     static void Submit(WindowRoad w, mainLogicATwo game)
