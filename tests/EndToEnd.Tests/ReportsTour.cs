@@ -13,7 +13,7 @@ namespace EndToEnd.Tests;
 /// sold on the last day of a month and one on the first of the next, draws pass, and then the
 /// results browser (each panel), the draw-time browser (grid and a position) and the reports
 /// (cash summary over the month's end, ledger, password) are pictured, with both report
-/// documents rendered. Pictures 85-99 in artifacts/screens/.
+/// documents rendered, and the day's draws dragged up (96). Pictures 85-99 in artifacts/screens/.
 /// </summary>
 public class ReportsTour(ITestOutputHelper output)
 {
@@ -66,6 +66,12 @@ public class ReportsTour(ITestOutputHelper output)
         w.Tap("4");
         Assert.NotEmpty(draws.indiParent.Children);
         tour.Shot("90-drawresults-position");
+        // A finger drags the day's draws up: the bar on the right shows where the rows in view sit.
+        Assert.True(draws.indiParent.CanScroll, "the day's draws fit in view: " + draws.indiParent.RowCount);
+        w.DragUp(draws.indiParent, 400);
+        w.DragUp(draws.indiParent, 400);
+        Assert.True(draws.indiParent.scrollOffset > 0);
+        tour.Shot("96-drawresults-position-scrolled");
         w.Tap("backButton");
         w.RunUntil(() => ScreenManager.ActiveScreenNumber == 0, "back on the login screen");
 

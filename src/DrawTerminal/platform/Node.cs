@@ -96,7 +96,7 @@ public class Node
     }
 
     /// <summary>Destroys every child.</summary>
-    public void ClearChildren()
+    public virtual void ClearChildren()
     {
         foreach (var c in children.ToArray()) c.Destroy();
     }

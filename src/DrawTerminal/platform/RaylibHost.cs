@@ -160,6 +160,9 @@ public sealed class RaylibHost : Host
     /// same queue as the device's (tests of the real window).</summary>
     public void Touch(float x, float y) => Injected.Tap(x, y);
 
+    /// <summary>Events of the next frame (a drag), through the same queue as the device's (tests of the real window).</summary>
+    public void InputNext(params InputEvent[] events) => Injected.Add(events);
+
     /// <summary>Keys that go down in the next frame and up in the one after, as if pressed on the
     /// keyboard (tests of the real window).</summary>
     public void PressNext(params Key[] keys) => Injected.Press(keys);

@@ -153,6 +153,26 @@ public class InputQueueTests
         Assert.True(list.Shows(t.Host.Node("row39")), "End shows the last row");
     }
 
+    [Fact]
+    public void An_open_choice_list_follows_a_finger_and_a_tap_then_picks_from_what_it_shows()
+    {
+        using var t = new TestTerminal(openScreen: null, registerScreens: false);
+        Dropdown drop = null!;
+        ScreenManager.Register(1, "drop", () => new TestDesign(s =>
+        {
+            drop = s.Root.Add(new Dropdown("drop", new RectF(100, 100, 400, 60)) { optionHeight = 56, visibleOptions = 8 });
+            drop.AddOptions(Enumerable.Range(0, 96).Select(i => "draw " + i));
+        }));
+        t.Host.Open(1);
+        t.Host.Tap(drop);
+        Assert.True(drop.OverlayOpen);
+        // Up by three options and a bit: the list moves three, stays open, and its first row is now option 3.
+        t.Host.Input(InputEvent.Drag(300, 500, 300, 500 - 3 * 56 - 10));
+        Assert.True(drop.OverlayOpen);
+        t.Host.ClickAt(300, 160 + 28);
+        Assert.Equal((3, false), (drop.value, drop.OverlayOpen));
+    }
+
     sealed class KeyWatch(List<Key> seen) : Behaviour
     {
         protected override void Update()

@@ -13,7 +13,7 @@ public class DrawResultsTests
     const string Endpoint = "Fun_GET_sp_searchresult_datewise";
 
     /// <summary>Ten records per draw, newest first, record k of a draw naming sets k and k + 10.</summary>
-    static string Records(DateTime day, int draws, int extra = 0)
+    internal static string Records(DateTime day, int draws, int extra = 0)
     {
         var records = new List<string>();
         for (var d = 0; d < draws; d++)

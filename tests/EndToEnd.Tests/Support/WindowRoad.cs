@@ -107,6 +107,15 @@ public sealed class WindowRoad : IDisposable
 
     public void Tap(string name) => Tap(Node(name));
 
+    /// <summary>A finger that slides up over a node by <paramref name="distance"/> design units, then one frame.</summary>
+    public void DragUp(Node node, float distance)
+    {
+        var r = node.WorldRect();
+        var (x, y) = (r.X + r.W / 2, r.Y + r.H / 2 + distance / 2);
+        Host.InputNext(InputEvent.Drag(x, y, x, y - distance));
+        Step();
+    }
+
     /// <summary>Keys pressed together in one frame.</summary>
     public void Press(params Key[] keys)
     {

@@ -83,6 +83,18 @@ public class Dropdown : Selectable, IOverlay
     public void Scroll(float lines) =>
         firstShown = Math.Clamp(firstShown - (int)Math.Round(lines), 0, Math.Max(0, options.Count - visibleOptions));
 
+    // What a drag moved that is not yet a whole option.
+    float dragRest;
+
+    /// <summary>A finger dragging the open options by <paramref name="dy"/> design units: they follow it an option at a time.</summary>
+    internal void DragBy(float dy)
+    {
+        dragRest += dy;
+        var lines = MathF.Truncate(dragRest / optionHeight);
+        dragRest -= lines * optionHeight;
+        Scroll(lines);
+    }
+
     public bool PressOverlay(float x, float y, RectF ownerRect)
     {
         var list = ListRect(ownerRect);
@@ -106,6 +118,13 @@ public class Dropdown : Selectable, IOverlay
             if (index == current) r.FillRect(row.Inset(2), Theme.Accent, 4);
             r.Text(row.Inset(12), options[index], fontSize, Theme.Text, Align.Left);
         }
+        if (options.Count <= visibleOptions) return;
+        // More options than shown: a bar says where the shown ones sit.
+        var track = new RectF(list.Right - ListPanel.BarWidth - 4, list.Y + 4, ListPanel.BarWidth, list.H - 8);
+        r.FillRect(track, Theme.PanelBorder.WithAlpha(160), ListPanel.BarWidth / 2);
+        var thumbH = Math.Max(32, track.H * visibleOptions / options.Count);
+        var thumbY = track.Y + (track.H - thumbH) * firstShown / (options.Count - visibleOptions);
+        r.FillRect(new RectF(track.X, thumbY, ListPanel.BarWidth, thumbH), Theme.MutedText, ListPanel.BarWidth / 2);
     }
 
     protected override void CopyEvents() => onValueChanged = onValueChanged.Copy();

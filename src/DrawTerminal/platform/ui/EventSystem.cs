@@ -82,6 +82,7 @@ public sealed class EventSystem
             if (pressList != null) SetSelectedGameObject(pressList);
         }
         if (dragging && pressList is { activeInHierarchy: true }) pressList.ScrollBy(lastY - y);
+        if (dragging && pressedOverlay && OpenOverlays() is [(Dropdown d, _), ..]) d.DragBy(y - lastY);
         lastY = y;
     }
 

@@ -43,9 +43,12 @@ public class ListPanel : Selectable
         return row;
     }
 
-    public void Clear()
+    /// <summary>Empties the list; the rows put in next start at the top.</summary>
+    public void Clear() => ClearChildren();
+
+    public override void ClearChildren()
     {
-        ClearChildren();
+        base.ClearChildren();
         scroll = 0;
     }
 
