@@ -67,6 +67,56 @@ public class CounterFeelTests
         finally { OsPrint.Finished -= outcomes.Add; }
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Reprint_prints_again_only_the_ticket_whose_print_failed_and_says_so_when_its_document_is_gone(bool gone)
+    {
+        using var d = new DeskTerminal(2, Start).Started();
+        var printed = Path.Combine(d.T.Root, "printed.txt");
+        var once = Path.Combine(d.T.Root, "refused-once");
+        var script = Path.Combine(d.T.Root, "print.sh");
+        // The printer refuses the second ticket of the sale the first time it is sent.
+        File.WriteAllText(script, "#!/bin/sh\necho \"$1\" >> '" + printed + "'\n"
+            + "case \"$1\" in *100002\\(*) [ -f '" + once + "' ] || { touch '" + once + "'; exit 1; } ;; esac\n");
+        Settings.Current.PrintCommand = "/bin/sh " + script + " {file}";
+        var outcomes = new List<PrintOutcome>();
+        OsPrint.Finished += outcomes.Add;
+        try
+        {
+            d.BetOn(3, 7, 5);
+            d.Tap("advanceOpen");
+            foreach (var k in new[] { 0, 1, 2 }) d.Tap(d.Advance.timeToogles[k].thisToggle);
+            d.Tap("advanceDone");
+            d.Save();
+            WaitForPrints(d, outcomes, 3);
+            var notice = Notice(d);
+            Assert.Equal(SaleNotice.Look.Failed, notice.look);
+            var second = Assert.Single(Directory.GetFiles(PrintHistory.FolderPath(PrintHistory.Future), "100002(*"));
+            if (gone) File.Delete(second);
+
+            d.Tap(notice.reprintButton);
+            if (!gone) WaitForPrints(d, outcomes, 4);
+            d.Host.Step(2);
+            Assert.Equal(gone ? [] : [second], File.ReadAllLines(printed)[3..]);
+            Assert.Equal(gone ? SaleNotice.Look.Failed : SaleNotice.Look.Printed, notice.look);
+            Assert.Equal(gone, notice.reprintButton.activeInHierarchy);
+        }
+        finally { OsPrint.Finished -= outcomes.Add; }
+    }
+
+    /// <summary>Waits on wall time, game time standing still, until <paramref name="count"/> prints have ended.</summary>
+    static void WaitForPrints(DeskTerminal d, List<PrintOutcome> outcomes, int count)
+    {
+        var wall = Stopwatch.StartNew();
+        while (outcomes.Count < count && wall.Elapsed.TotalSeconds < 15)
+        {
+            Thread.Sleep(5);
+            d.Host.Step(1, 0f);
+        }
+        d.Host.Step(1, 0f);
+    }
+
     [Fact]
     public void A_sale_over_three_draws_with_one_refused_says_two_sold_one_refused()
     {
