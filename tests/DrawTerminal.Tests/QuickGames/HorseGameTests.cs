@@ -1,6 +1,8 @@
+using DrawTerminal.Documents;
 using DrawTerminal.Platform;
 using DrawTerminal.QuickGames.Horse;
 using DrawTerminal.Session;
+using DrawTerminal.Tests.Documents;
 
 namespace DrawTerminal.Tests.QuickGames;
 
@@ -301,5 +303,41 @@ public class HorseGameTests
         Assert.Equal(25, h.Horse(3).previousMoney);
         Assert.Equal("25", h.Text("moneyText3").text);
         Assert.Equal("25", h.Text("betText").text);
+    }
+
+    [Fact]
+    public void The_horse_ticket_has_its_lines_in_order_in_the_horse_folder_named_for_its_draw_and_goes_to_the_printer()
+    {
+        var afternoon = new DateTime(2026, 12, 23, 14, 5, 0);
+        using var h = new HorseTerminal(afternoon).Started();
+        using var printer = new PrintSpy(h.T.Root);
+        h.Game.chipMoney = 5;
+        h.Tap("2");
+        h.Game.chipMoney = 50;
+        h.Tap("6");
+        h.Submit();
+
+        var file = Path.Combine(PrintHistory.FolderPath(PrintHistory.Horse), "5511001(2_15(55(.pdf");
+        Assert.Equal(file, h.Host.Behaviour<print2>().path);
+        Assert.Equal(["--copies", "1", file], printer.WaitForEnd());
+        Assert.Equal(
+        [
+            "Draw Time :2:15 Date: " + Clock.Format(afternoon.Date, "G"),
+            "Ticket Number  : 5511001",
+            new string(' ', 36),
+            new string(' ', 36),
+            "5511001",
+            "DOP    :   " + Clock.Format(afternoon, "G"),
+            "Retailer ID  : 1001    Horse Game",
+            new string('-', 56),
+            "Name                     Qty",
+            new string('-', 56),
+            "Amber" + new string(' ', 21) + "5",
+            "Orange Fireworks" + new string(' ', 10) + "50",
+            new string('-', 59),
+            "Points  : 55",
+            "FOR AMUSEMENT PURPOSE ONLY.",
+        ], PdfReadBack.Lines(file));
+        Assert.Equal("5511001", PdfReadBack.DecodeBarcode(file));
     }
 }
