@@ -126,6 +126,13 @@ public sealed class GameServerHost : IAsyncDisposable
             request = new Request(game, context.Request.Query, form, context.Connection.RemoteIpAddress?.ToString() ?? "");
             reply = await endpoint.Handle(request).ConfigureAwait(false);
         }
+        catch (Exception e) when (TooLarge(e))
+        {
+            // Past the body limit while it was read: said as such, never as a refusal of the ticket.
+            log.LogWarning("{Path} refused: the request is larger than {Limit} bytes", context.Request.Path.Value, MostRequestBytes);
+            context.Response.StatusCode = StatusCodes.Status413PayloadTooLarge;
+            return;
+        }
         catch (Exception e) when (e is not OperationCanceledException)
         {
             // The path only: the query of a login holds a password.
@@ -135,6 +142,10 @@ public sealed class GameServerHost : IAsyncDisposable
         context.Response.ContentType = "application/json; charset=utf-8";
         await context.Response.WriteAsync(reply, context.RequestAborted).ConfigureAwait(false);
     }
+
+    private static bool TooLarge(Exception e) =>
+        e is BadHttpRequestException { StatusCode: StatusCodes.Status413PayloadTooLarge }
+        || (e is InvalidDataException && e.Message.Contains("limit", StringComparison.OrdinalIgnoreCase));
 
     private static bool TryGame(string prefix, out Game? game)
     {

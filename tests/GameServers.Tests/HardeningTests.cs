@@ -55,6 +55,32 @@ public sealed class HardeningTests
     }
 
     [Theory]
+    // 60 clients at once on one retailer ID, or on 60 IDs from one address: the password is checked
+    // no more often than the documented count allows before the lockout.
+    [InlineData(true, LoginThrottle.FreeFailures + 1, LoginThrottle.LockAfter)]
+    [InlineData(false, LoginThrottle.FreeFailures * LoginThrottle.ClientAllowance + 1, LoginThrottle.LockAfter * LoginThrottle.ClientAllowance)]
+    public async Task Parallel_guesses_are_counted_exactly(bool oneId, int atOnce, int beforeLockout)
+    {
+        await using var rig = await ServerRig.StartAsync();
+        async Task<int> Checked()
+        {
+            var replies = await Task.WhenAll(Enumerable.Range(0, 60).Select(i => Login(rig, oneId ? "1001" : "77" + i, "0000")));
+            Assert.All(replies, r => Assert.False(r.Accepted));
+            return replies.Count(r => r.Message == "Invalid retailer ID or password.");
+        }
+
+        Assert.Equal(atOnce, await Checked());
+        var total = atOnce;
+        // Every wait before the lockout is under 65 s; the lockout is longer.
+        for (var round = 0; round < beforeLockout - atOnce + 1; round++)
+        {
+            rig.Clock.Advance(TimeSpan.FromSeconds(65));
+            total += await Checked();
+        }
+        Assert.Equal(beforeLockout, total);
+    }
+
+    [Theory]
     [InlineData("127.0.0.1", false, true)]
     [InlineData("localhost", false, true)]
     [InlineData("::1", false, true)]

@@ -259,6 +259,31 @@ public sealed class PayAndChargeTests
         Assert.Equal("True", (await game.Sell(Bets.Small("horse").Lines)).Status);
     }
 
+    [Fact]
+    public async Task A_form_sent_without_its_length_is_answered_413_past_the_limit_and_a_long_text_field_is_stored_cut()
+    {
+        await using var rig = await ServerRig.StartAsync();
+        var game = rig.Game("card");
+        var form = await game.Form(await game.NewTicketNumber(), Bets.Small("card").Lines);
+        // Sent in chunks, the length is known only once the body has been read.
+        var body = new FormUrlEncodedContent(form.Append(new("pad", new string('x', (int)GameServerHost.MostRequestBytes))));
+        using var request = new HttpRequestMessage(HttpMethod.Post, rig.Url("card", "SaveTicket_advance10/")) { Content = body };
+        request.Headers.TransferEncodingChunked = true;
+        using (var reply = await rig.Http.SendAsync(request))
+            Assert.Equal(System.Net.HttpStatusCode.RequestEntityTooLarge, reply.StatusCode);
+        Assert.Equal(ServerRig.StartBalance, await game.Balance());
+
+        TicketLifecycleTests.Replace(form, "IMEIno", new string('7', 1_000_000));
+        Assert.Equal("True", (await game.Post(form)).Status);
+        await rig.Host.StopAsync();
+        using var db = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={Path.Combine(rig.Folder, "gameservers.db")};Pooling=False");
+        db.Open();
+        using var cmd = db.CreateCommand();
+        cmd.CommandText = "SELECT length(f_imeino) FROM tickets";
+        Assert.Equal((long)GameServers.Endpoints.Request.MostTextLength, (long)cmd.ExecuteScalar()!);
+        await rig.RestartAsyncStopped();
+    }
+
     [Theory]
     [InlineData(23 * 60, "True")]
     [InlineData(24 * 60 + 1, "False")]

@@ -26,8 +26,13 @@ internal sealed class LoginThrottle(Func<DateTime> now, Action<string> log)
 
     private readonly Dictionary<string, Count> counts = new(StringComparer.Ordinal);
 
-    /// <summary>Null when the attempt may go ahead; else the seconds until it may.</summary>
-    public int? Wait(string retailer, string client)
+    /// <summary>
+    /// Takes a login attempt: null when it may go ahead, else the seconds until one may. An attempt
+    /// that goes ahead is counted as a failure at once, in the same lock as the check, so guesses
+    /// sent in parallel cannot all pass before the first of them is counted; a success takes it
+    /// back (<see cref="Succeeded"/>).
+    /// </summary>
+    public int? Begin(string retailer, string client)
     {
         lock (counts)
         {
@@ -35,16 +40,7 @@ internal sealed class LoginThrottle(Func<DateTime> now, Action<string> log)
             var byId = WaitFor("id:" + retailer, 1, t);
             var byClient = WaitFor("client:" + client, ClientAllowance, t);
             var wait = byId > byClient ? byId : byClient;
-            if (wait <= TimeSpan.Zero) return null;
-            return (int)Math.Ceiling(wait.TotalSeconds);
-        }
-    }
-
-    public void Failed(string retailer, string client)
-    {
-        lock (counts)
-        {
-            var t = now();
+            if (wait > TimeSpan.Zero) return (int)Math.Ceiling(wait.TotalSeconds);
             if (counts.Count > MostKeys) Prune(t);
             foreach (var (key, allowance) in new[] { ("id:" + retailer, 1), ("client:" + client, ClientAllowance) })
             {
@@ -53,14 +49,21 @@ internal sealed class LoginThrottle(Func<DateTime> now, Action<string> log)
                 count.Last = t;
                 var hold = Hold(count.Failures, allowance);
                 if (hold > TimeSpan.Zero)
-                    log($"Failed login {count.Failures} for {key}: the next attempt is taken after {hold.TotalSeconds:0} s");
+                    log($"Login attempt {count.Failures} for {key}: unless it succeeds, the next attempt is taken after {hold.TotalSeconds:0} s");
             }
+            return null;
         }
     }
 
-    public void Succeeded(string retailer)
+    /// <summary>The attempt succeeded: its retailer ID's count is cleared and the client's loses the
+    /// attempt <see cref="Begin"/> counted.</summary>
+    public void Succeeded(string retailer, string client)
     {
-        lock (counts) counts.Remove("id:" + retailer);
+        lock (counts)
+        {
+            counts.Remove("id:" + retailer);
+            if (counts.TryGetValue("client:" + client, out var count) && count.Failures > 0) count.Failures--;
+        }
     }
 
     private TimeSpan WaitFor(string key, int allowance, DateTime t)

@@ -14,13 +14,23 @@ internal sealed class Request(Game? game, IQueryCollection query, IFormCollectio
 
     public Game Played => Game ?? throw new InvalidOperationException("The results server plays no game.");
 
+    /// <summary>The most characters a text value keeps (an IMEI, a retailer ID, a ticket number, a
+    /// password); what is longer is cut here, before any handler reads or stores it. The bet lists
+    /// are bound by the lines a ticket may hold and the body limit instead.</summary>
+    public const int MostTextLength = 128;
+
+    private static readonly HashSet<string> Lists = new(StringComparer.OrdinalIgnoreCase) { "number", "qty", "point", "numbers1", "setnames" };
+
+    private static string Capped(string key, string value) =>
+        value.Length <= MostTextLength || Lists.Contains(key) ? value : value[..MostTextLength];
+
     /// <summary>A query value (keys match in any case), or null when the key is missing.</summary>
-    public string? Query(string key) => query.TryGetValue(key, out var value) ? value.ToString() : null;
+    public string? Query(string key) => query.TryGetValue(key, out var value) ? Capped(key, value.ToString()) : null;
 
     /// <summary>A query value with surrounding blanks removed; empty when the key is missing.</summary>
     public string QueryText(string key) => Query(key)?.Trim() ?? "";
 
-    public string? Form(string key) => form is not null && form.TryGetValue(key, out var value) ? value.ToString() : null;
+    public string? Form(string key) => form is not null && form.TryGetValue(key, out var value) ? Capped(key, value.ToString()) : null;
 }
 
 internal delegate Task<string> Handler(Request request);

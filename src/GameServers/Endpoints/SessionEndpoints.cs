@@ -23,15 +23,11 @@ internal static class SessionEndpoints
         var id = request.QueryText("username");
         var password = request.Query("password") ?? "";
         if (id.Length == 0 || password.Length == 0) return LoginReply(Refused("Retailer ID and password are required."));
-        if (throttle.Wait(id, request.Client) is int seconds)
+        if (throttle.Begin(id, request.Client) is int seconds)
             return LoginReply(Refused($"Too many failed logins; try again in {seconds} s."));
         var outcome = store.Login(id, password);
-        if (!outcome.Accepted)
-        {
-            throttle.Failed(id, request.Client);
-            return LoginReply(Refused("Invalid retailer ID or password."));
-        }
-        throttle.Succeeded(id);
+        if (!outcome.Accepted) return LoginReply(Refused("Invalid retailer ID or password."));
+        throttle.Succeeded(id, request.Client);
         return LoginReply(new PlayerRecord(true, (float)outcome.Balance, (float)outcome.ReceivedPoints, (float)outcome.SentPoints,
             "", "Login successful.", "1", "", version, outcome.Name, outcome.Id));
     }

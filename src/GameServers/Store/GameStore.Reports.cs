@@ -1,4 +1,5 @@
 using GameServers.Games;
+using System.Globalization;
 using Microsoft.Data.Sqlite;
 
 namespace GameServers.Store;
@@ -35,34 +36,64 @@ internal sealed partial class GameStore
         if (tickets.Count == 0) return [];
 
         var declared = tickets.Where(t => t.DrawTime <= now).Select(t => t.DrawId).Distinct().ToList();
-        var results = declared.Count == 0 ? new Dictionary<int, DrawResult>() : await ResultsFor(game, declared).ConfigureAwait(false);
-        return db.Read(c => tickets
-            .GroupBy(t => DateOnly.FromDateTime(t.DrawTime))
-            .OrderBy(g => g.Key)
-            .Select(day =>
+        var results = declared.Count == 0 ? new Dictionary<int, DrawResult>() : await ResultsFor(game, declared, now).ConfigureAwait(false);
+        var days = tickets.GroupBy(t => DateOnly.FromDateTime(t.DrawTime)).OrderBy(g => g.Key).ToList();
+        var openings = db.Read(c => OpeningBalances(c, retailer, days.Select(d => d.Key).ToList()));
+        return days.Select(day =>
             {
                 var play = Points(day.Sum(t => t.TotalPoints));
                 var winning = Points(day.Sum(t => results.TryGetValue(t.DrawId, out var r) ? t.Lines.Sum(l => BetRules.Win(game, l, r)) : 0));
-                return new DayFigures(day.Key, play, winning, Points(play * DayFigures.CommissionRate), OpeningBalance(c, retailer, day.Key));
+                return new DayFigures(day.Key, play, winning, Points(play * DayFigures.CommissionRate), openings[day.Key]);
             })
-            .ToList());
+            .ToList();
     }
 
-    private async Task<Dictionary<int, DrawResult>> ResultsFor(Game game, IReadOnlyCollection<int> ids)
+    /// <summary>The results of the draws a report needs, read in one query; the few that were never
+    /// drawn yet (nobody asked since they took place) are drawn in one write.</summary>
+    private async Task<Dictionary<int, DrawResult>> ResultsFor(Game game, List<int> ids, DateTime now)
     {
-        var found = new Dictionary<int, DrawResult>();
-        foreach (var id in ids)
-            foreach (var (key, value) in await Results(game, id, id).ConfigureAwait(false)) found[key] = value;
+        var found = db.Read(c => ReadResults(c, null, game, ids.Min(), ids.Max()));
+        var missing = ids.Where(id => !found.ContainsKey(id)).ToList();
+        if (missing.Count == 0) return found;
+        var drawn = await db.Write((c, tx) =>
+        {
+            var made = new Dictionary<int, DrawResult>();
+            foreach (var id in missing)
+                foreach (var (key, value) in ResultsIn(c, tx, game, id, id, now)) made[key] = value;
+            return made;
+        }).ConfigureAwait(false);
+        foreach (var (key, value) in drawn) found[key] = value;
         return found;
     }
 
-    /// <summary>The balance at the start of the day: today's balance less every change since then.</summary>
-    private static double OpeningBalance(SqliteConnection c, string retailer, DateOnly day)
+    /// <summary>The balance at the start of each of <paramref name="days"/> (oldest first): the first
+    /// one is today's balance less every change since that day began; each later one carries it
+    /// forward by the changes of the days between, summed per day in one pass over the range.</summary>
+    private static Dictionary<DateOnly, double> OpeningBalances(SqliteConnection c, string retailer, List<DateOnly> days)
     {
+        var openings = new Dictionary<DateOnly, double>();
+        if (days.Count == 0) return openings;
+        string Start(DateOnly day) => TimeTexts.Full(day.ToDateTime(TimeOnly.MinValue));
         var balance = BalanceIn(c, null, retailer) ?? 0;
         var since = (double)(Database.Scalar(c, null,
             "SELECT COALESCE(SUM(delta), 0.0) FROM journal WHERE retailer = $r AND at >= $start",
-            ("$r", retailer), ("$start", TimeTexts.Full(day.ToDateTime(TimeOnly.MinValue)))) ?? 0.0);
-        return Points(balance - since);
+            ("$r", retailer), ("$start", Start(days[0]))) ?? 0.0);
+        var changes = new Dictionary<DateOnly, double>();
+        using (var command = Database.Command(c, null,
+                   "SELECT substr(at, 1, 10), SUM(delta) FROM journal WHERE retailer = $r AND at >= $start AND at < $end GROUP BY substr(at, 1, 10)",
+                   ("$r", retailer), ("$start", Start(days[0])), ("$end", Start(days[^1]))))
+        using (var reader = command.ExecuteReader())
+        {
+            while (reader.Read())
+                changes[DateOnly.ParseExact(reader.GetString(0), "yyyy-MM-dd", CultureInfo.InvariantCulture)] = reader.GetDouble(1);
+        }
+        var opening = balance - since;
+        var at = days[0];
+        foreach (var day in days)
+        {
+            for (; at < day; at = at.AddDays(1)) opening += changes.GetValueOrDefault(at);
+            openings[day] = Points(opening);
+        }
+        return openings;
     }
 }
