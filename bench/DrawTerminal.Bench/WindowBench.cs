@@ -32,9 +32,54 @@ public static class WindowBench
     {
         if (args.Contains(Child)) { Environment.ExitCode = RunChild(); return true; }
         if (args.Contains(SaveSwitch)) { Environment.ExitCode = RunSaves(); return true; }
+        if (args.Contains(SalesSwitch)) { Environment.ExitCode = RunSalesMemory(); return true; }
         if (!args.Contains(Switch)) return false;
         Environment.ExitCode = RunParent(args.Contains("--start-only"));
         return true;
+    }
+
+    public const string SalesSwitch = "--sales-memory";
+
+    /// <summary>Resident memory on screen 2 after one sale and after 100, each after six seconds of
+    /// frames and a collection, in a process of its own (<c>--window-child sales &lt;fresh folder&gt;</c> also prints
+    /// where it lies at both points).</summary>
+    static int RunSalesMemory()
+    {
+        var root = Path.Combine(Path.GetTempPath(), "dt-bench-sales-" + Guid.NewGuid().ToString("N")[..10]);
+        try
+        {
+            var child = RunProcess(Path.Combine(AppContext.BaseDirectory, "DrawTerminal.Bench.dll"), [Child, "sales", root]);
+            double F(string key) => double.Parse(child[key], CultureInfo.InvariantCulture) / (1024.0 * 1024.0);
+            Console.WriteLine("| figure | after 100 sales | after 1 sale | difference | ratio |");
+            Console.WriteLine("|---|---|---|---|---|");
+            Console.WriteLine($"| resident memory, screen 2, after a collection | {Inv(F("resident-100-sales"), "0")} MB | {Inv(F("resident-1-sale"), "0")} MB | {Inv(F("resident-100-sales") - F("resident-1-sale"), "0.0")} MB | {Inv(F("resident-100-sales") / F("resident-1-sale"), "0.00")}× |");
+            return 0;
+        }
+        finally
+        {
+            try { Directory.Delete(root, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+        }
+    }
+
+    /// <summary>One sale, then 99 more, on screen 2: resident memory after each point.</summary>
+    static void MeasureSales(RaylibHost host, Func<apiMain> desk, Func<thousandmainLogic> board)
+    {
+        void Settle(string key)
+        {
+            // Six seconds of frames, as the screen sits between sales (the main loop's own memory
+            // trim looks every five), then a collection as everywhere else in this benchmark.
+            var sitting = Stopwatch.StartNew();
+            while (sitting.Elapsed.TotalSeconds < 6) host.Frame(1f / 60);
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+            Say(key, Process.GetCurrentProcess().WorkingSet64);
+            MemoryParts.Print(Console.Out);
+            Console.WriteLine($"memory-sqlite {SQLitePCL.raw.sqlite3_memory_used() / 1024} KB");
+        }
+        Sell(host, desk(), board());
+        Settle("resident-1-sale");
+        for (var i = 1; i < 100; i++) Save(host, desk(), board(), SaveWait.Paced);
+        Settle("resident-100-sales");
     }
 
     static string Inv(double v, string f = "0.0") => v.ToString(f, CultureInfo.InvariantCulture);
@@ -173,7 +218,7 @@ public static class WindowBench
     static int RunChild()
     {
         var args = Environment.GetCommandLineArgs();
-        var full = args.Contains("full") || args.Contains("memory");
+        var full = args.Contains("full") || args.Contains("memory") || args.Contains("sales");
         Say("at-main", SinceStart());
         var root = args[^1];
         var clock = new RunningClock(DateTime.Today.AddHours(14).AddSeconds(5));
@@ -237,6 +282,12 @@ public static class WindowBench
         apiMain Desk() => ScreenManager.Loaded!.Root.AllBehaviours().OfType<apiMain>().First();
         thousandmainLogic Board() => ScreenManager.Loaded!.Root.AllBehaviours().OfType<thousandmainLogic>().First();
         Until(host, () => ScreenManager.Loaded?.Root.AllBehaviours().OfType<apiMain>().FirstOrDefault()?.firstDone == true && Web.InFlight == 0);
+
+        if (Environment.GetCommandLineArgs().Contains("sales"))
+        {
+            MeasureSales(host, Desk, Board);
+            return;
+        }
 
         // A sale and a second of the screen, then resident memory twice: after a full collection
         // (as the bare window is measured), and as the screen sits on, sampled twice a second over

@@ -89,6 +89,7 @@ public abstract class Host : IDisposable
         Draw();
         ScreenManager.ApplyPendingLoad();
         AppendFiles.FlushAll();
+        ManagedMemoryTrim.AfterFrame();
     }
 
     /// <summary>Until the given moment (a <see cref="System.Diagnostics.Stopwatch"/> timestamp), runs
