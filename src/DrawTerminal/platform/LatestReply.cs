@@ -12,6 +12,11 @@ public sealed class LatestReply
     /// <summary>The number of a request being sent.</summary>
     public long Ask() => ++asked;
 
+    /// <summary>Whether the reply of request <paramref name="request"/> is still news: no reply of a
+    /// later request has been taken. Nothing is taken: a reply that turns out unusable leaves the
+    /// one in force as it is.</summary>
+    public bool IsNews(long request) => request >= taken;
+
     /// <summary>Whether the reply of request <paramref name="request"/> is the newest news (it is then taken).</summary>
     public bool Take(long request)
     {

@@ -28,6 +28,10 @@ public class Node
     /// <summary>Whether a pointer press on this node stops there (a blocker over a board).</summary>
     public bool BlocksPointer;
 
+    /// <summary>Whether, while shown, the node holds every input of the controls under it: no
+    /// press, no Tab stop, no focus, no typing (the blocker over a board while betting is closed).</summary>
+    public bool HoldsInputUnder;
+
     public Node(string name = "", RectF rect = default)
     {
         this.name = name;

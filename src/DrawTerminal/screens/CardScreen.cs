@@ -97,7 +97,7 @@ public sealed class CardScreen : IScreenDesign
         }
 
         // The blocker over the board: a light dim with the reason in words; highlights and glows stay above it.
-        var blocker = root.Add(new Panel("touchDisable", Board, Theme.Background.WithAlpha(150)) { BlocksPointer = true });
+        var blocker = root.Add(new Panel("touchDisable", Board, Theme.Background.WithAlpha(150)) { BlocksPointer = true, HoldsInputUnder = true });
         // The reason stands in a band over the instruction line.
         var band = blocker.Add(new Panel("touchDisableBand", new RectF(0, 0, Board.W, 112), Theme.Background));
         var blockerWords = band.Add(new Label("touchDisableWords", new RectF(GridX, 0, 1100, 112), "", 44) { color = Theme.Refused });

@@ -114,7 +114,7 @@ public static class FootballBoardDesign
         logic.resultMarker = marker;
 
         // The blocker over the board while betting is closed or a ticket is on its way.
-        var blocker = board.Add(new Panel("touchDisable", new RectF(0, 0, Area.W, Area.H), Theme.Background.WithAlpha(150)) { BlocksPointer = true });
+        var blocker = board.Add(new Panel("touchDisable", new RectF(0, 0, Area.W, Area.H), Theme.Background.WithAlpha(150)) { BlocksPointer = true, HoldsInputUnder = true });
         // Why the board is blocked, in words on a band across its middle.
         Label words = null!;
         blocker.Add(new Picture("touchDisableBand", new RectF(GridX, 360, 1264, 96))

@@ -98,7 +98,7 @@ public sealed class HorseScreen : IScreenDesign
         board.Add(coinLayer);
 
         // The blocker over the board, with the reason in words.
-        var blocker = ui.Add(new Panel("touchDisable", Board, Theme.Background.WithAlpha(150)) { BlocksPointer = true });
+        var blocker = ui.Add(new Panel("touchDisable", Board, Theme.Background.WithAlpha(150)) { BlocksPointer = true, HoldsInputUnder = true });
         var band = blocker.Add(new Panel("touchDisableBand", new RectF(RowX, 340, Board.W - 2 * RowX, 96), Theme.Panel.WithAlpha(235)) { radius = 16 });
         var blockerWords = band.Add(new Label("touchDisableWords", new RectF(0, 0, Board.W - 2 * RowX, 96), "", 44, Align.Center) { color = Theme.Refused });
         blocker.SetActive(false);

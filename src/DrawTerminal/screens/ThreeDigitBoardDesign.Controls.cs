@@ -139,7 +139,7 @@ public static partial class ThreeDigitBoardDesign
     static void Blocker(Making m)
     {
         var area = GameLayout.Board;
-        var blocker = m.Board.Add(new Panel("touchDisable", new RectF(0, 0, area.W, area.H), Theme.Background.WithAlpha(205)) { BlocksPointer = true });
+        var blocker = m.Board.Add(new Panel("touchDisable", new RectF(0, 0, area.W, area.H), Theme.Background.WithAlpha(205)) { BlocksPointer = true, HoldsInputUnder = true });
         var card = blocker.Add(new Panel("blockerCard", Place.Middle(area.W, area.H, 760, 220), Theme.Panel)
         {
             borderColor = Theme.Refused,

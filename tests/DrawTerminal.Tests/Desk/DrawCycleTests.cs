@@ -100,6 +100,29 @@ public class DrawCycleTests
     }
 
     [Fact]
+    public void An_unusable_newer_last_results_reply_leaves_the_older_good_one_its_turn()
+    {
+        using var d = new DeskTerminal(2, Draw.AddSeconds(30)).Started();
+        d.Text("nextDrawText").text = "";
+        // The first search goes to a slow server; the second, answered first, is empty.
+        using var slow = new DeskServer(() => d.Host.Clock.Now);
+        slow.On("Fun_sp_lastresult", _ =>
+        {
+            Thread.Sleep(400);
+            return slow.LastResultsReply();
+        });
+        d.Server.On("Fun_sp_lastresult", _ => "[]");
+        var url = DrawTerminal.Session.loginID.url;
+        DrawTerminal.Session.loginID.url = slow.BaseUrl;
+        d.Desk.StartTask(d.Desk.lastfiveAPI);
+        DrawTerminal.Session.loginID.url = url;
+        d.Desk.StartTask(d.Desk.lastfiveAPI);
+        d.Host.WaitForWeb();
+        d.Host.Step(2);
+        Assert.Equal("10:30", d.Text("nextDrawText").text);
+    }
+
+    [Fact]
     public void Screen_3_shows_the_result_once_per_new_draw_and_searches_again_while_none_is_declared()
     {
         using var d = new DeskTerminal(3, Draw.AddSeconds(-15)).Started();

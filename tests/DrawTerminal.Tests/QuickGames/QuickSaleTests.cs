@@ -175,6 +175,31 @@ public class QuickSaleTests
     }
 
     [Fact]
+    public void An_unusable_newer_last_results_reply_leaves_the_older_good_one_its_turn()
+    {
+        using var c = new CardTerminal(Ten).Started();
+        var next = c.NextDraw();
+        c.Game.dateValue5 = default;
+        // The first request goes to a slow server; the second, answered first, is empty.
+        var good = c.LastResults();
+        using var slow = new Desk.DeskServer(() => c.Host.Clock.Now);
+        slow.On("Fun_sp_last5result_Mobile", _ =>
+        {
+            Thread.Sleep(400);
+            return good;
+        });
+        c.Server.On("Fun_sp_last5result_Mobile", _ => "{\"api_result\":[]}");
+        var url = loginID.urlFour;
+        loginID.urlFour = "http://127.0.0.1:" + slow.Port + "/threedigit/Home/";
+        c.Game.StartTask(c.Game.lastfiveAPI);
+        loginID.urlFour = url;
+        c.Game.StartTask(c.Game.lastfiveAPI);
+        c.Host.WaitForWeb();
+        c.Host.Step(2);
+        Assert.Equal(next, c.Game.dateValue5);
+    }
+
+    [Fact]
     public void The_ways_off_a_quick_screen_are_held_while_its_save_is_on_the_way()
     {
         using var answer = new ManualResetEventSlim();

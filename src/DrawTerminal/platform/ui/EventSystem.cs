@@ -23,9 +23,38 @@ public sealed class EventSystem
         var old = selected;
         selected = null;
         old?.OnDeselected();
-        if (next == null || !next.activeInHierarchy) return;
+        if (next == null || !next.activeInHierarchy || IsHeld(next)) return;
         selected = next;
         next.OnSelected();
+    }
+
+    /// <summary>Whether a shown blocker that holds the input under it (<see cref="Node.HoldsInputUnder"/>)
+    /// lies over <paramref name="node"/>: drawn after it and covering its centre.</summary>
+    public bool IsHeld(Node node)
+    {
+        var root = node;
+        while (root.Parent != null) root = root.Parent;
+        var r = node.WorldRect();
+        var (cx, cy) = (r.X + r.W / 2, r.Y + r.H / 2);
+        var passed = false;
+        return Holds(root, FullScreen);
+
+        // Depth first in drawing order: a blocker met after the node (and outside it) is drawn over it.
+        bool Holds(Node n, RectF parent)
+        {
+            if (!n.activeSelf || n.Destroyed) return false;
+            if (ReferenceEquals(n, node))
+            {
+                passed = true;
+                return false;
+            }
+            var rect = n.Layout(parent);
+            if (passed && n.HoldsInputUnder && rect.Contains(cx, cy)) return true;
+            var (ox, oy) = n.ChildOffset;
+            foreach (var c in n.Children)
+                if (Holds(c, rect.Offset(ox, oy))) return true;
+            return false;
+        }
     }
 
     internal void NodeHidden(Node node)
@@ -177,7 +206,8 @@ public sealed class EventSystem
     /// <summary>Keyboard handling of one frame: focus moves, then the focused control's keys.</summary>
     internal void HandleKeys()
     {
-        if (selected != null && !selected.activeInHierarchy) SetSelectedGameObject(null);
+        // A control hidden, or held under a blocker shown since it was selected, keeps no keys.
+        if (selected != null && (!selected.activeInHierarchy || IsHeld(selected))) SetSelectedGameObject(null);
         if (Keys.GetKeyDown(Key.Tab))
         {
             // A fast typist or a reader may type and Tab within one frame: the text goes first.

@@ -22,7 +22,7 @@ public abstract class Selectable : Panel
 
     public bool IsSelected => ReferenceEquals(EventSystem.current.currentSelectedGameObject, this);
 
-    public bool CanTakeInput => Usable && activeInHierarchy;
+    public bool CanTakeInput => Usable && activeInHierarchy && !EventSystem.current.IsHeld(this);
 
     /// <summary>A pointer press (or Enter / Space on the focused control).</summary>
     internal abstract void Press(float x, float y);

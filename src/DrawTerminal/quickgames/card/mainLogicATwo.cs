@@ -34,6 +34,7 @@ public sealed class mainLogicATwo : QuickGameController
         LastResultsResetGlow = true,
         LastResultsDisableDelete = true,
         SaveSetsBalance = true,
+        ReportsWinner = false,
         RefusedTicketClearsBoard = true,
         WinCheckFillsResults = true,
         HasGlows = true,

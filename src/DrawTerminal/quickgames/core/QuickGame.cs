@@ -87,6 +87,11 @@ public sealed record QuickGame
     /// <summary>A last-results reply disables the delete button (card, football).</summary>
     public bool LastResultsDisableDelete { get; init; }
 
+    /// <summary>The last-results record carries the retailer's win of the draw, <c>winner</c> (horse,
+    /// football). The card's record has none: a <c>winner</c> in a card reply is not read, since
+    /// the card has no take that could end a win shown.</summary>
+    public bool ReportsWinner { get; init; } = true;
+
     /// <summary>An accepted ticket's reply sets the balance (card, football).</summary>
     public bool SaveSetsBalance { get; init; }
 

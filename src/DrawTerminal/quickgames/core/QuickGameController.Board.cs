@@ -32,6 +32,18 @@ public abstract partial class QuickGameController
     /// board order, then the ticket-number request, which starts the save.</summary>
     public void showList()
     {
+        if (BettingHeld) return;
+        var points = BoardPoints();
+        if (Math.Abs(points - betMoneyTarget) > 0.001f)
+        {
+            // The total sent is the sum of the lines; a total that drifted from the fields is put right
+            // (and the balance with it where the board holds the stakes out of it) before anything is sent.
+            Debug.Log("Bet total " + Plain(betMoneyTarget) + " put right to the fields' " + Plain(points));
+            if (Game.StakesHeldInBalance) kickStart.mainMoney += betMoneyTarget - points;
+            betMoneyTarget = betDouble = points;
+            mainMoneyText?.text = Plain(kickStart.mainMoney);
+            betText?.text = Plain(betMoneyTarget);
+        }
         if (Game.ChecksBalanceAtSubmit && betMoneyTarget > kickStart.mainMoney)
         {
             lowBalance?.SetActive(true);
@@ -63,21 +75,24 @@ public abstract partial class QuickGameController
 
     static float[] StakesOf(QuickBetField[] fields) => fields.Select(f => f.StakeUnits).ToArray();
 
-    /// <summary>Puts the stakes of the last submitted bet back on the board when the balance covers them.</summary>
+    /// <summary>Puts the stakes of the last submitted bet back in place of the board as a whole, when
+    /// the balance covers them: the total (and, where stakes are held out of it, the balance) follow
+    /// the fields exactly, whatever was on the board before.</summary>
     public void previousBet()
     {
+        if (BettingHeld) return;
         disableGlow();
         var sum = all.Sum(f => f.PreviousUnits * Game.UnitPoints);
-        if (kickStart.mainMoney >= sum)
+        // What the board holds out of the balance comes back to it first.
+        var available = kickStart.mainMoney + (Game.StakesHeldInBalance ? betMoneyTarget : 0);
+        if (sum > 0 && available >= sum)
         {
-            foreach (var f in all)
-            {
-                f.PutPrevious();
-                var points = f.PreviousUnits * Game.UnitPoints;
-                betMoneyTarget += points;
-                betDouble += points;
-                if (Game.StakesHeldInBalance) kickStart.mainMoney -= points;
-            }
+            if (Game.StakesHeldInBalance) kickStart.mainMoney += betMoneyTarget;
+            foreach (var f in all) f.ClearStake();
+            ClearExtraFields();
+            foreach (var f in all) f.PutPrevious();
+            betMoneyTarget = betDouble = BoardPoints();
+            if (Game.StakesHeldInBalance) kickStart.mainMoney -= betMoneyTarget;
         }
         mainMoneyText?.text = Plain(kickStart.mainMoney);
         betText?.text = Plain(betMoneyTarget);
@@ -85,9 +100,13 @@ public abstract partial class QuickGameController
         instructions?.text = "You can either make Bet or Press Bet Ok button";
     }
 
+    /// <summary>The points the fields hold, as the bet lines send them.</summary>
+    float BoardPoints() => all.Sum(f => f.StakeUnits * Game.UnitPoints);
+
     /// <summary>Undo: removes the whole stake of the last field that received a chip (chip boards only set <see cref="moveMade"/>).</summary>
     public void cancelSpecificBet()
     {
+        if (BettingHeld) return;
         if (moveMade && lastButtonPress >= 0 && lastButtonPress < all.Length)
         {
             Debug.Log(lastButtonPress);

@@ -47,7 +47,7 @@ public abstract partial class QuickGameController
         var reply = await Ask<lastfiveObj>(QuickTask.LastResults, UrlOf(QuickTask.LastResults, loginID.logedId), "api_result");
         // A take or the window's return can ask while the draw's own request is on its way; a reply
         // asked before the one already applied is older news and would set the countdown back.
-        if (!lastfiveOrder.Take(asked))
+        if (!lastfiveOrder.IsNews(asked))
         {
             Debug.Log("Last results older than those shown: left out");
             return;
@@ -64,12 +64,20 @@ public abstract partial class QuickGameController
             Debug.Log("Last results without a readable draw time");
             return;
         }
+        // Only a reply that is applied counts as the newest: an unusable one leaves an older good one its turn.
+        lastfiveOrder.Take(asked);
         if (Game.LastResultsResetGlow) disableGlow();
         if (Game.LastResultsDisableDelete) deleteButton?.interactable = false;
         mainMoneyText?.text = F0(kickStart.mainMoney);
         ApplyDrawFields(r0);
         resultNum = ResultIndex(r0);
-        remMoney = (float)Math.Round(r0.winner, MidpointRounding.ToEven);
+        remMoney = Game.ReportsWinner ? (float)Math.Round(r0.winner, MidpointRounding.ToEven) : 0;
+        if (remMoney > 0 && WinTaken)
+        {
+            // A server may keep reporting a win after it was taken: it is not offered (nor sent) twice.
+            Debug.Log("Win of draw " + drawidText + " already taken");
+            remMoney = 0;
+        }
         AfterResult();
         for (var i = 0; i < records.Count && i < splitArray.Length; i++)
         {
@@ -305,7 +313,25 @@ public abstract partial class QuickGameController
     }
 
     /// <summary>Takes the win of the last draw.</summary>
-    public void takeMoney() => StartTask(takebuttonAPI);
+    public void takeMoney()
+    {
+        if (WinTaken)
+        {
+            Debug.Log("Win of draw " + drawidText + " already taken");
+            return;
+        }
+        if (drawidText.Length > 0) takenDraws[TakeKey] = drawidText;
+        StartTask(takebuttonAPI);
+    }
+
+    // The draw whose win was taken last, per server and retailer, for the whole run: the horse and
+    // football screens open afresh after every show, and one take per draw is all the terminal sends.
+    static readonly Dictionary<string, string> takenDraws = new(StringComparer.Ordinal);
+
+    string TakeKey => loginID.urlFour + "|" + loginID.logedId;
+
+    /// <summary>Whether the win of the last draw (<see cref="drawidText"/>) has been taken from this terminal.</summary>
+    bool WinTaken => drawidText.Length > 0 && takenDraws.TryGetValue(TakeKey, out var draw) && draw == drawidText;
 
     public async Task takebuttonAPI()
     {
@@ -403,8 +429,13 @@ public abstract partial class QuickGameController
             ticketNumfield?.text = "";
             return;
         }
-        abinfo.youWin = false;
         var scanned = ticketNumfield?.text ?? "";
+        if (ScannedTicket(scanned).Trim().Length == 0)
+        {
+            MissingTicket.Say(ticketNumfield);
+            return;
+        }
+        abinfo.youWin = false;
         StartTask(() => claimPointsApi(scanned));
     }
 

@@ -165,9 +165,17 @@ public abstract partial class QuickGameController : Behaviour
         timetext?.text = CountdownText(timer);
     }
 
+    /// <summary>Whether betting is held: closed (the countdown below the close threshold) or the
+    /// board's blocker shown (a ticket on its way or held for the draw, a win waiting to be taken,
+    /// the draw's show). The one rule every input that could change a stake or send a save obeys:
+    /// the controls under the blocker are held by the event system, the controller's own keys and
+    /// whole-board operations ask this.</summary>
+    public bool BettingHeld => timer < Game.CloseBelow || touchDisable is { activeSelf: true };
+
     /// <summary>F6 submits, F7 cancels, both only while the submit button is usable and more than 11 s are left.</summary>
     void FrameKeys()
     {
+        if (BettingHeld) return;
         if (Keys.GetKeyDown(Key.F6) && saveBet is { interactable: true } && timer > 11) showList();
         if (Keys.GetKeyDown(Key.F7) && saveBet is { interactable: true } && timer > 11) cancelBetOpti();
     }

@@ -48,7 +48,9 @@ public abstract class QuickScanPanel : Behaviour
     /// <summary>Starts the check of <paramref name="sendTic"/> when the scan field holds more than one character.</summary>
     public void scanfunc(string sendTic)
     {
-        if ((scanNum?.text.Length ?? 0) > 1) StartTask(() => scanAPI(sendTic));
+        if ((scanNum?.text.Length ?? 0) <= 1) return;
+        if (sendTic.Trim().Length == 0) MissingTicket.Say(scanNum);
+        else StartTask(() => scanAPI(sendTic));
     }
 
     /// <summary>The check button: the scanned text when its third character is the game's letter.</summary>

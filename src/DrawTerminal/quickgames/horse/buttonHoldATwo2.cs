@@ -55,7 +55,7 @@ public sealed class buttonHoldATwo2 : QuickBetField
         Money = thisVal = previousMoney = middleMoney = 0;
     }
 
-    bool BoardOpen => Atwo.touchDisable is not { activeSelf: true };
+    bool BoardOpen => !Atwo.BettingHeld;
 
     /// <summary>The pointer went down on the button.</summary>
     public void OnPointerDown() => isPressed = true;

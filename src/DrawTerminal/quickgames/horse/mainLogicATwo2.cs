@@ -162,17 +162,16 @@ public sealed class mainLogicATwo2 : QuickGameController, IRaceResult
 
     buttonHoldATwo2[] Horses => all.OfType<buttonHoldATwo2>().ToArray();
 
-    bool BoardOpen => touchDisable is not { activeSelf: true };
-
     /// <summary>Doubles every stake the balance covers (each horse up to 5000 points).</summary>
     public void doubleAmount()
     {
+        if (BettingHeld) return;
         var horses = Horses;
         var sum = horses.Sum(h => h.Money);
         if (!(kickStart.mainMoney >= sum) || horses.Length == 0) return;
         foreach (var h in horses)
         {
-            if (h.Money > 0 && h.middleMoney + chipMoney <= buttonHoldATwo2.FieldCap && kickStart.mainMoney > 0 && BoardOpen) h.FlyChip();
+            if (h.Money > 0 && h.middleMoney + chipMoney <= buttonHoldATwo2.FieldCap && kickStart.mainMoney > 0) h.FlyChip();
             h.DoubleStake();
         }
     }
@@ -185,10 +184,10 @@ public sealed class mainLogicATwo2 : QuickGameController, IRaceResult
 
     void FiveChips(buttonHoldATwo2[] group)
     {
-        if (!(kickStart.mainMoney >= 5 * chipMoney)) return;
+        if (BettingHeld || !(kickStart.mainMoney >= 5 * chipMoney)) return;
         foreach (var h in group)
         {
-            if (h.middleMoney + chipMoney <= buttonHoldATwo2.FieldCap && kickStart.mainMoney > 0 && BoardOpen) h.FlyChip();
+            if (h.middleMoney + chipMoney <= buttonHoldATwo2.FieldCap && kickStart.mainMoney > 0) h.FlyChip();
             h.assignMoneyFunc();
         }
     }

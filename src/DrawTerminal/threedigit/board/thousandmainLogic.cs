@@ -175,13 +175,17 @@ public sealed partial class thousandmainLogic : Behaviour
 
     protected override void Update()
     {
-        if (Keys.GetKeyDown(Key.F7)) clearFunc();
-        if (Keys.GetKeyDown(Key.F11)) family();
-        if (Keys.GetKeyDown(Key.F2) && ftwo is { interactable: true }) ftwoFunc();
-        if (Keys.GetKeyDown(Key.F3) && fthree is { interactable: true }) fthreeFunc();
-        if (Keys.GetKeyDown(Key.F5) && touchDisable is not { activeInHierarchy: true }) advancedBetFunc();
-        if (Keys.GetKeyDown(Key.F6)) SaveKey();
-        KeepFocusOffWhileBlocked();
+        // While the blocker is up the board's keys are held, as its controls are (the event system
+        // holds every control under the blocker: no press, no Tab stop, no typing).
+        if (touchDisable is not { activeInHierarchy: true })
+        {
+            if (Keys.GetKeyDown(Key.F7)) clearFunc();
+            if (Keys.GetKeyDown(Key.F11)) family();
+            if (Keys.GetKeyDown(Key.F2) && ftwo is { interactable: true }) ftwoFunc();
+            if (Keys.GetKeyDown(Key.F3) && fthree is { interactable: true }) fthreeFunc();
+            if (Keys.GetKeyDown(Key.F5)) advancedBetFunc();
+            if (Keys.GetKeyDown(Key.F6)) SaveKey();
+        }
         ShowSelection();
     }
 
@@ -196,22 +200,6 @@ public sealed partial class thousandmainLogic : Behaviour
 
     /// <summary>F5: shows the advance panel.</summary>
     public void advancedBetFunc() => advanceObj?.SetActive(true);
-
-    /// <summary>While the blocker is up no field of the board keeps the keyboard (Tab included).</summary>
-    void KeepFocusOffWhileBlocked()
-    {
-        if (touchDisable is not { activeInHierarchy: true } blocker) return;
-        var selected = EventSystem.current.currentSelectedGameObject;
-        for (var n = selected; n != null; n = n.Parent)
-        {
-            if (ReferenceEquals(n, blocker)) return;
-            if (ReferenceEquals(n, gameObject))
-            {
-                EventSystem.current.SetSelectedGameObject(null);
-                return;
-            }
-        }
-    }
 
     /// <summary>Paints the set markers, the grid frame and the series toggles after the selection flags.</summary>
     void ShowSelection()

@@ -48,7 +48,7 @@ public sealed partial class apiMain
         if (code.Length != ticketNumLength) return;
         if (code.Length < Game.ScanMinLength) return;
         if (Game.LogsScanPasses) Debug.Log("ASDAD");
-        if (code[2] == PrefixLetter) Check(code[3..]);
+        if (code.Length > 3 && code[2] == PrefixLetter) Check(code[3..]);
     }
 
     /// <summary>Checks the scan field's code whatever its length (at least the prefix).</summary>
@@ -56,7 +56,7 @@ public sealed partial class apiMain
     {
         var code = scanNum.text;
         if (Game.LogsScanPasses) Debug.Log("ASDAD");
-        if (code.Length < 3 || code[2] != PrefixLetter) return;
+        if (code.Length < 4 || code[2] != PrefixLetter) return;
         // The same code just checked by its length (a reader's Enter after the last character) is not asked again.
         if (code == autoChecked) return;
         var ticket = code[3..];
@@ -74,6 +74,11 @@ public sealed partial class apiMain
         var code = scanNum.text;
         if (code.Length < 3 || code[2] != PrefixLetter) return;
         var ticket = code[3..];
+        if (ticket.Trim().Length == 0)
+        {
+            MissingTicket.Say(scanNum);
+            return;
+        }
         Debug.Log(ticket);
         StartTask(() => scanAPI(ticket));
     }
@@ -218,6 +223,11 @@ public sealed partial class apiMain
         Debug.Log("Ran");
         var code = scanNum.text;
         var ticket = code.Length > 3 ? code[3..] : "";
+        if (ticket.Trim().Length == 0)
+        {
+            MissingTicket.Say(scanNum);
+            return;
+        }
         StartTask(() => claimPointsApi(ticket));
         youWin = false;
     }

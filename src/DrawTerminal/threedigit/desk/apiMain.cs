@@ -163,7 +163,7 @@ public sealed partial class apiMain : Behaviour, IThreeDigitDesk
         var reply = await Web.Get(url.Text, timeout: 4);
         // Two searches can be on their way (one from the close, one from the draw); a reply asked
         // before the one already applied is older news and would put the draw back.
-        if (!lastfiveOrder.Take(asked))
+        if (!lastfiveOrder.IsNews(asked))
         {
             Debug.Log("Last results older than those shown: left out");
             return;
@@ -177,6 +177,8 @@ public sealed partial class apiMain : Behaviour, IThreeDigitDesk
             if (oneTime && timer > CloseBefore) StartTask(searchResultFunc);
             return;
         }
+        // Only a reply that is applied counts as the newest: an unusable one leaves an older good one its turn.
+        lastfiveOrder.Take(asked);
         var now = Clock.Now;
         var r0 = records[0];
         mainMoneyText.text = Points(TmainLogic.mainMoney);
