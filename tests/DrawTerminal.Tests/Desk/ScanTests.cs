@@ -1,3 +1,4 @@
+using DrawTerminal.Session;
 using DrawTerminal.Documents;
 using DrawTerminal.Platform;
 
@@ -168,6 +169,27 @@ public class ScanTests
         Assert.Equal(5270f, d.Board.mainMoney);
         Assert.Equal("5270", d.Text("mainMoneyText").text);
         Assert.Equal("", d.Desk.scanNum.text);
+    }
+
+    [Theory]
+    [InlineData("claimButton")]
+    [InlineData("checkButton")]
+    public void Without_a_ticket_number_after_the_prefix_nothing_is_sent_and_the_field_says_so(string button)
+    {
+        using var d = new DeskTerminal(2, Start, s => s.On("fun_get_ticketdetails", _ => ScreenTwoWin)).Started();
+        d.TypeInto(d.Desk.scanNum, "15T512");
+        d.Host.Press(Key.Enter);
+        d.Host.WaitForWeb();
+        Assert.True(d.Desk.youWin);
+        var checks = d.Server.Count("fun_get_ticketdetails");
+        d.Desk.scanNum.text = "15T";
+
+        d.Tap(button);
+        d.Host.WaitForWeb();
+
+        Assert.Equal(0, d.Server.Count("Fun_sp_update_ticket_desktop"));
+        Assert.Equal(checks, d.Server.Count("fun_get_ticketdetails"));
+        Assert.Equal(MissingTicket.Words, d.Desk.scanNum.placeholder);
     }
 
     [Fact]
