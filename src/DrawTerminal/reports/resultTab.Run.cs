@@ -106,33 +106,27 @@ public sealed partial class resultTab
         Debug.Log(reply.Text);
         var record = gameName == 3 ? Replies.Read<sentObj>(reply.Text) : Replies.ReadList<sentObj>(ListKey, reply.Text);
         var label = GameLabels[gameName];
+        // A server's figures go in whole or not at all: one unreadable record leaves out its rows and
+        // totals alike, so the rows, the totals, the words and the document always agree.
+        var read = record == null ? null : ReadAll(record.Fun_GET_SP_CASHSUMMARY_FROMTO_Result, r =>
+            ReportNumbers.TryRead(r.Play, out var play) && ReportNumbers.TryRead(r.Winning, out var win)
+            && ReportNumbers.TryRead(r.COMMISSION, out var com) && ReportNumbers.TryRead(r.Points, out var points)
+                ? new CashFigures(r.RDATE, play, win, com, points) : null, label);
         if (record == null) Missing(label, "reply not readable");
-        else
+        foreach (var f in read ?? [])
         {
-            for (var i = 0; i < record.Fun_GET_SP_CASHSUMMARY_FROMTO_Result.Count; i++)
-            {
-                Debug.Log(i);
-                var r = record.Fun_GET_SP_CASHSUMMARY_FROMTO_Result[i];
-                if (r == null || !ReportNumbers.TryRead(r.Play, out var play) || !ReportNumbers.TryRead(r.Winning, out var win)
-                    || !ReportNumbers.TryRead(r.COMMISSION, out var com) || !ReportNumbers.TryRead(r.Points, out var points))
-                {
-                    // The rest of this reply is left out, and the totals say that they are incomplete.
-                    Missing(label, "record " + i + " not readable");
-                    break;
-                }
-                var row = claimData.On(claimPanelone.AddRow(Copy(claimallprefab)));
-                row.gameName = label;
-                claimData.Set(row.gamename, label);
-                claimData.Set(row.Ticket, r.RDATE);
-                claimData.Set(row.qty, ReportNumbers.F0(play));
-                claimData.Set(row.points, ReportNumbers.F0(win));
-                claimData.Set(row.status, ReportNumbers.F2(com));
-                claimData.Set(row.drawpoints, ReportNumbers.F2(points));
-                sentPoints += play;
-                winPoints += win;
-                opPoint += points;
-                commission += com;
-            }
+            var row = claimData.On(claimPanelone.AddRow(Copy(claimallprefab)));
+            row.gameName = label;
+            claimData.Set(row.gamename, label);
+            claimData.Set(row.Ticket, f.Date);
+            claimData.Set(row.qty, ReportNumbers.F0(f.Play));
+            claimData.Set(row.points, ReportNumbers.F0(f.Winning));
+            claimData.Set(row.status, ReportNumbers.F2(f.Commission));
+            claimData.Set(row.drawpoints, ReportNumbers.F2(f.Points));
+            sentPoints += f.Play;
+            winPoints += f.Winning;
+            opPoint += f.Points;
+            commission += f.Commission;
         }
         chartDays = ReportChart.Days(CashRows);
         scanDone = true;
@@ -152,41 +146,33 @@ public sealed partial class resultTab
         Debug.Log(text ?? "");
         var record = text == null ? null : Replies.Read<ledgerobj>(text);
         var label = GameLabels[gameName];
+        var read = record == null ? null : ReadAll(record.Fun_GET_SP_CASHSUMMARY_FROMTO_Result, r =>
+            ReportNumbers.TryRead(r.Purchase, out var purchase) && ReportNumbers.TryRead(r.cOMMISSION, out var com)
+            && ReportNumbers.TryRead(r.POINT, out var point) && ReportNumbers.TryRead(r.WINNING, out var win)
+            && ReportNumbers.TryRead(r.NETTOPAYRetailer, out var retailer) && ReportNumbers.TryRead(r.NetToPayPer, out var percent)
+            && ReportNumbers.TryRead(r.NETTOPAY, out var net)
+                ? new LedgerFigures(r.rDATE, purchase, com, point, win, retailer, percent, net) : null, label);
         if (record == null) Missing(label, "reply not readable");
-        else
+        else Debug.Log(record.Fun_GET_SP_CASHSUMMARY_FROMTO_Result.Count);
+        foreach (var f in read ?? [])
         {
-            var list = record.Fun_GET_SP_CASHSUMMARY_FROMTO_Result;
-            Debug.Log(list.Count);
-            for (var i = 0; i < list.Count; i++)
-            {
-                Debug.Log(i);
-                var r = list[i];
-                if (r == null || !ReportNumbers.TryRead(r.Purchase, out var purchase) || !ReportNumbers.TryRead(r.cOMMISSION, out var com)
-                    || !ReportNumbers.TryRead(r.POINT, out var point) || !ReportNumbers.TryRead(r.WINNING, out var win)
-                    || !ReportNumbers.TryRead(r.NETTOPAYRetailer, out var retailer) || !ReportNumbers.TryRead(r.NetToPayPer, out var percent)
-                    || !ReportNumbers.TryRead(r.NETTOPAY, out var net))
-                {
-                    Missing(label, "record " + i + " not readable");
-                    break;
-                }
-                var row = claimData.On(claimPanelTwo.AddRow(Copy(claimPrefab)));
-                row.gameName = label;
-                claimData.Set(row.Ticket, r.rDATE);
-                claimData.Set(row.qty, ReportNumbers.F2(purchase));
-                claimData.Set(row.points, ReportNumbers.F2(com));
-                claimData.Set(row.status, ReportNumbers.F2(point));
-                claimData.Set(row.drawpoints, ReportNumbers.F2(win));
-                claimData.Set(row.DrawDate, ReportNumbers.F2(retailer));
-                claimData.Set(row.drawtime, ReportNumbers.F2(percent));
-                claimData.Set(row.amount, ReportNumbers.F2(net));
-                claimData.Set(row.gamename, label);
-                opPoint += purchase;
-                commission += com;
-                sentPoints += point;
-                winPoints += win;
-                ntwoCom += retailer;
-                agentPay += net;
-            }
+            var row = claimData.On(claimPanelTwo.AddRow(Copy(claimPrefab)));
+            row.gameName = label;
+            claimData.Set(row.Ticket, f.Date);
+            claimData.Set(row.qty, ReportNumbers.F2(f.Purchase));
+            claimData.Set(row.points, ReportNumbers.F2(f.Commission));
+            claimData.Set(row.status, ReportNumbers.F2(f.Point));
+            claimData.Set(row.drawpoints, ReportNumbers.F2(f.Winning));
+            claimData.Set(row.DrawDate, ReportNumbers.F2(f.Retailer));
+            claimData.Set(row.drawtime, ReportNumbers.F2(f.Percent));
+            claimData.Set(row.amount, ReportNumbers.F2(f.Net));
+            claimData.Set(row.gamename, label);
+            opPoint += f.Purchase;
+            commission += f.Commission;
+            sentPoints += f.Point;
+            winPoints += f.Winning;
+            ntwoCom += f.Retailer;
+            agentPay += f.Net;
         }
         scanDone = true;
     }
@@ -197,6 +183,28 @@ public sealed partial class resultTab
     {
         if (gameName != 3) return string.IsNullOrWhiteSpace(reply) ? null : Replies.Wrap(ListKey, reply);
         return reply is { Length: > CardLedgerKeyLength } ? LedgerPrefix + reply[CardLedgerKeyLength..] : null;
+    }
+
+    sealed record CashFigures(string Date, decimal Play, decimal Winning, decimal Commission, decimal Points);
+
+    sealed record LedgerFigures(string Date, decimal Purchase, decimal Commission, decimal Point, decimal Winning, decimal Retailer, decimal Percent, decimal Net);
+
+    /// <summary>Every record of a reply read by <paramref name="read"/>; null (the server missing,
+    /// logged) when one of them does not read.</summary>
+    List<T>? ReadAll<TRecord, T>(IReadOnlyList<TRecord?> records, Func<TRecord, T?> read, string label) where TRecord : class where T : class
+    {
+        var all = new List<T>();
+        for (var i = 0; i < records.Count; i++)
+        {
+            Debug.Log(i);
+            if (records[i] is not { } r || read(r) is not { } figures)
+            {
+                Missing(label, "record " + i + " not readable");
+                return null;
+            }
+            all.Add(figures);
+        }
+        return all;
     }
 
     void Missing(string label, string why)

@@ -30,6 +30,9 @@ public sealed partial class resultTab : Behaviour
     public Node touchDisable = null!;
     public Toggle allticket = null!, winticket = null!;
     public Node allHeader = null!, winHeader = null!;
+    /// <summary>The ledger table's own pair of header toggles and its two column headers.</summary>
+    public Toggle? ledgerAllticket, ledgerWinticket;
+    public Node? ledgerAllHeader, ledgerWinHeader;
     /// <summary>Words of the run: which server is being asked, what is missing, what was written.</summary>
     public Label? statusText;
     /// <summary>Which servers' figures are missing from the totals shown (empty when complete).</summary>
@@ -149,25 +152,27 @@ public sealed partial class resultTab : Behaviour
     }
 
     /// <summary>The header toggle of all columns.</summary>
-    public void allClaim()
-    {
-        if (!allticket.isOn) return;
-        winticket.SetIsOnWithoutNotify(false);
-        allticket.interactable = false;
-        winticket.interactable = true;
-        allHeader.SetActive(true);
-        winHeader.SetActive(false);
-    }
+    public void allClaim() => Headers(allticket, winticket, allHeader, winHeader);
 
     /// <summary>The header toggle of the winnings columns.</summary>
-    public void winClaim()
+    public void winClaim() => Headers(winticket, allticket, winHeader, allHeader);
+
+    /// <summary>The ledger's header toggle of the full column names.</summary>
+    public void ledgerAllClaim() => Headers(ledgerAllticket, ledgerWinticket, ledgerAllHeader, ledgerWinHeader);
+
+    /// <summary>The ledger's header toggle of the short column names.</summary>
+    public void ledgerWinClaim() => Headers(ledgerWinticket, ledgerAllticket, ledgerWinHeader, ledgerAllHeader);
+
+    /// <summary>One toggle of a pair turned on: the other goes off and becomes pressable, this one
+    /// stays in force (not pressable), and its header is shown in place of the other's.</summary>
+    static void Headers(Toggle? on, Toggle? other, Node? shown, Node? hidden)
     {
-        if (!winticket.isOn) return;
-        allticket.SetIsOnWithoutNotify(false);
-        winticket.interactable = false;
-        allticket.interactable = true;
-        winHeader.SetActive(true);
-        allHeader.SetActive(false);
+        if (on is not { isOn: true }) return;
+        other?.SetIsOnWithoutNotify(false);
+        on.interactable = false;
+        other?.interactable = true;
+        shown?.SetActive(true);
+        hidden?.SetActive(false);
     }
 
     /// <summary>Back to the screen that opened the reports; a run under way is left (it writes nothing more).</summary>

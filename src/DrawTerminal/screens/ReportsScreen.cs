@@ -177,6 +177,10 @@ public sealed class ReportsScreen : IScreenDesign
             winticket = cash.Win,
             allHeader = cash.AllHeader,
             winHeader = cash.WinHeader,
+            ledgerAllticket = ledgerTable.All,
+            ledgerWinticket = ledgerTable.Win,
+            ledgerAllHeader = ledgerTable.AllHeader,
+            ledgerWinHeader = ledgerTable.WinHeader,
             statusText = statusText,
             missingText = missingText,
             exportText = exportText,
@@ -191,6 +195,8 @@ public sealed class ReportsScreen : IScreenDesign
         passwButton.onClick.AddListener(tab.passwordPanel);
         cash.All.onValueChanged.AddListener(_ => tab.allClaim());
         cash.Win.onValueChanged.AddListener(_ => tab.winClaim());
+        ledgerTable.All.onValueChanged.AddListener(_ => tab.ledgerAllClaim());
+        ledgerTable.Win.onValueChanged.AddListener(_ => tab.ledgerWinClaim());
         from.Month.onValueChanged.AddListener(_ => tab.dayAdjust());
         to.Month.onValueChanged.AddListener(_ => tab.dayAdjustwo());
         foreach (var list in new[] { from.Year, from.Day, to.Year, to.Day }) list.onValueChanged.AddListener(_ => tab.SyncCaptions());

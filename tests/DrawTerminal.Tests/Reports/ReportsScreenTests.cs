@@ -124,10 +124,12 @@ public class ReportsScreenTests
     }
 
     [Theory]
-    [InlineData("football", "[]", false, "")]
-    [InlineData("football", "not json", true, "Football")]
-    [InlineData("tentimes", "[{\"RDATE\":\"x\",\"Play\":\"lots\"}]", true, "Pick3")]
-    public void A_server_part_that_cannot_be_read_is_left_out_and_said_to_be_missing(string server, string body, bool missing, string label)
+    [InlineData("football", "[]", false, "", "162.6")]
+    [InlineData("football", "not json", true, "Football", "162.6")]
+    [InlineData("tentimes", "[{\"RDATE\":\"x\",\"Play\":\"lots\"}]", true, "Pick3", "62.6")]
+    // A good record before the unreadable one goes out with it: the server's figures are left out whole.
+    [InlineData("tentimes", "[{\"RDATE\":\"2024-05-08\",\"Points\":\"90\",\"Play\":\"100\",\"Winning\":\"0\",\"COMMISSION\":\"10\"},{\"RDATE\":\"x\",\"Play\":\"lots\"}]", true, "Pick3", "62.6")]
+    public void A_server_part_that_cannot_be_read_is_left_out_and_said_to_be_missing(string server, string body, bool missing, string label, string totalPlay)
     {
         using var b = Reports(s => s.On(Cash, r => Server(r) == server ? body : CashReplies(r)));
         RunDone(b);
@@ -139,6 +141,28 @@ public class ReportsScreenTests
         Assert.Equal(missing ? 14 : 13, lines.Count);
         if (missing) Assert.Equal("Incomplete, missing: " + label, lines[^1]);
         Assert.DoesNotContain(tab.CashRows, r => r.gameName == label);
+        Assert.Equal(totalPlay, tab.totalPlay.text);
+    }
+
+    [Theory]
+    [InlineData("claimallprefab")]
+    [InlineData("claimPrefab")]
+    public void Both_header_toggle_pairs_switch_their_table_s_column_names(string table)
+    {
+        using var b = Reports();
+        RunDone(b);
+        if (table == "claimPrefab")
+        {
+            b.Tap("claim");
+            RunDone(b);
+        }
+        var full = b.Host.Node<Toggle>(table + "All");
+        var short_ = b.Host.Node<Toggle>(table + "Win");
+        short_.Click();
+        Assert.Equal((false, true, false, true), (full.isOn, short_.isOn, short_.interactable, full.interactable));
+        Assert.Equal((false, true), (b.Host.Node(table + "AllHeader").activeSelf, b.Host.Node(table + "WinHeader").activeSelf));
+        full.Click();
+        Assert.Equal((true, false), (b.Host.Node(table + "AllHeader").activeSelf, b.Host.Node(table + "WinHeader").activeSelf));
     }
 
     /// <summary>Runs of a tab one after another on the same screen: the server whose reply is
