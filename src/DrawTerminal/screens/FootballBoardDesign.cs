@@ -109,7 +109,10 @@ public static class FootballBoardDesign
         }
 
         // The drawn number's mark on the board (after a running light).
-        var marker = board.Add(new Picture("resultMarker", default) { painter = (r, m) => r.StrokeRect(m, Theme.Attention, 6, 10) });
+        Picture marker = null!;
+        marker = board.Add(new Picture("resultMarker", default, Theme.Attention) { painter = (r, m) => r.StrokeRect(m, marker.color, 6, 10) });
+        // It blinks red to green while shown.
+        marker.AddBehaviour(new blinkAtwo3 { image = marker, startBlink = true });
         marker.SetActive(false);
         logic.resultMarker = marker;
 

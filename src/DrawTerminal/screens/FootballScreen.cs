@@ -130,7 +130,14 @@ public sealed class FootballScreen : IScreenDesign
         parts.Logic.familyHint = familyHint;
         parts.Keys.timer = () => game.timer;
         kick.Kick.mainLogic = game;
-        kick.Kick.onGoal = game.Scored;
+        // The ball comes to rest in the net with its pattern turned the same way every time.
+        var ball = kick.Kick.ball.node;
+        var rest = ball.AddComponent(new sphereAnimScript3 { sphere = ball, rotPos = [0f, 90f, 180f, 270f], rotNum = 1 });
+        kick.Kick.onGoal = () =>
+        {
+            rest.animStop();
+            game.Scored();
+        };
         holder.AddBehaviour(game);
         // While betting is closed or the light runs, submit and clear look (and are) unusable too.
         holder.AddBehaviour(new QuickDrawLamp { game = game, lamp = top.Lamp, words = top.LampWords, countdown = top.Countdown, closedControls = [submit.Save, submit.Clear], claim = scan.Claim });

@@ -32,4 +32,18 @@ public sealed class TenTimesKickTests
         Assert.Equal(3, ScreenManager.ActiveScreenNumber);
         Assert.False(d.Host.Node("camTwo").activeSelf);
     }
+
+    [Theory]
+    // The drawn number as the slots read it: from the fourth character on where the text is longer
+    // than three characters, else the text unchanged; never fewer digits than were drawn.
+    [InlineData("No.123", "123")]
+    [InlineData("No.007", "007")]
+    [InlineData("123", "123")]
+    [InlineData("7", "7")]
+    public void The_kick_shows_the_drawn_number_as_the_result_slots_read_it(string result, string shown)
+    {
+        using var d = new DeskTerminal(3, Draw.AddSeconds(-120), s => s.LastResults[0] = result).Started();
+        Assert.Equal(result, d.Desk.resultNum);
+        Assert.Equal(shown, d.Desk.kickMain!.ResultText());
+    }
 }

@@ -75,7 +75,7 @@ public abstract partial class QuickGameController
     /// <summary>The catch-up for a reply of a draw not seen live: the run started late and
     /// shortened by the time already gone, or skipped (the board then opens once the reply is
     /// six minutes or more on from the last one).</summary>
-    public void wheelFix()
+    public virtual void wheelFix()
     {
         Debug.Log("wheelFix");
         foreach (var (above, start) in Game.CatchUp)

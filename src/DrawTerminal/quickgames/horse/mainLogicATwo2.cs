@@ -133,6 +133,27 @@ public sealed class mainLogicATwo2 : QuickGameController, IRaceResult
 
     protected override void OnLaterReply(lastfive r0) => localRoundCount = datevalue2.Minute;
 
+    /// <summary>The horse's catch-up, for the screen design (no step of the controller calls it):
+    /// just after a draw the screen did not see (more than 294 s left) the board is held and the
+    /// close counted as handled; below 294 s, once the coming draw's minute is six or more from the
+    /// last reply's, the last-results panel is filled again.</summary>
+    public override void wheelFix()
+    {
+        Debug.Log("wheelFix");
+        if (timer > CatchUpBound)
+        {
+            touchDisable?.SetActive(true);
+            oneTime = true;
+            return;
+        }
+        if (!(timer < CatchUpBound) || Math.Abs(dateValue5.Minute - localRoundCount) < 6) return;
+        Debug.Log("areYouHere");
+        abinfo?.results();
+        localRoundCount = datevalue2.Minute;
+    }
+
+    const double CatchUpBound = 294;
+
     protected override void LogSubmission(QuickBetLines lines)
     {
         Debug.Log(Plain(betMoneyTarget));
