@@ -120,6 +120,9 @@ public sealed record QuickGame
     /// <summary>Screen name loaded by <c>reportScene()</c> ("report" is screen 1).</summary>
     public string ReportScreen { get; init; } = "report";
 
+    /// <summary>The show the customer display runs at a draw ("race", "kick"); null for none.</summary>
+    public string? CustomerShow { get; init; }
+
     /// <summary>Outcomes of the game (card 16, horse 10, football 100).</summary>
     public int Outcomes { get; init; }
 

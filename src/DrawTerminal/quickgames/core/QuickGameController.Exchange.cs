@@ -86,6 +86,7 @@ public abstract partial class QuickGameController
         }
         SetCountdown(r0);
         ShowCountdown();
+        customer.Results(this);
         disableAll?.SetActive(false);
         if (firstFrame) OnFirstReply(r0);
         else OnLaterReply(r0);
@@ -258,6 +259,7 @@ public abstract partial class QuickGameController
         saleNotice?.End();
         if (Game.AcceptClearsOneTime) oneTime = false;
         OnTicketAccepted();
+        Customer.CustomerPublisher.Sold(Game.Title, ticketNumber, sent.NextDraw, sent.Total);
         lastTransaction?.text = ticketNumber;
         deleteButton?.interactable = true;
         instructions?.text = " Your Bet has been Accepted";
@@ -464,6 +466,7 @@ public abstract partial class QuickGameController
         ticketNumfield?.text = "";
         instructions?.text = string.IsNullOrWhiteSpace(first.Status) ? "Win claimed" : "Claim: " + first.Status;
         abinfo?.Claimed(first.Status);
+        if (first.Status is "CLAIMED" or "Points claimed.") abinfo?.TellCustomer(Customer.CustomerMessage.Paid, abinfo.shownWin);
     }
 
     // Results of a day (card and football).

@@ -22,7 +22,11 @@ public abstract partial class QuickGameController
         StartTask(unprinted.CheckOpen);
     }
 
-    protected override void OnDestroy() => unprinted?.Dispose();
+    protected override void OnDestroy()
+    {
+        unprinted?.Dispose();
+        customer.Ended(this);
+    }
 
     /// <summary>The unprinted button: writes every unprinted ticket again from the journal (also
     /// when its document was deleted with the history) and prints it.</summary>

@@ -135,6 +135,12 @@ public abstract partial class QuickGameController : Behaviour
         abinfo?.LimitScan(ticketNumLength);
     }
 
+    /// <summary>What this screen tells the customer display.</summary>
+    readonly QuickGameCustomer customer = new();
+
+    /// <summary>The seed of the draw's show, drawn at the draw; the customer display runs the same show.</summary>
+    public int ShowSeed { get; private set; }
+
     protected override void Update()
     {
         if (!Game.KeysAfterCountdown) FrameKeys();
@@ -148,10 +154,13 @@ public abstract partial class QuickGameController : Behaviour
         if (timer < 0)
         {
             timer = DrawPeriod;
+            ShowSeed = Random.Shared.Next();
+            customer.Draw(this, ShowSeed);
             OnDraw();
             StartTask(lastfiveAPI);
             StartTask(balanceAPI);
         }
+        customer.Frame(this);
     }
 
     long shownSecond = long.MinValue;

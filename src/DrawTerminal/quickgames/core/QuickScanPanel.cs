@@ -1,4 +1,5 @@
 using System.Globalization;
+using DrawTerminal.Customer;
 using DrawTerminal.Platform;
 using DrawTerminal.Session;
 
@@ -38,6 +39,23 @@ public abstract class QuickScanPanel : Behaviour
 
     /// <summary>The status word of the last answer shown (empty before the first).</summary>
     public string lastStatus { get; protected set; } = "";
+
+    /// <summary>The points of the win shown last (what a claim pays).</summary>
+    public float? shownWin { get; private set; }
+
+    /// <summary>Tells the customer display the verdict of the ticket checked.</summary>
+    public void TellCustomer(string verdict, float? points = null, string? when = null)
+    {
+        if (verdict == CustomerMessage.Win) shownWin = points;
+        CustomerPublisher.Checked(wheelRot.Game.Title, verdict, points, when);
+    }
+
+    /// <summary>When an earlier claim was made, from the server's words ("… claimed on 23 Dec 2026 at 2:15 PM").</summary>
+    protected static string? ClaimedWhen(string words)
+    {
+        var at = words.LastIndexOf(" on ", StringComparison.Ordinal);
+        return at < 0 ? null : words[(at + 4)..].Trim();
+    }
 
     /// <summary>Limits the scan field to the printed ticket number's length.</summary>
     public void LimitScan(int length)
@@ -126,23 +144,29 @@ public abstract class QuickScanPanel : Behaviour
             case "ALREADY CLAIMED":
                 Show(alreadyClaimed, alreadyText, info: true);
                 scanText?.text = detail;
+                TellCustomer(CustomerMessage.Claimed, when: ClaimedWhen(detail));
                 break;
             case "YOU WIN":
                 Show(WinPicture(detail), winImtext, info: true);
                 scanText?.text = "Win Points : " + record.WINAMOUNT.ToString("f0", CultureInfo.InvariantCulture);
                 youWin = true;
+                TellCustomer(CustomerMessage.Win, record.WINAMOUNT);
                 break;
             case "YOU LOSE":
                 Show(lost, lostText, info: false);
+                TellCustomer(CustomerMessage.Lose);
                 break;
             case "INVALID TICKET":
                 Show(invalid, invalidtext, info: false);
+                TellCustomer(CustomerMessage.Invalid);
                 break;
             case "RESULT NOT DECLARED":
                 Show(notDeclared, notDecText, info: false);
+                TellCustomer(CustomerMessage.NotDeclared);
                 break;
             case "INVALID COUNTER":
                 Show(counter, invalidtext, info: false);
+                TellCustomer(CustomerMessage.Invalid);
                 break;
             default:
                 if (status != wheelRot.Game.DeletedStatus)
@@ -152,6 +176,7 @@ public abstract class QuickScanPanel : Behaviour
                     return;
                 }
                 Show(deleted, deleteText, info: false);
+                TellCustomer(CustomerMessage.Cancelled);
                 break;
         }
         Debug.Log(record.NARRATION);

@@ -1,3 +1,4 @@
+using DrawTerminal.Customer;
 using System.Globalization;
 using DrawTerminal.Platform;
 using DrawTerminal.QuickGames.Core;
@@ -56,6 +57,7 @@ public sealed class infoAB3 : QuickScanPanel
             scanText?.text = "Win Points : " + r0.winningpoints.ToString(CultureInfo.InvariantCulture);
             answerWords?.text = "Winning ticket - press Claim win";
             youWin = true;
+            TellCustomer(CustomerMessage.Win, r0.winningpoints);
             return;
         }
         var message = r0.Message ?? "";
@@ -68,12 +70,13 @@ public sealed class infoAB3 : QuickScanPanel
                 Show(alreadyClaimed, alreadyText, info: true);
                 scanText?.text = message;
                 answerWords?.text = "This ticket was already paid";
+                TellCustomer(CustomerMessage.Claimed, when: ClaimedWhen(message));
                 break;
-            case "No Winning.": Show(lost, lostText, info: false); answerWords?.text = "No win on this ticket"; break;
-            case "Ticket is Cancelled.": Show(deleted, deleteText, info: false); answerWords?.text = "This ticket was cancelled"; break;
-            case "Invalid Ticket.": Show(invalid, invalidtext, info: false); answerWords?.text = "Not a ticket of this game"; break;
-            case "Result not declared yet.": Show(notDeclared, notDecText, info: false); answerWords?.text = "Its draw has not been held yet"; break;
-            case "Invalid Counter.": Show(counter, invalidtext, info: false); answerWords?.text = "Sold by another retailer"; break;
+            case "No Winning.": Show(lost, lostText, info: false); answerWords?.text = "No win on this ticket"; TellCustomer(CustomerMessage.Lose); break;
+            case "Ticket is Cancelled.": Show(deleted, deleteText, info: false); answerWords?.text = "This ticket was cancelled"; TellCustomer(CustomerMessage.Cancelled); break;
+            case "Invalid Ticket.": Show(invalid, invalidtext, info: false); answerWords?.text = "Not a ticket of this game"; TellCustomer(CustomerMessage.Invalid); break;
+            case "Result not declared yet.": Show(notDeclared, notDecText, info: false); answerWords?.text = "Its draw has not been held yet"; TellCustomer(CustomerMessage.NotDeclared); break;
+            case "Invalid Counter.": Show(counter, invalidtext, info: false); answerWords?.text = "Sold by another retailer"; TellCustomer(CustomerMessage.Invalid); break;
             default:
                 // A word the panel does not know: the server's own words, not the last ticket's pictures.
                 Show(null, otherText, info: true);

@@ -21,6 +21,7 @@ public sealed class mainLogicATwo3 : QuickGameController, IBetTotal, IKickResult
     public static readonly QuickGame Football = new()
     {
         Title = "Football",
+        CustomerShow = Customer.CustomerMessage.Kick,
         JournalGame = SalesJournal.Football,
         Server = s => s.Servers.Football,
         SceneBack = 4,

@@ -20,6 +20,7 @@ public sealed class mainLogicATwo2 : QuickGameController, IRaceResult
     public static readonly QuickGame HorseGame = new()
     {
         Title = "Horses",
+        CustomerShow = Customer.CustomerMessage.Race,
         JournalGame = SalesJournal.Horse,
         Server = s => s.Servers.Horse,
         FrameRate = 60,
@@ -104,6 +105,8 @@ public sealed class mainLogicATwo2 : QuickGameController, IRaceResult
     protected override void OnDraw()
     {
         tickSound?.Stop();
+        // The customer display runs the same race from the same seed.
+        if (raceMain != null) raceMain.scene.random = new ShowRandom(ShowSeed);
         horseScene?.SetActive(true);
         UiScene?.SetActive(false);
     }
