@@ -12,6 +12,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        if (args.Contains(Customer.CustomerDisplayProgram.Switch)) return Customer.CustomerDisplayProgram.Run(args);
         StartupMarks.On = args.Contains(StartupMarks.Switch);
         StartupMarks.Mark("main");
         if (!RaylibHost.DisplayAvailable)
@@ -71,7 +72,11 @@ public static class Program
                     StartupMarks.Mark("servers-ready");
                     return 0;
                 }
-                host.Run();
+                // The customer feed, and the display the settings ask for (ended with the terminal).
+                using var feed = settings.CustomerDisplay.Feed ? Customer.CustomerFeed.Open() : null;
+                var display = Customer.CustomerDisplayProgram.StartFor(settings);
+                try { host.Run(); }
+                finally { Customer.CustomerDisplayProgram.Stop(display); }
             }
             Shows.Engine.SoundDevice.Close();
             return 0;

@@ -79,6 +79,7 @@ public sealed class CustomerFeed : IDisposable
         {
             if (closed) return;
             message.Seq = ++seq;
+            message.At = Clock.Now;
             latest[message.Key] = (message.Seq, message.ToLine());
             changed.Add(message.Key);
         }

@@ -27,6 +27,8 @@ public sealed class CustomerMessage
     /// <summary>Order of publication; the newest of bet, sale and check is the one in front.</summary>
     [JsonPropertyName("seq")] public long Seq { get; set; }
     [JsonPropertyName("game")] public string Game { get; set; } = "";
+    /// <summary>When the terminal published it (its clock): how long a sale or a verdict stays in front.</summary>
+    [JsonPropertyName("at")] public DateTime? At { get; set; }
 
     // A bet being built.
     [JsonPropertyName("lines")] public List<CustomerLine>? Lines { get; set; }

@@ -15,20 +15,18 @@ public sealed class RaylibHost : Host
 
     protected override IRenderer Renderer => renderer;
 
-    /// <summary>Opens the window: full screen, or 1600 × 900 and resizable when <paramref name="fullScreen"/> is off.</summary>
-    public RaylibHost(bool fullScreen, int width = 1600, int height = 900)
+    /// <summary>Opens the window: full screen, or 1600 × 900 and resizable when <paramref name="fullScreen"/> is off;
+    /// on <paramref name="monitor"/> (counted from 0) where there is one of that number.</summary>
+    public RaylibHost(bool fullScreen, int width = 1600, int height = 900, int? monitor = null, string title = "DrawTerminal")
     {
         NativeMemoryTuning.Apply();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        if (fullScreen)
-        {
-            Raylib.InitWindow(0, 0, "DrawTerminal");
-            if (!Raylib.IsWindowFullscreen()) Raylib.ToggleBorderlessWindowed();
-        }
-        else Raylib.InitWindow(width, height, "DrawTerminal");
+        Raylib.InitWindow(fullScreen ? 0 : width, fullScreen ? 0 : height, title);
         windowOpen = Raylib.IsWindowReady();
         if (!windowOpen) throw new InvalidOperationException("no window could be opened (is there a display?)");
+        if (monitor is { } m && m >= 0 && m < Raylib.GetMonitorCount()) Raylib.SetWindowMonitor(m);
+        if (fullScreen && !Raylib.IsWindowFullscreen()) Raylib.ToggleBorderlessWindowed();
         Raylib.SetExitKey(KeyboardKey.Null);
         // Frames are paced by Run, which uses the wait between frames for arriving work.
         Raylib.SetTargetFPS(0);

@@ -44,6 +44,8 @@ public sealed class Settings
 
     public LocalServerSettings LocalServers { get; set; } = new();
 
+    public CustomerDisplaySettings CustomerDisplay { get; set; } = new();
+
     public static Settings Current { get; set; } = new();
 
     public static string FileName => Path.Combine(AppPaths.persistentDataPath, "settings.json");
@@ -215,6 +217,16 @@ public sealed class LocalServerSettings
     public int? Seed { get; set; }
     /// <summary>The demo retailers seeded into a fresh local server.</summary>
     public List<DemoRetailer> DemoRetailers { get; set; } = [new() { Id = "1001", Password = "1234" }, new() { Id = "1002", Password = "5678" }];
+}
+
+public sealed class CustomerDisplaySettings
+{
+    /// <summary>The terminal opens the customer display, full screen on <see cref="Monitor"/>, in a process of its own.</summary>
+    public bool Enabled { get; set; }
+    /// <summary>The monitor the display opens on, counted from 0 (the terminal's own is usually 0).</summary>
+    public int Monitor { get; set; } = 1;
+    /// <summary>The terminal offers the customer feed, so a display started by hand can follow it.</summary>
+    public bool Feed { get; set; } = true;
 }
 
 public sealed class DemoRetailer

@@ -60,7 +60,7 @@ public sealed class ballForce : SceneBehaviour
         startMove = false;
         scene.log("ff");
         ks.onGoal?.Invoke();
-        ks.Invoke(resetScene, ReloadSeconds);
+        ks.Invoke(ks.afterGoal ?? resetScene, ReloadSeconds);
     }
 
     /// <summary>Opens the screen the kick belongs to again: 3 for the ten-times screen, else 4.</summary>

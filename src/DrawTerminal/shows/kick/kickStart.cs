@@ -40,6 +40,9 @@ public partial class kickStart
     public Node? hitScene;
     /// <summary>Called when the ball has entered the goal.</summary>
     public Action? onGoal;
+    /// <summary>Run a few seconds after the goal in place of opening the kick's screen again (a
+    /// view that is not a game screen: the customer display).</summary>
+    public Action? afterGoal;
     /// <summary>The shot has been started in this opening.</summary>
     public bool kicked { get; private set; }
 
