@@ -35,6 +35,7 @@ public sealed class CustomerFeed : IDisposable
         }
         try
         {
+            CustomerPublisher.Reset();
             Current = new CustomerFeed(path);
             return Current;
         }
@@ -157,7 +158,13 @@ public sealed class CustomerFeed : IDisposable
         }
     }
 
-    /// <summary>Displays connected now (tests).</summary>
+    /// <summary>The order number of the newest message published.</summary>
+    public long Published
+    {
+        get { lock (gate) return seq; }
+    }
+
+    /// <summary>Displays connected now.</summary>
     public int Readers
     {
         get { lock (gate) return readers.Count + joining.Count; }
