@@ -65,9 +65,10 @@ public class CustomerDisplayRoadTests
         using var second = new FeedLines();
         OpenHorses(road);
         display.Follow();
-        Assert.Equal("Horses", display.Text("customerSlotName0"));
-        Assert.Matches("^0[0-3]:[0-5][0-9]$", display.Text("customerSlotCountdown0"));
-        Assert.Equal("Next draw 2:00 PM", display.Text("customerSlotNext0"));
+        // Screen 2 came first (its slot leads), then the horses.
+        Assert.Equal("Horses", display.Text("customerSlotName1"));
+        Assert.Matches("^0[0-3]:[0-5][0-9]$", display.Text("customerSlotCountdown1"));
+        Assert.Equal("Next draw 2:00 PM", display.Text("customerSlotNext1"));
 
         BetOnEveryHorse(road);
         display.Follow();
@@ -94,7 +95,7 @@ public class CustomerDisplayRoadTests
         Assert.Equal(terminal.winner, shown.firstAcross!.Name);
         road.Host.RunUntil(() => display.Display.RunningShow == null && !ReferenceEquals(display.Display.race, shown), maxGameSeconds: 6, dt: 1 / 30f);
         display.Follow();
-        Assert.Contains(shown.winner.ToString(), display.Text("customerSlotResults0"));
+        Assert.Contains(shown.winner.ToString(), display.Text("customerSlotResults1"));
 
         // The fresh screen checks the ticket: a win, then its payment.
         road.Host.RunUntil(() => road.Screen == 6 && !Horses(road).firstFrame, maxGameSeconds: 8);
@@ -152,6 +153,38 @@ public class CustomerDisplayRoadTests
     };
 
     [Fact]
+    public void On_screen_2_the_display_shows_the_draw_the_bet_the_sale_and_a_check_not_declared_yet()
+    {
+        using var road = new Road(Start);
+        using var feed = CustomerFeed.Open()!;
+        using var display = new DisplayRig(road.Host);
+        road.LogIn();
+        display.Follow();
+        Assert.Equal("Three-digit", display.Text("customerSlotName0"));
+        Assert.Equal("Next draw 2:00 PM", display.Text("customerSlotNext0"));
+
+        road.Tap(road.SetToggle(0));
+        road.Tap(road.SetToggle(1));
+        road.TypeInto(road.NumberField(7), "5");
+        display.Follow();
+        Assert.Equal("Your bet - Three-digit", display.Text("customerBetTitle"));
+        Assert.Equal("Number A07  × 5  → 10 points", display.Text("customerBetLine0"));
+        Assert.Equal("Number B07  × 5  → 10 points", display.Text("customerBetLine1"));
+        Assert.Equal("Total 20 points", display.Text("customerBetTotal"));
+
+        road.Save();
+        var ticket = road.Text("ticketNumPrint").text;
+        display.Follow();
+        Assert.Equal(ticket, display.Text("customerSaleTicket"));
+        Assert.Equal("20 points", display.Text("customerSalePoints"));
+
+        road.Scan("15T" + ticket);
+        display.Follow();
+        Assert.Equal("Result not declared yet", display.Text("customerVerdictText"));
+        Assert.Equal("Three-digit ticket", display.Text("customerVerdictGame"));
+    }
+
+    [Fact]
     public void A_display_that_goes_away_or_hangs_mid_sale_changes_nothing_on_the_terminal()
     {
         using var road = new Road(Start);
@@ -178,7 +211,7 @@ public class CustomerDisplayRoadTests
         // A display that comes now is current at once: the sale is in front.
         using var late = new DisplayRig(road.Host);
         late.Follow();
-        Assert.Equal("Horses", late.Text("customerSlotName0"));
+        Assert.Equal("Horses", late.Text("customerSlotName1"));
         Assert.Contains(late.Reader.Snapshot(), m => m.Kind == CustomerMessage.Sale && m.Ticket == ticket);
     }
 

@@ -127,7 +127,7 @@ public sealed class CustomerDisplay : Behaviour, IKickResult
                 SetText(betTitle, "Your bet - " + m.Game);
                 for (var i = 0; i < betLines.Length; i++)
                     SetText(betLines[i], i < lines.Count ? CustomerTexts.Line(m.Game, lines[i]) : "");
-                var more = lines.Count - betLines.Length;
+                var more = lines.Count - betLines.Length + (m.More ?? 0);
                 SetText(betMore, more > 0 ? "and " + more + " more" : "");
                 SetText(betTotal, CustomerTexts.Total(m.Total));
                 SetText(betDraws, CustomerTexts.Draws(m.Draws));

@@ -32,6 +32,8 @@ public sealed class CustomerMessage
 
     // A bet being built.
     [JsonPropertyName("lines")] public List<CustomerLine>? Lines { get; set; }
+    /// <summary>Lines of the bet beyond those sent (a display shows ten).</summary>
+    [JsonPropertyName("more")] public int? More { get; set; }
     [JsonPropertyName("total")] public float? Total { get; set; }
     [JsonPropertyName("draws")] public int? Draws { get; set; }
 

@@ -14,13 +14,18 @@ public static class CustomerPublisher
     static readonly Dictionary<string, CustomerMessage> shows = new();
     static string lastBet = "";
 
+    /// <summary>Lines of a bet the feed carries; the display shows as many and counts the rest.</summary>
+    public const int BetLines = 10;
+
     /// <summary>The bet on the board changed (no lines: the board is empty).</summary>
     public static void BetChanged(string game, IReadOnlyList<CustomerLine> lines, float total, int draws = 1)
     {
         if (!CustomerFeed.On) return;
-        var message = new CustomerMessage { Kind = CustomerMessage.Bet, Game = game, Lines = [.. lines], Total = total, Draws = draws };
+        var sent = lines.Take(BetLines).ToList();
+        var more = lines.Count - sent.Count;
+        var message = new CustomerMessage { Kind = CustomerMessage.Bet, Game = game, Lines = sent, More = more > 0 ? more : null, Total = total, Draws = draws };
         // The same bet told again (a board emptied twice) is not news.
-        var key = game + "|" + string.Join(";", lines) + "|" + total + "|" + draws;
+        var key = game + "|" + string.Join(";", sent) + "|" + more + "|" + total + "|" + draws;
         if (key == lastBet) return;
         lastBet = key;
         CustomerFeed.Publish(message);

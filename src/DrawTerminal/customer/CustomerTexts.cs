@@ -11,6 +11,13 @@ public static class CustomerTexts
 
     static string Points(float? points) => (points ?? 0).ToString("0.##", CultureInfo.InvariantCulture);
 
+    /// <summary>When an earlier claim was made, from the server's words ("… claimed on 23 Dec 2026 at 2:15 PM").</summary>
+    public static string? ClaimedWhen(string words)
+    {
+        var at = words.LastIndexOf(" on ", StringComparison.Ordinal);
+        return at < 0 ? null : words[(at + 4)..].Trim();
+    }
+
     /// <summary>A check's verdict as the customer reads it, large.</summary>
     public static string Verdict(CustomerMessage check) => check.Verdict switch
     {

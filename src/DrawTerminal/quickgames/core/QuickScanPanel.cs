@@ -50,13 +50,6 @@ public abstract class QuickScanPanel : Behaviour
         CustomerPublisher.Checked(wheelRot.Game.Title, verdict, points, when);
     }
 
-    /// <summary>When an earlier claim was made, from the server's words ("… claimed on 23 Dec 2026 at 2:15 PM").</summary>
-    protected static string? ClaimedWhen(string words)
-    {
-        var at = words.LastIndexOf(" on ", StringComparison.Ordinal);
-        return at < 0 ? null : words[(at + 4)..].Trim();
-    }
-
     /// <summary>Limits the scan field to the printed ticket number's length.</summary>
     public void LimitScan(int length)
     {
@@ -144,7 +137,7 @@ public abstract class QuickScanPanel : Behaviour
             case "ALREADY CLAIMED":
                 Show(alreadyClaimed, alreadyText, info: true);
                 scanText?.text = detail;
-                TellCustomer(CustomerMessage.Claimed, when: ClaimedWhen(detail));
+                TellCustomer(CustomerMessage.Claimed, when: CustomerTexts.ClaimedWhen(detail));
                 break;
             case "YOU WIN":
                 Show(WinPicture(detail), winImtext, info: true);

@@ -70,7 +70,7 @@ public sealed class infoAB3 : QuickScanPanel
                 Show(alreadyClaimed, alreadyText, info: true);
                 scanText?.text = message;
                 answerWords?.text = "This ticket was already paid";
-                TellCustomer(CustomerMessage.Claimed, when: ClaimedWhen(message));
+                TellCustomer(CustomerMessage.Claimed, when: CustomerTexts.ClaimedWhen(message));
                 break;
             case "No Winning.": Show(lost, lostText, info: false); answerWords?.text = "No win on this ticket"; TellCustomer(CustomerMessage.Lose); break;
             case "Ticket is Cancelled.": Show(deleted, deleteText, info: false); answerWords?.text = "This ticket was cancelled"; TellCustomer(CustomerMessage.Cancelled); break;

@@ -292,9 +292,19 @@ public sealed partial class thousandmainLogic : Behaviour
     void ShowTotals(bool rowTextsToo)
     {
         var n = advanceCount;
+        if (Customer.CustomerFeed.On) TellCustomer(n);
         SetText(betText, Txt(n == 0 ? betMoney : (long)n * betMoney));
         if (rowTextsToo && Game.ShowsSetTotals) ShowRowTexts();
         SetText(betDoubleText, Txt((long)betMoney * PointsPerUnit * Math.Max(1, n)));
+    }
+
+    /// <summary>Tells the customer display the bet as the board holds it: each key, its quantity and its points.</summary>
+    void TellCustomer(int draws)
+    {
+        var lines = betvalue.Where(b => b.Value > 0)
+            .Select(b => new Customer.CustomerLine(b.Key, b.Value, (float)b.Value * WeightOf(b.Key, RowOf(b.Key)) * PointsPerUnit))
+            .ToList();
+        Customer.CustomerPublisher.BetChanged(Game.Title, lines, (float)betMoney * PointsPerUnit * Math.Max(1, draws), Math.Max(1, draws));
     }
 
     void ShowRowTexts()

@@ -1,3 +1,4 @@
+using DrawTerminal.Customer;
 using System.Globalization;
 using System.Text;
 using DrawTerminal.Documents;
@@ -142,6 +143,7 @@ public sealed partial class apiMain
         }
         winText.text = bets.ToString();
         youWin = true;
+        TellCustomer(CustomerMessage.Win, total);
         scanText.text = "Win Points : " + total.ToString(CultureInfo.InvariantCulture);
         SizeWinList(records.Count);
         Debug.Log(r0.NARRATION);
@@ -173,6 +175,14 @@ public sealed partial class apiMain
             _ => ((Action<IRenderer, RectF>?, Action<IRenderer, RectF>?, bool)?)null,
         };
         if (row is not var (picture, caption, details)) return;
+        TellCustomer(status switch
+        {
+            "Ticket already claimed" => CustomerMessage.Claimed,
+            "No Winning." => CustomerMessage.Lose,
+            "Ticket is Cancelled." => CustomerMessage.Cancelled,
+            "Result not declared yet." => CustomerMessage.NotDeclared,
+            _ => CustomerMessage.Invalid,
+        }, when: status == "Ticket already claimed" ? CustomerTexts.ClaimedWhen(r0.Message ?? "") : null);
         winImage.painter = picture;
         textIm.painter = caption;
         winText.text = "";
@@ -204,10 +214,21 @@ public sealed partial class apiMain
         }
         winText.text = bets.ToString();
         youWin = true;
+        TellCustomer(CustomerMessage.Win, total);
         scanText.text = "Win Points : " + total.ToString(CultureInfo.InvariantCulture);
         SizeWinList(records.Count);
         Debug.Log(records[0].NARRATION);
         ticketInfoText.SetActive(true);
+    }
+
+    /// <summary>The points of the win shown last (what a claim pays).</summary>
+    float? shownWin;
+
+    /// <summary>Tells the customer display the verdict of the ticket checked.</summary>
+    void TellCustomer(string verdict, float? points = null, string? when = null)
+    {
+        if (verdict == CustomerMessage.Win) shownWin = points;
+        CustomerPublisher.Checked(Game.Title, verdict, points, when);
     }
 
     void SizeWinList(int lines) => textrect.Rect = textrect.Rect with { H = WinLineHeight * lines };
@@ -246,6 +267,7 @@ public sealed partial class apiMain
         }
         if (balanceOrder.Take(asked)) ShowBalance(first.Balance);
         scanNum.text = "";
+        if (first.Status == "Points claimed.") TellCustomer(CustomerMessage.Paid, shownWin);
     }
 
     /// <summary>The delete button: cancels the last ticket of the screen.</summary>

@@ -1,3 +1,4 @@
+using DrawTerminal.Customer;
 using DrawTerminal.Documents;
 using DrawTerminal.Platform;
 using DrawTerminal.Session;
@@ -180,6 +181,7 @@ public sealed partial class apiMain
             SalesJournal.Written(sale, written ? writer!.path : null);
             Printing(written ? writer!.path : null);
             saleNotice?.Sold(ticketNumber, drawTime, points, written ? writer!.path : null);
+            CustomerPublisher.Sold(Game.Title, ticketNumber, drawTime, points);
             oneTime = false;
             ticketNumPrint.text = ticketNumber;
             lastTicketPoints = points;

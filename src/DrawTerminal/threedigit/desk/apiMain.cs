@@ -206,6 +206,7 @@ public sealed partial class apiMain : Behaviour, IThreeDigitDesk
         }
 
         timer = (datevalue1 - now).TotalSeconds;
+        Customer.CustomerPublisher.DrawKnown(Game.Title, datevalue1, resultText.Select(t => t.text).Take(5));
         if (timer > DrawPeriod)
         {
             Debug.Log("The next draw is more than 15 minutes ahead of this device's clock");
