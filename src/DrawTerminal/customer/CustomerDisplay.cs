@@ -44,7 +44,7 @@ public sealed class CustomerDisplay : Behaviour, IKickResult
     public Node saleCard = null!;
     public Label saleTicket = null!, saleDraw = null!, salePoints = null!;
 
-    public Node verdictCard = null!;
+    public Panel verdictCard = null!;
     public Label verdictText = null!, verdictGame = null!;
 
     public Node raceStage = null!;
@@ -81,14 +81,15 @@ public sealed class CustomerDisplay : Behaviour, IKickResult
         }
         var connected = reader.Connected;
         waiting.SetActive(!connected);
-        idle.SetActive(connected);
         if (!connected)
         {
+            idle.SetActive(false);
             Front(null);
             SetText(title, "Welcome");
             return;
         }
         var front = FrontState(now);
+        idle.SetActive(front == null);
         Front(front);
         SetText(title, front == null ? "Today's draws" : front.Game);
         Slots(now);
@@ -139,7 +140,9 @@ public sealed class CustomerDisplay : Behaviour, IKickResult
                 break;
             case CustomerMessage.Check:
                 SetText(verdictText, CustomerTexts.Verdict(m));
-                verdictText.color = CustomerTexts.Tone(m) switch { > 0 => Theme.Open, < 0 => Theme.Refused, _ => Theme.Attention };
+                var tone = CustomerTexts.Tone(m) switch { > 0 => Theme.Open, < 0 => Theme.Refused, _ => Theme.Attention };
+                verdictText.color = tone;
+                verdictCard.borderColor = tone;
                 SetText(verdictGame, m.Game + " ticket");
                 break;
         }
@@ -165,7 +168,7 @@ public sealed class CustomerDisplay : Behaviour, IKickResult
             SetText(slot.Countdown, CustomerTexts.Countdown(next - now));
             SetText(slot.NextDraw, "Next draw " + Clock.TwelveHour(next));
             var results = ResultsShown(d, now);
-            SetText(slot.Results, results.Count == 0 ? "" : "Last results  " + string.Join("   ", results.Take(5).Select(r => CustomerTexts.Result(d.Game, r))));
+            SetText(slot.Results, CustomerTexts.Results(d.Game, results));
         }
     }
 

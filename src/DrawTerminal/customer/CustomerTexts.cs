@@ -50,11 +50,14 @@ public static class CustomerTexts
     public static string Line(string game, CustomerLine line) =>
         What(game, line.What) + "  × " + line.Quantity.ToString("0.##", CultureInfo.InvariantCulture) + "  → " + Points(line.Points) + " points";
 
-    /// <summary>A last result in the game's words (a card's short name; numbers as drawn).</summary>
-    public static string Result(string game, string result) =>
-        game == "Cards" && int.TryParse(result, NumberStyles.Integer, CultureInfo.InvariantCulture, out var card) && CardFaces.IsCard(card)
-            ? CardFaces.ShortName(card)
-            : result;
+    /// <summary>A game's last results, newest first, in its words: the cards in words one a line
+    /// (the newest three), the numbers on one line.</summary>
+    public static string Results(string game, IReadOnlyList<string> results)
+    {
+        if (game != "Cards") return string.Join("   ", results.Take(5));
+        return string.Join("\n", results.Take(3).Select(r =>
+            int.TryParse(r, NumberStyles.Integer, CultureInfo.InvariantCulture, out var card) && CardFaces.IsCard(card) ? CardFaces.Words(card) : r));
+    }
 
     /// <summary>"04:59" to the draw, "Drawing..." in the minute after it.</summary>
     public static string Countdown(TimeSpan left) =>

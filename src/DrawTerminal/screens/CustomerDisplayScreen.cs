@@ -61,7 +61,8 @@ public sealed class CustomerDisplayScreen(CustomerFeedReader reader) : IScreenDe
             var countdown = panel.Add(new Label("customerSlotCountdown" + i, new RectF(0, 130, SlotW, 120), "", 104, Align.Center) { color = Theme.Focus });
             var next = panel.Add(new Label("customerSlotNext" + i, new RectF(0, 270, SlotW, 50), "", Theme.Button, Align.Center) { color = Theme.MutedText });
             panel.Add(new Panel("customerSlotRule" + i, new RectF(30, 350, SlotW - 60, 2), Theme.PanelBorder));
-            var results = panel.Add(new Label("customerSlotResults" + i, new RectF(24, 375, SlotW - 48, 160), "", 34, Align.Center) { wrap = true });
+            panel.Add(new Label("customerSlotResultsTitle" + i, new RectF(0, 366, SlotW, 40), "Last results", Theme.Body, Align.Center) { color = Theme.MutedText });
+            var results = panel.Add(new Label("customerSlotResults" + i, new RectF(20, 414, SlotW - 40, 130), "", 32, Align.Center) { wrap = true });
             slots[i] = new CustomerGameSlot(panel, name, countdown, next, results);
             panel.SetActive(false);
         }

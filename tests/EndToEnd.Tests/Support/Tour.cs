@@ -87,7 +87,7 @@ public sealed class Tour : IDisposable
 
     /// <summary>The pictures folder emptied of the tour's last pictures (numbers first to last): the
     /// other tours keep theirs.</summary>
-    static string EmptiedFolder(int first, int last)
+    public static string EmptiedFolder(int first, int last)
     {
         var shots = Folder();
         foreach (var old in Directory.GetFiles(shots, "*.png"))
