@@ -11,7 +11,8 @@ namespace DrawTerminal.Bench;
 /// <c>dotnet run -c Release --project bench/DrawTerminal.Bench -- --customer-frames [frames]</c> (needs a
 /// display, e.g. under xvfb-run): (1) the terminal's frame on the horse screen (built-in servers in
 /// the process, a chip placed and taken back every fifth frame so the bet is published) with the
-/// customer feed on — a display reading it — and off, in alternating blocks, and their ratio;
+/// customer feed on — a display reading it in a process of its own (<c>--customer-reader</c>) — and
+/// off, in alternating phases, and their ratio;
 /// (2) the customer display's own frame (the idle loop of five games, then the bet) next to a bare
 /// raylib loop drawing what its frame drew (<see cref="BareReplay"/>), and their ratio.
 /// </summary>
@@ -35,6 +36,27 @@ public static class CustomerFrameCheck
         return true;
     }
 
+    /// <summary><c>--customer-reader ROOT</c>: what a display does with the feed of the terminal
+    /// whose data root is ROOT — it connects, reads and keeps the states — until its input ends.</summary>
+    public static bool TryRunReader(string[] args)
+    {
+        var at = Array.IndexOf(args, "--customer-reader");
+        if (at < 0 || at + 1 >= args.Length) return false;
+        AppPaths.SetRoot(args[at + 1]);
+        using var reader = new CustomerFeedReader(retrySeconds: 0.1);
+        Console.In.ReadToEnd();
+        return true;
+    }
+
+    static Process StartReader()
+    {
+        var start = new ProcessStartInfo(Environment.ProcessPath!) { UseShellExecute = false, RedirectStandardInput = true };
+        if (Path.GetFileNameWithoutExtension(start.FileName) == "dotnet") start.ArgumentList.Add(typeof(CustomerFrameCheck).Assembly.Location);
+        start.ArgumentList.Add("--customer-reader");
+        start.ArgumentList.Add(AppPaths.Root);
+        return Process.Start(start)!;
+    }
+
     static void Terminal(int frames)
     {
         var settings = new Settings { FullScreen = false };
@@ -54,15 +76,18 @@ public static class CustomerFrameCheck
         }
         var on = new List<double>();
         var off = new List<double>();
-        // Short alternating blocks, so a machine whose load moves meanwhile weighs on both alike.
-        for (var block = 0; block < 20; block++)
+        using var display = StartReader();
+        // Alternating phases, so a machine whose load moves meanwhile weighs on both alike.
+        for (var phase = 0; phase < 6; phase++)
         {
-            var feedOn = block % 2 == 1;
+            var feedOn = phase % 2 == 1;
             using var feed = feedOn ? CustomerFeed.Open() : null;
-            using var reader = feedOn ? new CustomerFeedReader() : null;
+            if (feed != null) SpinWait.SpinUntil(() => feed.Readers > 0, TimeSpan.FromSeconds(10));
             for (var i = 0; i < 10; i++) Frame();
-            (feedOn ? on : off).AddRange(Times(frames / 10, Frame));
+            (feedOn ? on : off).AddRange(Times(frames / 3, Frame));
         }
+        display.StandardInput.Close();
+        display.WaitForExit(5000);
         var ratio = Median(on) / Median(off);
         Console.WriteLine($"terminal frame, horse screen, feed off: median {Median(off):0.00} ms over {off.Count} frames");
         Console.WriteLine($"terminal frame, horse screen, feed on (a display reading): median {Median(on):0.00} ms over {on.Count} frames");

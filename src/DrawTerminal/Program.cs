@@ -73,7 +73,7 @@ public static class Program
                     return 0;
                 }
                 // The customer feed, and the display the settings ask for (ended with the terminal).
-                using var feed = settings.CustomerDisplay.Feed ? Customer.CustomerFeed.Open() : null;
+                using var feed = settings.CustomerDisplay.Feed || settings.CustomerDisplay.Enabled ? Customer.CustomerFeed.Open() : null;
                 var display = Customer.CustomerDisplayProgram.StartFor(settings);
                 try { host.Run(); }
                 finally { Customer.CustomerDisplayProgram.Stop(display); }

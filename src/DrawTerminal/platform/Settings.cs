@@ -225,7 +225,7 @@ public sealed class CustomerDisplaySettings
     public bool Enabled { get; set; }
     /// <summary>The monitor the display opens on, counted from 0 (the terminal's own is usually 0).</summary>
     public int Monitor { get; set; } = 1;
-    /// <summary>The terminal offers the customer feed, so a display started by hand can follow it.</summary>
+    /// <summary>The terminal offers the customer feed, so a display started by hand can follow it (always while <see cref="Enabled"/>).</summary>
     public bool Feed { get; set; } = true;
 }
 
