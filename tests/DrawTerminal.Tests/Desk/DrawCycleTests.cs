@@ -105,10 +105,11 @@ public class DrawCycleTests
         using var d = new DeskTerminal(2, Draw.AddSeconds(30)).Started();
         d.Text("nextDrawText").text = "";
         // The first search goes to a slow server; the second, answered first, is empty.
+        using var answer = new ManualResetEventSlim();
         using var slow = new DeskServer(() => d.Host.Clock.Now);
         slow.On("Fun_sp_lastresult", _ =>
         {
-            Thread.Sleep(400);
+            answer.Wait(TimeSpan.FromSeconds(20));
             return slow.LastResultsReply();
         });
         d.Server.On("Fun_sp_lastresult", _ => "[]");
@@ -117,6 +118,10 @@ public class DrawCycleTests
         d.Desk.StartTask(d.Desk.lastfiveAPI);
         DrawTerminal.Session.loginID.url = url;
         d.Desk.StartTask(d.Desk.lastfiveAPI);
+        // The empty answer is applied first; only then does the slow server answer.
+        d.Host.RunUntil(() => slow.Count("Fun_sp_lastresult") == 1 && DrawTerminal.Platform.Web.InFlight == 1);
+        d.Host.Pump();
+        answer.Set();
         d.Host.WaitForWeb();
         d.Host.Step(2);
         Assert.Equal("10:30", d.Text("nextDrawText").text);

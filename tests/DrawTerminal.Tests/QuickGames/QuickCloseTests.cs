@@ -62,4 +62,32 @@ public class QuickCloseTests
         Assert.Equal(0, c.Game.betMoneyTarget);
         Assert.All(c.Game.all, f => Assert.Equal(0, f.StakeUnits));
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_horse_save_answered_after_the_close_keeps_its_stakes_to_its_answer(bool accepted)
+    {
+        using var answer = new ManualResetEventSlim();
+        using var h = new HorseTerminal(Start.AddSeconds(600 - 20), t => t.Server.On("SaveTicket_advance10", _ =>
+        {
+            answer.Wait(TimeSpan.FromSeconds(20));
+            return accepted ? "{\"api_result\":[{\"Balance\":4995,\"Status\":\"True\"}]}" : "{\"api_result\":[{\"Balance\":0,\"Status\":\"False\"}]}";
+        })).Started();
+        h.Tap("3");
+        h.Tap("saveBet");
+        h.Host.RunUntil(() => h.Server.Count("SaveTicket_advance10") == 1);
+        // The close passes while the save is on its way: the chip is the ticket's, not refunded.
+        h.Host.Advance(5.5);
+        Assert.Equal("Bet Time Over", h.Text("instructions").text);
+        Assert.Equal(4995, kickStart.mainMoney);
+
+        answer.Set();
+        h.Host.WaitForWeb();
+        h.Host.Step(2);
+        // Sold: the chip stays spent. Refused: it comes back, once.
+        Assert.Equal(accepted ? 4995 : 5000, kickStart.mainMoney);
+        Assert.Equal(0, h.Game.betMoneyTarget);
+        Assert.Equal(0, h.Horse(3).Money);
+    }
 }

@@ -182,10 +182,11 @@ public class QuickSaleTests
         c.Game.dateValue5 = default;
         // The first request goes to a slow server; the second, answered first, is empty.
         var good = c.LastResults();
+        using var answer = new ManualResetEventSlim();
         using var slow = new Desk.DeskServer(() => c.Host.Clock.Now);
         slow.On("Fun_sp_last5result_Mobile", _ =>
         {
-            Thread.Sleep(400);
+            answer.Wait(TimeSpan.FromSeconds(20));
             return good;
         });
         c.Server.On("Fun_sp_last5result_Mobile", _ => "{\"api_result\":[]}");
@@ -194,6 +195,8 @@ public class QuickSaleTests
         c.Game.StartTask(c.Game.lastfiveAPI);
         loginID.urlFour = url;
         c.Game.StartTask(c.Game.lastfiveAPI);
+        AnsweredAllBut(c, slow, "Fun_sp_last5result_Mobile");
+        answer.Set();
         c.Host.WaitForWeb();
         c.Host.Step(2);
         Assert.Equal(next, c.Game.dateValue5);

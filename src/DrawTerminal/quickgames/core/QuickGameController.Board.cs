@@ -67,8 +67,13 @@ public abstract partial class QuickGameController
         touchDisable?.SetActive(true);
         var sent = new QuickSubmission(lines, betMoneyTarget, StakesOf(all), datetime3, DrawIdToSend(), dateValue5, nextDrawTime?.text ?? "");
         LeaveControls(usable: false);
+        sending = true;
         StartTask(() => ticketInfAPI(sent));
     }
+
+    /// <summary>A submission is on its way (from the press until its save has ended): its stakes are
+    /// the ticket's, and the close of betting leaves them to the save's answer.</summary>
+    bool sending;
 
     /// <summary>What a game writes to the log besides the number list at a submission.</summary>
     protected virtual void LogSubmission(QuickBetLines lines) { }

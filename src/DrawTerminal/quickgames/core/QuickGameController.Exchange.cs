@@ -248,6 +248,7 @@ public abstract partial class QuickGameController
     /// of the save's reply shown where the game takes it from there).</summary>
     void Accepted(QuickSubmission sent, string ticketNumber, long sale, float? balance)
     {
+        sending = false;
         saveBet?.interactable = true;
         lastTicketPoints = sent.Total;
         if (allVal != null) Game.KeepLastTicket?.Invoke(allVal, ticketNumber);
@@ -287,7 +288,10 @@ public abstract partial class QuickGameController
 
     void TicketNotSaved(QuickSubmission sent)
     {
+        sending = false;
         lastTicketPoints = null;
+        // Refused after the close: the stakes go back as the close would have given them back.
+        if (timer < Game.CloseBelow && Game.CancelAtClose == CancelAtClose.WhenBetAboveZero && betMoneyTarget > 0) cancelBetOpti();
         LeaveControls(usable: true);
         if (Game.RefusedTicketClearsBoard) cancelbetClear();
         saveBet?.interactable = true;

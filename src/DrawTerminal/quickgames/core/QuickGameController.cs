@@ -202,7 +202,8 @@ public abstract partial class QuickGameController : Behaviour
         instructions?.text = "Bet Time Over";
         oneFunc();
         previousbetButton?.interactable = false;
-        var cancel = Game.CancelAtClose == CancelAtClose.WhenNoTicketSubmitted ? !submitBet : betMoneyTarget > 0;
+        // A bet whose save is on its way is the ticket's: its answer decides (a refusal gives the stakes back).
+        var cancel = !sending && (Game.CancelAtClose == CancelAtClose.WhenNoTicketSubmitted ? !submitBet : betMoneyTarget > 0);
         if (cancel)
         {
             Debug.Log("ran?????");
