@@ -17,7 +17,8 @@ public class ListPanel : Selectable
 
     public const float BarWidth = 10;
 
-    public ListPanel(string name = "", RectF rect = default) : base(name, rect) { }
+    // Tab reaches a list after the screen's controls.
+    public ListPanel(string name = "", RectF rect = default) : base(name, rect) => tabIndex = 1000;
 
     public override bool ClipsChildren => true;
     public override (float X, float Y) ChildOffset => (0, -scroll);
