@@ -11,7 +11,7 @@ namespace EndToEnd.Tests;
 /// The football tour: the real window against the local game servers. A ticket with a row on
 /// every row (so it wins) and a family group is sold on screen 4, betting closes, the draw's
 /// penalty kick flies to the drawn number, the fresh screen shows the win, the ticket is checked
-/// and claimed, the win taken; then the kick on screen 3; and the football ticket rendered.
+/// and claimed (which leaves nothing to take); then the kick on screen 3; and the football ticket rendered.
 /// Pictures 70-84 in artifacts/screens/.
 /// </summary>
 public class FootballTour(ITestOutputHelper output)
@@ -80,10 +80,11 @@ public class FootballTour(ITestOutputHelper output)
         w.Step(10);
         tour.Shot("79-football-claimed");
         w.Tap("animClose");
-        w.Tap("takeButton");
-        w.WaitForWeb();
+        // The claim paid the last draw's win: nothing is left to take, and Take win says so by its look.
         w.Step(10);
-        tour.Shot("80-football-taken");
+        Assert.False(w.Node<Button>("takeButton").Usable);
+        Assert.Equal("0", w.Node<Label>("result").text);
+        tour.Shot("80-football-take-quiet-after-claim");
 
         w.Tap("reprintButton");
         w.Step(5);

@@ -82,7 +82,7 @@ public class ReportsRoadTests
         road.Host.WaitForWeb();
         var browser = road.Host.Behaviour<resultApk>();
         var newest = browser.formParents[0].Children[0].GetBehaviour<indiResultsSep>()!;
-        Assert.Equal("  02:00 PM", newest.nums[0].text);
+        Assert.Equal("  2:00 PM", newest.nums[0].text);
         Assert.Equal(20, newest.nums[1].text.Split(' ', StringSplitOptions.RemoveEmptyEntries).Length);
         for (var panel = 1; panel <= 3; panel++)
         {
@@ -90,22 +90,22 @@ public class ReportsRoadTests
             road.Host.WaitForWeb();
             var rows = browser.formParents[panel + 1].Children;
             Assert.NotEmpty(rows);
-            if (panel < 3) Assert.Matches(panel == 1 ? "^02:00 PM {6}[0-9]{3}$" : "^02:00 PM {8}[0-9]{2}$", rows[0].GetBehaviour<indiResultsSepOne>()!.nums!.text);
+            if (panel < 3) Assert.Matches(panel == 1 ? "^2:00 PM {6}[0-9]{3}$" : "^2:00 PM {8}[0-9]{2}$", rows[0].GetBehaviour<indiResultsSepOne>()!.nums!.text);
             else Assert.InRange(rows[0].GetBehaviour<indiResultAtwo>()!.card, 0, 15);
         }
 
-        // ---- the draw-time browser: the grid of the 02:00 PM draw, then a position --------------------
+        // ---- the draw-time browser: the grid of the 2:00 PM draw, then a position --------------------
         road.Tap("drawResultsButton");
         road.Host.RunUntil(() => road.Screen == 8, maxGameSeconds: 5);
         road.Host.Step(2);
         road.Host.WaitForWeb();
         var draws = road.Host.Behaviour<resultsIndiApk>();
-        Assert.Equal("02:00 PM", draws.timeSelectText.text);
+        Assert.Equal("2:00 PM", draws.timeSelectText.text);
         Assert.Equal(20, draws.resultsText.Sum(c => c.text.Split(' ', StringSplitOptions.RemoveEmptyEntries).Length));
         road.Tap("viewButton");
         road.Tap("7");
         var position = draws.indiParent.Children[0].GetBehaviour<indiResultsSep>()!;
-        Assert.Equal("  02:00 PM", position.nums[0].text);
+        Assert.Equal("  2:00 PM", position.nums[0].text);
         Assert.Equal(2, position.nums.Skip(1).Sum(c => c.text.Split(' ', StringSplitOptions.RemoveEmptyEntries).Length));
     }
 

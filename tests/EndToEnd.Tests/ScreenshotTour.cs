@@ -228,6 +228,18 @@ public class ScreenshotTour(ITestOutputHelper output)
         w.Step(5);
         tour.Shot("32-login-slow-connection");
 
+        // A login with the servers still away says so in words.
+        var id = w.Node<InputField>("logId");
+        w.Tap(id);
+        while (id.text.Length > 0) w.Press(Key.Backspace);
+        w.TypeKeys(WindowRoad.Retailer);
+        w.Press(Key.Tab);
+        w.TypeKeys(WindowRoad.Password);
+        w.Press(Key.Enter);
+        w.RunUntil(() => w.Node<Label>("loginFailText").text == DrawTerminal.Session.loginID.NotReachedWords, "the login says the server was not reached", realSeconds: 20);
+        w.Step(3);
+        tour.Shot("33-login-server-not-reached");
+
         // ---- the printed tickets ------------------------------------------------------------
         var pictures = tour.Pictures.Concat(RenderTickets(tour, AppPaths.dataPath)).ToList();
         tour.Say("pictures in " + tour.Shots + ":");

@@ -101,9 +101,9 @@ public class ThreeDigitRoadTests
         Assert.Empty(road.Board.betvalue);
 
         // The draw passes: the slots show the 14:00 draw and betting opens for 14:15.
-        Assert.Equal("01:45 PM", road.Text("currentDraw").text);
+        Assert.Equal("1:45 PM", road.Text("currentDraw").text);
         road.RunUntil(() => road.Text("nextDrawText").text == "2:15" && !road.Shown("touchDisable"), 30);
-        Assert.Equal("02:00 PM", road.Text("currentDraw").text);
+        Assert.Equal("2:00 PM", road.Text("currentDraw").text);
         var drawn = road.Desk.resultText.Select(l => l.text).ToList();
         Assert.All(drawn, d => Assert.Matches("^[0-9]{2}$", d));
 

@@ -52,7 +52,7 @@ public sealed class SaleNotice : Behaviour
 
     protected override void Start()
     {
-        if (writer != null) writer.PrintEnded += PrintEnded;
+        if (writer != null) writer.PrintEnded += WriterPrintEnded;
         OsPrint.Finished += PrintEnded;
         reprintButton.onClick.AddListener(Reprint);
         panel.SetActive(false);
@@ -60,7 +60,7 @@ public sealed class SaleNotice : Behaviour
 
     protected override void OnDestroy()
     {
-        if (writer != null) writer.PrintEnded -= PrintEnded;
+        if (writer != null) writer.PrintEnded -= WriterPrintEnded;
         OsPrint.Finished -= PrintEnded;
     }
 
@@ -144,6 +144,9 @@ public sealed class SaleNotice : Behaviour
         Show();
     }
 
+    /// <summary>The heading of a sold ticket written and printed again from the sales journal.</summary>
+    public static string PrintedAgainWords(string ticket) => "Ticket " + ticket + " printed again";
+
     void Add(string? document, string key)
     {
         bool? printed = document == null ? false : null;
@@ -151,16 +154,18 @@ public sealed class SaleNotice : Behaviour
         prints[document ?? "\0" + key] = printed;
     }
 
+    // The writer's prints can end before their sale is on the card (a print command that ends at
+    // once): kept until it is.
+    void WriterPrintEnded(PrintOutcome outcome)
+    {
+        if (!prints.ContainsKey(outcome.Path)) early[outcome.Path] = outcome.Printed;
+        else PrintEnded(outcome);
+    }
+
+    // Told twice for a print of the screen's writer (by the writer and by the print itself).
     void PrintEnded(PrintOutcome outcome)
     {
-        // Told twice for a print of the screen's writer (by the writer and by the print itself).
-        if (!prints.TryGetValue(outcome.Path, out var known))
-        {
-            if (outcome.Path.Length > 0) early[outcome.Path] = outcome.Printed;
-            if (early.Count > 32) early.Clear();
-            return;
-        }
-        if (known != null) return;
+        if (!prints.TryGetValue(outcome.Path, out var known) || known != null) return;
         prints[outcome.Path] = outcome.Printed;
         if (!outcome.Printed) Debug.Log("Print failed: " + outcome.Path + (outcome.ExitCode is int c ? " (exit status " + c.ToString(CultureInfo.InvariantCulture) + ")" : "") + (outcome.Reason.Length > 0 ? ": " + outcome.Reason : ""));
         Show();

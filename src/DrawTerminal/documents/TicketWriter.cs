@@ -156,7 +156,9 @@ public abstract class TicketWriter : Behaviour
         Reprinting(reprintT);
         if (deleteButton != null) deleteButton.interactable = false;
         var printed = CurrentDataPath;
-        OsPrint.Print(printed, () => PrintHistory.MarkReprinted(printed));
+        var what = fileName.Trim();
+        // Marked reprinted once the print command has run.
+        PrintLine.Follow(selectedText, what, printed, outcome => { if (outcome.Started) PrintHistory.MarkReprinted(printed); });
     }
 
     /// <summary>Opens the selected document in the device's viewer.</summary>

@@ -126,6 +126,20 @@ public static class Clock
     /// every device culture (some cultures have no AM/PM designators).</summary>
     public static string TwelveHour(DateTime t) => t.ToString("h':'mm tt", CultureInfo.InvariantCulture);
 
+    /// <summary>The terminal's own day form: the ISO day ("2026-12-23"), the same in every culture.</summary>
+    public static string Day(DateTime t) => t.ToString("yyyy'-'MM'-'dd", CultureInfo.InvariantCulture);
+
+    /// <summary>A time of day as a server wrote it ("02:00 PM", "14:00", "2026-12-23T14:00:00") in the
+    /// terminal's own form ("2:00 PM"). A text that is no time, or a bare "2:00" that could be
+    /// either half of the day, stays as it is.</summary>
+    public static string TimeOfDay(string? text)
+    {
+        var trimmed = (text ?? "").Trim();
+        if (!TryParse(trimmed, out var t)) return text ?? "";
+        var plainClock = trimmed.Length <= 5 && !trimmed.Contains('-') && !trimmed.Contains('/');
+        return plainClock && t.Hour is > 0 and <= 12 ? text ?? "" : TwelveHour(t);
+    }
+
     /// <summary>"AM" or "PM" for <paramref name="t"/>, shown beside a time text fixed without it.</summary>
     public static string AmPm(DateTime t) => t.Hour < 12 ? "AM" : "PM";
 

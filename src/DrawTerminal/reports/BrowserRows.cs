@@ -5,27 +5,38 @@ using DrawTerminal.ThreeDigit.Desk;
 namespace DrawTerminal.Reports;
 
 /// <summary>
-/// The rows of the results browser's panels, from the day's records of each game server. The
-/// three-digit panel keeps the draws in two columns like the results panel of the game screens;
-/// the ten-times, football and card panels show one row per draw.
+/// The rows of the results browser's panels, from the day's records of each game server. Every
+/// panel reads top to bottom, the newest draw first, its time in the terminal's own form. The
+/// three-digit panel keeps the draws in two columns: the newer half down the first, the older
+/// half down the second; the ten-times, football and card panels show one row per draw.
 /// </summary>
 public static class BrowserRows
 {
-    /// <summary>The two group texts of the three-digit panel: group k joins "(  " + draw time +
-    /// result for the records k, k + 2, k + 4, … in reply order.</summary>
-    public static (string First, string Second) ThreeDigitGroups(IReadOnlyList<(string DrawTime, string Result)> draws) =>
-        (DayResults.GroupText(draws.Where((_, i) => i % 2 == 0)), DayResults.GroupText(draws.Where((_, i) => i % 2 == 1)));
+    /// <summary>The records the newest draw first (by their draw time; records whose time does not
+    /// read keep their place after those that do).</summary>
+    public static List<T> NewestFirst<T>(IEnumerable<T> records, Func<T, string?> drawTime) =>
+        records.Select((r, i) => (r, i, at: Platform.Clock.TryParse(drawTime(r), out var t) ? t : DateTime.MinValue))
+            .OrderByDescending(x => x.at).ThenBy(x => x.i).Select(x => x.r).ToList();
+
+    /// <summary>The two group texts of the three-digit panel, each joining "(  " + draw time +
+    /// result: the first for the newer half of the draws (newest first), the second for the rest.</summary>
+    public static (string First, string Second) ThreeDigitGroups(IReadOnlyList<(string DrawTime, string Result)> draws)
+    {
+        var ordered = NewestFirst(draws, d => d.DrawTime).Select(d => (Platform.Clock.TimeOfDay(d.DrawTime), d.Result)).ToList();
+        var half = (ordered.Count + 1) / 2;
+        return (DayResults.GroupText(ordered.Take(half)), DayResults.GroupText(ordered.Skip(half)));
+    }
 
     /// <summary>The rows of one group text: cell 0 the draw time, cell 1 the last two digits of each entry.</summary>
     public static List<(string Time, string Numbers)> ThreeDigitRows(string groupText) => DayResults.Rows(groupText);
 
     /// <summary>A ten-times row (one number per draw): the draw time, six blanks, the result from its fourth character on.</summary>
-    public static string OneNumberRow(string? drawTime, string? result) => DayResults.OneNumberLine(drawTime, result);
+    public static string OneNumberRow(string? drawTime, string? result) => DayResults.OneNumberLine(Platform.Clock.TimeOfDay(drawTime), result);
 
     /// <summary>A football row: the draw time, eight blanks, the two characters of the result at
     /// positions 4 and 5 (counted from 0); a result too short to hold them shows none.</summary>
     public static string FootballRow(string? drawTime, string? result) =>
-        (drawTime ?? "") + "        " + (result is { Length: >= 6 } r ? r.Substring(4, 2) : "");
+        Platform.Clock.TimeOfDay(drawTime) + "        " + (result is { Length: >= 6 } r ? r.Substring(4, 2) : "");
 
     /// <summary>The card of a card result: the integer written at positions 4 and 5, or null when
     /// those characters are missing or are not a number from 0 to <paramref name="cards"/> − 1.</summary>
@@ -37,12 +48,12 @@ public static class BrowserRows
     }
 }
 
-/// <summary>One draw of the draw-time browser's day: its time "hh:mm tt" and its ten results joined.</summary>
+/// <summary>One draw of the draw-time browser's day: its time ("2:15 PM") and its ten results joined.</summary>
 public sealed record DrawBlock(string Time, string Results);
 
 /// <summary>
 /// The draw-time browser's day: the results server sends ten consecutive records per draw. A
-/// block's time is its first record's full draw time written "hh:mm tt"; position k of the day
+/// block's time is its first record's full draw time in the terminal's own form; position k of the day
 /// is the records k, k + 10, k + 20, ….
 /// </summary>
 public static class DrawTimeDay
@@ -50,9 +61,9 @@ public static class DrawTimeDay
     public const int PerDraw = 10;
     public const int Cells = 100;
 
-    /// <summary>"hh:mm tt" of a full draw time, or null when it does not read as a date and time.</summary>
+    /// <summary>A full draw time as the terminal writes a time ("2:15 PM"), or null when it does not read as a date and time.</summary>
     public static string? TimeText(string? drawtimeFULL) =>
-        Platform.Clock.TryParse(drawtimeFULL, out var t) ? t.ToString("hh:mm tt", CultureInfo.InvariantCulture) : null;
+        Platform.Clock.TryParse(drawtimeFULL, out var t) ? Platform.Clock.TwelveHour(t) : null;
 
     /// <summary>The day's draws in reply order. A block whose first time does not read is left out;
     /// a short last block keeps the records it has.</summary>

@@ -18,9 +18,12 @@ public static class DateLists
     /// <summary>The month options "01" to "12".</summary>
     public static IEnumerable<string> Months() => Enumerable.Range(1, 12).Select(m => m.ToString("00", CultureInfo.InvariantCulture));
 
-    /// <summary>Two-digit years, this year first, then the <paramref name="back"/> years before it.</summary>
+    /// <summary>Four-digit years, this year first, then the <paramref name="back"/> years before it.</summary>
     public static IEnumerable<string> Years(int back = 3) =>
-        Enumerable.Range(0, back + 1).Select(k => ((Clock.Today.Year - k) % 100).ToString("00", CultureInfo.InvariantCulture));
+        Enumerable.Range(0, back + 1).Select(k => (Clock.Today.Year - k).ToString("0000", CultureInfo.InvariantCulture));
+
+    /// <summary>The two-digit year the servers are sent (after a fixed "20") for a chosen year.</summary>
+    public static string TwoDigits(string year) => year.Length == 4 ? year[2..] : year;
 
     /// <summary>Rebuilds a day list with <paramref name="count"/> days, keeping the chosen day where it still exists.</summary>
     public static void Rebuild(Dropdown day, int count, bool padded, int? keep = null)
@@ -31,10 +34,10 @@ public static class DateLists
         day.SetValueWithoutNotify(chosen);
     }
 
-    /// <summary>Selects this year in a list of two-digit years (the first option when it is not there).</summary>
+    /// <summary>Selects this year in a list of years (the first option when it is not there).</summary>
     public static void SelectThisYear(Dropdown year)
     {
-        var at = year.options.IndexOf((Clock.Today.Year % 100).ToString("00", CultureInfo.InvariantCulture));
+        var at = year.options.IndexOf(Clock.Today.Year.ToString("0000", CultureInfo.InvariantCulture));
         year.SetValueWithoutNotify(Math.Max(0, at));
     }
 }

@@ -5,12 +5,15 @@ namespace DrawTerminal.Reports;
 /// <summary>
 /// Keyboard use of the results and reports screens: Tab moves between the lists and buttons and
 /// Enter presses a button (the engine's own); Up and Down step the focused choice list to the
-/// option before or after (as a change of the list, so the screen asks again); Escape takes the
-/// screen's way back.
+/// option before or after (as a change of the list, so the screen asks again); Escape closes the
+/// pop-up on top, and without one takes the screen's way back.
 /// </summary>
 public sealed class ListKeys : Behaviour
 {
     public Action? back;
+
+    /// <summary>The pop-ups over the screen, the topmost last, each with the button that closes it.</summary>
+    public (Node PopUp, Button Close)[] popUps = [];
 
     /// <summary>An open list takes Escape for itself (it closes); the key leaves the screen only
     /// when no list was open.</summary>
@@ -22,7 +25,9 @@ public sealed class ListKeys : Behaviour
         listWasOpen = EventSystem.current.currentSelectedGameObject is Dropdown { OverlayOpen: true };
         if (escape)
         {
-            back?.Invoke();
+            var top = popUps.LastOrDefault(p => p.PopUp.activeInHierarchy);
+            if (top.Close != null) top.Close.onClick.Invoke();
+            else back?.Invoke();
             return;
         }
         if (EventSystem.current.currentSelectedGameObject is not Dropdown list || !list.CanTakeInput) return;

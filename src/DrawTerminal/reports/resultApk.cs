@@ -108,7 +108,7 @@ public sealed class resultApk : Behaviour
     }
 
     /// <summary>The value of "DRAWDATE1": "20" + year + "-" + month + "-" + day, as chosen.</summary>
-    public string QueryDate => "20" + year.captionText + "-" + month.captionText + "-" + day.captionText;
+    public string QueryDate => "20" + DateLists.TwoDigits(year.captionText) + "-" + month.captionText + "-" + day.captionText;
 
     async Task<List<resultApi>?> Day(string baseUrl, bool objectReply)
     {
@@ -167,7 +167,7 @@ public sealed class resultApk : Behaviour
         var records = await Day(urlTwo, objectReply: false);
         if (records == null) return;
         formParents[2].Clear();
-        foreach (var r in records)
+        foreach (var r in BrowserRows.NewestFirst(records, x => x.drawtime))
             lineRow(formParents[2]).Show(BrowserRows.OneNumberRow(r.drawtime, r.result));
     }
 
@@ -177,7 +177,7 @@ public sealed class resultApk : Behaviour
         var records = await Day(urlThree, objectReply: false);
         if (records == null) return;
         formParents[3].Clear();
-        foreach (var r in records)
+        foreach (var r in BrowserRows.NewestFirst(records, x => x.drawtime))
             lineRow(formParents[3]).Show(BrowserRows.FootballRow(r.drawtime, r.result));
     }
 
@@ -187,7 +187,7 @@ public sealed class resultApk : Behaviour
         var records = await Day(urlFour, objectReply: true);
         if (records == null) return;
         formParents[4].Clear();
-        foreach (var r in records)
+        foreach (var r in BrowserRows.NewestFirst(records, x => x.drawtime))
         {
             if (BrowserRows.CardNumber(r.result, cardImageRef.Length) is not int card)
             {
@@ -195,7 +195,7 @@ public sealed class resultApk : Behaviour
                 continue;
             }
             // The card row is the card game's own (its results panel shows the same rows).
-            cardRow(formParents[4]).Show(r.drawtime ?? "", card, cardImageRef);
+            cardRow(formParents[4]).Show(Clock.TimeOfDay(r.drawtime), card, cardImageRef);
         }
     }
 

@@ -1,3 +1,4 @@
+using DrawTerminal.Documents;
 using DrawTerminal.Platform;
 
 namespace DrawTerminal.Reports;
@@ -29,13 +30,8 @@ public sealed partial class resultTab
     {
         Debug.Log(path);
         if (string.IsNullOrEmpty(path)) return;
-        if (!File.Exists(path))
-        {
-            Debug.Log("file not found");
-            return;
-        }
-        Debug.Log("file found");
-        OsPrint.Print(path);
+        if (File.Exists(path)) Debug.Log("file found");
+        PrintLine.Follow(exportText, Path.GetFileName(path), path);
     }
 
     public static readonly string[] CashColumns = ["Game", "Date", "Play", "Winning", "Commission", "At counter"];

@@ -79,10 +79,10 @@ public sealed partial class resultTab : Behaviour
     {
         label.text = day.captionText;
         label3.text = month.captionText;
-        label2.text = year.captionText;
+        label2.text = DateLists.TwoDigits(year.captionText);
         label21.text = dayTwo.captionText;
         label23.text = monthTwo.captionText;
-        label22.text = yearTwo.captionText;
+        label22.text = DateLists.TwoDigits(yearTwo.captionText);
     }
 
     /// <summary>The start month changed.</summary>

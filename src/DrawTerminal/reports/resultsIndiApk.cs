@@ -70,7 +70,7 @@ public sealed class resultsIndiApk : Behaviour
         StartTask(resultsFunc);
     }
 
-    public string QueryDate => "20" + year.captionText + "-" + month.captionText + "-" + day.captionText;
+    public string QueryDate => "20" + DateLists.TwoDigits(year.captionText) + "-" + month.captionText + "-" + day.captionText;
 
     public async Task resultsFunc()
     {

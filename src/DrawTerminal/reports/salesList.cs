@@ -58,7 +58,19 @@ public sealed class salesList : Behaviour
             SaleOutcome.Unknown => "not confirmed",
             _ => "no answer",
         };
-        return sale.AskedAt.ToString("HH:mm:ss", CultureInfo.InvariantCulture) + "   " + Games.GetValueOrDefault(sale.Game, sale.Game) + "   "
-               + sale.Ticket + "   draw " + sale.DrawTime + "   " + sale.Points.ToString("0.##", CultureInfo.InvariantCulture) + " points   " + state;
+        return Clock.TwelveHour(sale.AskedAt) + "   " + Games.GetValueOrDefault(sale.Game, sale.Game) + "   "
+               + sale.Ticket + "   draw " + DrawText(sale) + "   " + sale.Points.ToString("0.##", CultureInfo.InvariantCulture) + " points   " + state;
+    }
+
+    /// <summary>The draw a ticket was sold for as the terminal writes a time, with its day when that
+    /// is not the day it was sold; a draw time as sent that does not read stays as it was sent.</summary>
+    static string DrawText(Sale sale)
+    {
+        var sent = sale.DrawTime.Trim();
+        // "14:30" as a quick game sends it is a time of the day of the sale.
+        if (TimeOnly.TryParseExact(sent, ["HH':'mm", "H':'mm"], CultureInfo.InvariantCulture, DateTimeStyles.None, out var time))
+            return Clock.TwelveHour(sale.AskedAt.Date + time.ToTimeSpan());
+        if (!Clock.TryParse(sent, out var draw)) return sent;
+        return (draw.Date == sale.AskedAt.Date ? "" : Clock.Day(draw) + " ") + Clock.TwelveHour(draw);
     }
 }

@@ -197,7 +197,7 @@ public sealed class CardScreen : IScreenDesign
         }
         holder.AddBehaviour(game);
         holder.AddBehaviour(keyboard);
-        holder.AddBehaviour(new QuickDrawLamp { game = game, lamp = top.Lamp, words = top.LampWords, countdown = top.Countdown, closedControls = [submit.Save, delete], claim = scan.Claim });
+        holder.AddBehaviour(new QuickDrawLamp { game = game, lamp = top.Lamp, words = top.LampWords, countdown = top.Countdown, closedControls = [delete], boardControls = [submit.Save, submit.Clear, submit.Previous], claim = scan.Claim });
         holder.AddBehaviour(new CardScreenWords { game = game, blockerWords = blockerWords, resultWords = resultWords });
 
         // Wiring.

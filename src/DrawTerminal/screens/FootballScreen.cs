@@ -140,7 +140,7 @@ public sealed class FootballScreen : IScreenDesign
         };
         holder.AddBehaviour(game);
         // While betting is closed or the light runs, submit and clear look (and are) unusable too.
-        holder.AddBehaviour(new QuickDrawLamp { game = game, lamp = top.Lamp, words = top.LampWords, countdown = top.Countdown, closedControls = [submit.Save, submit.Clear], claim = scan.Claim });
+        holder.AddBehaviour(new QuickDrawLamp { game = game, lamp = top.Lamp, words = top.LampWords, countdown = top.Countdown, boardControls = [submit.Save, submit.Clear, submit.Previous, familyToggle, undo], claim = scan.Claim });
         holder.AddBehaviour(new FootballScreenWords { game = game, lamp = top.Lamp, lampWords = top.LampWords, blockerWords = parts.TouchDisableWords });
 
         // Wiring.

@@ -34,7 +34,7 @@ public static class GameBars
     /// <summary>The top bar; <paramref name="retailerName"/> and <paramref name="nextDrawName"/> are
     /// the object names the game's controller knows its retailer and next-draw texts by.</summary>
     public static Top TopBar(Node root, string title, string retailerName, string nextDrawName, float countdownHeight = 112) =>
-        TopBar(root, new TopSpec(title, retailerName, nextDrawName) { CountdownHeight = countdownHeight });
+        TopBar(root, new TopSpec(title, retailerName, nextDrawName) { CountdownHeight = countdownHeight, AmPmApart = true });
 
     public static Top TopBar(Node root, TopSpec spec)
     {

@@ -38,6 +38,7 @@ public sealed class HorseScreen : IScreenDesign
 
         // ---- The race, in place of the betting interface at the draw ----
         var (horseScene, race) = RaceStage.Build(root, Middle, null);
+        race.names = HorseNames.All;
 
         // ---- The betting interface ----
         var ui = root.Add(new Node("UiScene"));
@@ -167,6 +168,7 @@ public sealed class HorseScreen : IScreenDesign
             UiScene = ui,
             raceMain = race,
             tickSound = tick,
+            coinLayer = coinLayer,
         };
         QuickGameWiring.HandOver(game, top, bottom, column, disableAll, reprintPanel, writer, infoPanel);
         race.mainlogic = game;
@@ -179,7 +181,7 @@ public sealed class HorseScreen : IScreenDesign
             f.chipFace = ChipPainter;
         }
         holder.AddBehaviour(game);
-        holder.AddBehaviour(new QuickDrawLamp { game = game, lamp = top.Lamp, words = top.LampWords, countdown = top.Countdown, closedControls = [submit.Save, submit.Clear, submit.Previous], claim = scan.Claim });
+        holder.AddBehaviour(new QuickDrawLamp { game = game, lamp = top.Lamp, words = top.LampWords, countdown = top.Countdown, boardControls = [submit.Save, submit.Clear, submit.Previous], claim = scan.Claim });
         holder.AddBehaviour(new HorseScreenWords { game = game, blockerWords = blockerWords, band = band, lamp = top.Lamp, lampWords = top.LampWords });
 
         // Wiring.

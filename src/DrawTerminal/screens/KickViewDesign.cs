@@ -7,8 +7,8 @@ namespace DrawTerminal.Screens;
 
 /// <summary>
 /// The penalty kick on a screen: a 3D view of the <see cref="KickScene"/> filling
-/// <paramref name="rect"/>, the large result text over its middle, and the
-/// <see cref="kickStart"/> that runs it.
+/// <paramref name="rect"/>, the GOAL! card with the drawn number in its upper left corner (the
+/// net and the ball in it stay in view), and the <see cref="kickStart"/> that runs it.
 /// </summary>
 public static class KickViewDesign
 {
@@ -19,7 +19,7 @@ public static class KickViewDesign
         var view = parent.Add(new View3D(name, rect) { background = Rgba.Hex("#8FB8DE") });
         var scene = new KickScene(ShowRandom.Shared);
         var sceneView = view.AddBehaviour(new SceneView { scene = scene.scene });
-        var band = new RectF((rect.W - 560) / 2, 24, 560, 290);
+        var band = new RectF(24, 24, 380, 250);
         Label resultBig = null!;
         // A dark rounded band behind the number, so it reads over grass and sky alike.
         view.Add(new Picture("resultBand", band)
@@ -32,7 +32,7 @@ public static class KickViewDesign
                 r.Text(new RectF(m.X, m.Y + 16, m.W, 50), "GOAL!", Theme.Heading, Theme.Text, Align.Center);
             },
         });
-        resultBig = view.Add(new Label("resultBig", new RectF(band.X, band.Y + 56, band.W, band.H - 66), "", 210, Align.Center) { color = Theme.Focus });
+        resultBig = view.Add(new Label("resultBig", new RectF(band.X, band.Y + 56, band.W, band.H - 66), "", 160, Align.Center) { color = Theme.Focus });
         resultBig.SetActive(false);
         var kick = view.AddBehaviour(new kickStart());
         kick.Attach(scene, resultBig);

@@ -67,6 +67,8 @@ public sealed class LoginScreen : IScreenDesign
         });
 
         var loginButton = card.Add(new Button("loginButton", new RectF(Pad, 424, inner, 88), "Log in") { fontSize = 32, tabIndex = 3 });
+        // A small line under the button for a login that did not reach the server.
+        var failText = card.Add(new Label("loginFailText", new RectF(Pad, 516, inner, 36), "", Theme.Body, Align.Center) { color = Theme.Attention });
 
         // The notices sit under the card; a refusal and a version notice never stand together.
         var noticeSlot = new RectF(cardX, CardY + CardH + 20, CardW, 76);
@@ -103,6 +105,7 @@ public sealed class LoginScreen : IScreenDesign
             exclam = exclam,
             updateVersion = updateVersion,
             networkErrortext = networkErrortext,
+            loginFailText = failText,
             startNotice = startNotice,
             startNoticeText = startNotice.Find<Label>("startNoticeText")!,
             numberPad = numberPad,

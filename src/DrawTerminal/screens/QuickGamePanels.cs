@@ -144,9 +144,8 @@ public static class QuickGamePanels
         var cw = card.Rect.W;
         card.Add(new Label("resultsTitle", new RectF(28, 20, titleW, 64), title, Theme.Heading));
         var x = 28 + titleW + 32;
-        var thisYear = Clock.Today.Year;
         var year = card.Add(new Dropdown("year", new RectF(x, 20, 130, 64)));
-        year.AddOptions(Enumerable.Range(0, 4).Select(k => ((thisYear - k) % 100).ToString("00", CultureInfo.InvariantCulture)));
+        year.AddOptions(Reports.DateLists.Years());
         var month = card.Add(new Dropdown("month", new RectF(x + 146, 20, 130, 64)));
         month.AddOptions(Enumerable.Range(1, 12).Select(m => m.ToString("00", CultureInfo.InvariantCulture)));
         var day = card.Add(new Dropdown("day", new RectF(x + 292, 20, 130, 64)));

@@ -52,6 +52,7 @@ public static class QuickGameWiring
     {
         game.timetext = top.Countdown;
         game.nextDrawTime = top.NextDraw;
+        game.nextDrawAmPm = top.NextDrawAmPm;
         game.mainMoneyText = top.Balance;
         game.lastTransaction = top.LastTicket;
         game.betText = column.BetText;

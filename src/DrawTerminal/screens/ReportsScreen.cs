@@ -39,8 +39,8 @@ public sealed class ReportsScreen : IScreenDesign
     const float AreaY = 290, RowH = 46, Pad = 28;
 
     /// <summary>The sales of the day from the terminal's own journal: a button in the top bar and
-    /// the card it opens over the report.</summary>
-    static void SalesOfTheDay(Node root, Node bar)
+    /// the card it opens over the report. Returns the card and its close.</summary>
+    static (Node Card, Button Close) SalesOfTheDay(Node root, Node bar)
     {
         var open = bar.Add(new Button("salesButton", new RectF(1180, 27, 240, 66), "Sales today")
         {
@@ -67,6 +67,7 @@ public sealed class ReportsScreen : IScreenDesign
         var list = card.AddBehaviour(new salesList { panel = card, rows = rows, summary = summary });
         open.onClick.AddListener(list.Open);
         close.onClick.AddListener(list.Close);
+        return (card, close);
     }
 
     public void Build(Screen screen)
@@ -187,8 +188,8 @@ public sealed class ReportsScreen : IScreenDesign
         });
         resultButton.color = Theme.Accent;
         chart.Add(new Picture("chart", new RectF(Pad, 80, chart.Rect.W - 2 * Pad, area.H - 100)) { painter = (r, rect) => Chart(r, rect, tab.chartDays) });
-        SalesOfTheDay(root, bar);
-        holder.AddBehaviour(new ListKeys { back = tab.closeTab });
+        var sales = SalesOfTheDay(root, bar);
+        holder.AddBehaviour(new ListKeys { back = tab.closeTab, popUps = [(sales.Card, sales.Close)] });
 
         resultButton.onClick.AddListener(tab.resultPanel);
         claimButton.onClick.AddListener(tab.ledger);

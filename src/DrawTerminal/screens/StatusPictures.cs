@@ -22,8 +22,14 @@ static class StatusPictures
         panel.notDecText = Caption("RESULT NOT DECLARED YET", Theme.Attention);
         panel.counter = Mark(Theme.Refused, Symbol.Counter);
         panel.winImtext = Caption("WINNING TICKET", Theme.Open);
+        panel.paid = PaidMark;
+        panel.paidText = Caption(PaidCaption, Theme.Open);
         return panel;
     }
+
+    /// <summary>The status of a win this terminal has just paid, and its mark.</summary>
+    public const string PaidCaption = "WIN PAID";
+    public static readonly Action<IRenderer, RectF> PaidMark = Mark(Theme.Open, Symbol.Check);
 
     public static Action<IRenderer, RectF> Caption(string words, Rgba accent) => (r, rect) =>
     {

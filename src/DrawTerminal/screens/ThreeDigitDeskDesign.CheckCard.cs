@@ -99,6 +99,8 @@ public static partial class ThreeDigitDeskDesign
         desk.notDecText = StatusPictures.Caption("RESULT NOT DECLARED YET", Theme.Attention);
         desk.counter = StatusPictures.Mark(Theme.Refused, StatusPictures.Symbol.Counter);
         desk.winImtext = winCaption;
+        desk.paid = StatusPictures.PaidMark;
+        desk.paidText = StatusPictures.Caption(StatusPictures.PaidCaption, Theme.Open);
         desk.winrefHoc = winMark;
     }
 

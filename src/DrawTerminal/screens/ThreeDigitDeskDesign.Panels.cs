@@ -108,6 +108,7 @@ public static partial class ThreeDigitDeskDesign
 
         kick.Kick.apimain = desk;
         desk.kickMain = kick.Kick;
+        kick.Kick.onGoal = desk.ShowHeldResults;
         desk.camOne = main;
         desk.camTwo = view;
     }

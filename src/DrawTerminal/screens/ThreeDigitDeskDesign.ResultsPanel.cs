@@ -23,9 +23,8 @@ public static partial class ThreeDigitDeskDesign
         card.Add(new Label("resultsTitle", new RectF(28, 20, 320, 64), game.ResultsTitle, Theme.Heading));
 
         var dates = Flow.Rightwards(400, 20, 64, 16);
-        var thisYear = Clock.Today.Year;
         var year = card.Add(new Dropdown("year", dates.Next(130)));
-        year.AddOptions(Enumerable.Range(0, 4).Select(k => ((thisYear - k) % 100).ToString("00")));
+        year.AddOptions(Reports.DateLists.Years());
         var month = card.Add(new Dropdown("month", dates.Next(130)));
         month.AddOptions(Enumerable.Range(1, 12).Select(m => m.ToString("00")));
         var day = card.Add(new Dropdown("day", dates.Next(130)));

@@ -19,16 +19,19 @@ public sealed class allval : Behaviour
     public string lastHockey = "";
     /// <summary>Football game.</summary>
     public string lasttwelveNums = "";
+    /// <summary>Horse game.</summary>
+    public string lastHorse = "";
 
     protected override void Start() => KeptAliveSingleton.Keep(this);
 
-    /// <summary>Forgets the four last ticket numbers (a different retailer logged in).</summary>
+    /// <summary>Forgets every last ticket number (a different retailer logged in).</summary>
     public void deleteData()
     {
         lasta2b2 = "";
         lastVerro = "";
         lastHockey = "";
         lasttwelveNums = "";
+        lastHorse = "";
     }
 
     /// <summary>The holder, found by its name among the kept-alive objects first, then on the

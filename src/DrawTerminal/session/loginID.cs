@@ -43,6 +43,8 @@ public sealed class loginID : Behaviour
     /// <summary>Shown when the server names another app version than this build's.</summary>
     public Node updateVersion = null!;
     public Label networkErrortext = null!;
+    /// <summary>The small line under the login button: why the last login did not reach the server.</summary>
+    public Label? loginFailText;
     /// <summary>Shown while there are start-up notices (<see cref="StartNotices"/>).</summary>
     public Node? startNotice;
     public Label? startNoticeText;
@@ -133,6 +135,13 @@ public sealed class loginID : Behaviour
         StartTask(() => logInCall(userName, passwordText));
     }
 
+    public const string NotReachedWords = "Server not reached \u2014 check the network";
+
+    /// <summary>The small line under the login for a login request that failed: the server was not
+    /// reached at all, or it answered with an error status.</summary>
+    public static string FailureWords(WebReply reply) =>
+        reply.Status == 0 ? NotReachedWords : "The server answered with an error (HTTP " + reply.Status.ToString(CultureInfo.InvariantCulture) + ") \u2014 try again";
+
     async Task logInCall(string userName, string passwordText)
     {
         urlFour = LoginServer;
@@ -144,6 +153,7 @@ public sealed class loginID : Behaviour
         var reply = await Web.Get(request.Text);
         Debug.Log(reply.Text);
         var record = Replies.Read<loginObjdraw>(reply.Text);
+        loginFailText?.text = reply.Failed ? FailureWords(reply) : "";
         if (FallBack.Failed(reply, FallBackRoute.LogOnly)) return;
 
         var player = record?.LoginClient_Result.FirstOrDefault();

@@ -8,9 +8,9 @@ public class AdvancePanelTests
     static DateTime At(int hour, int minute, int second = 0) => new(2026, 12, 23, hour, minute, second);
 
     [Theory]
-    [InlineData(21, 40, 1, "09:45")]
+    [InlineData(21, 40, 1, "9:45")]
     [InlineData(9, 40, 0, "")]
-    [InlineData(13, 50, 32, "02:00")]
+    [InlineData(13, 50, 32, "2:00")]
     public void F5_opens_the_panel_on_the_draws_from_the_next_one_to_the_last_before_ten_at_night(int hour, int minute, int offered, string first)
     {
         using var d = new DeskTerminal(2, At(hour, minute)).Started();

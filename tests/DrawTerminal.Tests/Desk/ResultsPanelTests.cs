@@ -64,7 +64,7 @@ public class ResultsPanelTests
         d.Host.WaitForWeb();
         Assert.Equal(caption, d.Desk.label.text);
         Assert.Equal(days, d.Desk.day.options.Count);
-        Assert.Equal((year % 100).ToString("00"), d.Desk.year.captionText);
+        Assert.Equal(year.ToString("0000"), d.Desk.year.captionText);
         Assert.Equal(month.ToString("00"), d.Desk.month.captionText);
         Assert.Equal($"{year}-{month:00}-{day:00}", d.Server.Requests("Fun_GET_sp_searchresult_datewise")[0].Q("DRAWDATE1"));
     }

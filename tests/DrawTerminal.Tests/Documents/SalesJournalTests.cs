@@ -192,9 +192,9 @@ public class SalesOfTheDayTests
         Assert.True(b.Host.Node("salesPanel").activeSelf);
         var rows = b.Host.Node<ListPanel>("salesRows").Children.Cast<Label>().Select(l => l.text).ToList();
         Assert.Equal(3, rows.Count);
-        Assert.EndsWith("Ten-times   6718203395   draw 15:15   10 points   refused", rows[0]);
-        Assert.EndsWith("Cards   5718203395   draw 15:15   20 points   sold, print failed", rows[1]);
-        Assert.EndsWith("Three-digit   4718203395   draw 15:15   10 points   sold, printed", rows[2]);
+        Assert.EndsWith("Ten-times   6718203395   draw 3:15 PM   10 points   refused", rows[0]);
+        Assert.EndsWith("Cards   5718203395   draw 3:15 PM   20 points   sold, print failed", rows[1]);
+        Assert.EndsWith("Three-digit   4718203395   draw 3:15 PM   10 points   sold, printed", rows[2]);
         Assert.Equal("2 tickets sold for 30 points, 1 not printed, 1 refused", b.Host.Node<Label>("salesSummary").text);
         b.Tap("salesClose");
         Assert.False(b.Host.Node("salesPanel").activeSelf);

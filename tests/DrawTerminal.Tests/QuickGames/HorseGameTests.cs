@@ -18,6 +18,26 @@ public class HorseGameTests
         return h;
     }
 
+    [Fact]
+    public void An_accepted_bet_takes_its_chips_in_flight_along_and_its_ticket_stays_the_last_through_a_reload()
+    {
+        using var h = Board(5000, g => g.chipMoney = 50);
+        var layer = h.Host.Node("coinLayer");
+        h.Tap("2");
+        h.Tap("7");
+        // A chip still on its way to the horse, as a held press sends them.
+        h.Horse(7).FlyChip();
+        Assert.NotEmpty(layer.Children);
+        h.Submit();
+        var ticket = h.Game.ticketNumprint;
+        Assert.Empty(layer.Children);
+        Assert.Equal(ticket, h.Text("lastTransaction").text);
+
+        h.Host.Open(6);
+        h.Started();
+        Assert.Equal(ticket, h.Text("lastTransaction").text);
+    }
+
     [Theory]
     // balance, chip, presses on horse 2, stake left on it, balance left
     [InlineData(30, 50, 1, 0, 30)]   // the 50 chip is not covered by 30

@@ -26,6 +26,7 @@ public sealed class HorseTerminal : GameTerminal
         kickStart.mainMoney = session;
         mainLogicATwo2.raceJustShown = false;
         DrawTerminal.Shows.Engine.ShowRandom.SeedShared(3);
+        Holder = KeepAlive(new allval());
         Server.On("GetSP_GET_POINT_BALANCE", _ => "{\"api_result\":[{\"BALANCE_POINTS\":" + DeskServer.Num(Balance) + "}]}");
         Server.On("Fun_sp_last5result", _ => LastResults());
         Server.On("SaveTicket_Generatenew2", _ => "{\"SaveTicket_Generatenew2_result\":[{\"Ticket_Number\":\"" + (++ticket).ToString(CultureInfo.InvariantCulture) + "\"}]}");
@@ -55,6 +56,9 @@ public sealed class HorseTerminal : GameTerminal
     }
 
     public mainLogicATwo2 Game => Host.Behaviour<mainLogicATwo2>();
+
+    /// <summary>The kept-alive holder of the last tickets, as the login leaves it.</summary>
+    public allval Holder { get; }
 
     public HorseTerminal Started()
     {

@@ -18,7 +18,7 @@ public class ResultsBrowserTests
     static List<string> Texts(ListPanel rows) => rows.Children.Select(r => r.GetBehaviour<indiResultsSepOne>()!.nums!.text).ToList();
 
     [Fact]
-    public void The_three_digit_panel_puts_five_draws_into_three_rows_and_two()
+    public void The_three_digit_panel_puts_five_draws_newest_first_down_three_rows_and_two()
     {
         var five = Day(("10:00 AM", ",00007,00142"), ("10:15 AM", ",00011,00199"), ("10:30 AM", ",00021,00122"), ("10:45 AM", ",00031,00133"), ("11:00 AM", ",00041,00144"));
         using var b = new BrowserTerminal(7, new DateTime(2024, 3, 5, 11, 5, 0), s => s.On(Endpoint, _ => five));
@@ -27,16 +27,16 @@ public class ResultsBrowserTests
         Assert.Equal("2024-03-05", b.Server.Requests(Endpoint).Single().Q("DRAWDATE1"));
         Assert.Equal(["threedigit"], b.Asked(Endpoint));
         List<(string, string)> Rows(int k) => browser.formParents[k].Children.Select(r => r.GetBehaviour<indiResultsSep>()!).Select(s => (s.nums[0].text, s.nums[1].text)).ToList();
-        Assert.Equal([("  10:00 AM", "07 42 "), ("  10:30 AM", "21 22 "), ("  11:00 AM", "41 44 ")], Rows(0));
-        Assert.Equal([("  10:15 AM", "11 99 "), ("  10:45 AM", "31 33 ")], Rows(1));
+        Assert.Equal([("  11:00 AM", "41 44 "), ("  10:45 AM", "31 33 "), ("  10:30 AM", "21 22 ")], Rows(0));
+        Assert.Equal([("  10:15 AM", "11 99 "), ("  10:00 AM", "07 42 ")], Rows(1));
         Assert.False(browser.games[0].interactable);
         Assert.Equal("", browser.statusText!.text);
     }
 
     [Theory]
-    [InlineData("1", "tentimes", "ABC123", "09:15 AM      123")]
-    [InlineData("2", "football", "ABCD07XY", "09:15 AM        07")]
-    [InlineData("2", "football", "No. 4", "09:15 AM        ")]
+    [InlineData("1", "tentimes", "ABC123", "9:15 AM      123")]
+    [InlineData("2", "football", "ABCD07XY", "9:15 AM        07")]
+    [InlineData("2", "football", "No. 4", "9:15 AM        ")]
     public void The_ten_times_and_football_panels_show_their_part_of_the_result(string button, string server, string result, string row)
     {
         using var b = new BrowserTerminal(7, new DateTime(2024, 3, 5, 11, 5, 0), s => s.On(Endpoint, _ => Day(("09:15 AM", result))));
@@ -62,7 +62,7 @@ public class ResultsBrowserTests
         b.Settle();
         var rows = b.Behaviour<resultApk>().formParents[4].Children.Select(r => r.GetBehaviour<indiResultAtwo>()!).ToList();
         // Card 99 does not exist: its draw is left out (and logged), the others show.
-        Assert.Equal([("09:15 AM", 12), ("09:45 AM", 3)], rows.Select(r => (r.nums!.text, r.card)));
+        Assert.Equal([("9:45 AM", 3), ("9:15 AM", 12)], rows.Select(r => (r.nums!.text, r.card)));
         Assert.All(rows, r => Assert.NotNull(r.image!.painter));
         Assert.True(b.T.Logged("No. 99"));
     }

@@ -122,15 +122,16 @@ public class LoginTests
         Assert.Equal((id, password), (loginID.logedId, loginID.password));
     }
 
-    public static TheoryData<int?, string> Failures => new()
+    public static TheoryData<int?, string, string> Failures => new()
     {
-        { null, "" },                                          // nobody listening
-        { 500, "{\"LoginClient_Result\":[{\"Status\":true,\"version\":\"1.0.0\"}]}" }, // an HTTP error, whatever its body
+        { null, "", loginID.NotReachedWords },                 // nobody listening
+        { 500, "{\"LoginClient_Result\":[{\"Status\":true,\"version\":\"1.0.0\"}]}", // an HTTP error, whatever its body
+            "The server answered with an error (HTTP 500) \u2014 try again" },
     };
 
     [Theory]
     [MemberData(nameof(Failures))]
-    public void A_transport_error_is_logged_and_nothing_else_happens(int? status, string body)
+    public void A_transport_error_is_logged_and_said_in_a_small_line_under_the_button_and_nothing_else_happens(int? status, string body, string words)
     {
         using var rig = status is { } s ? LoginRig.WithStub(s, body) : LoginRig.Unreachable();
 
@@ -140,6 +141,7 @@ public class LoginTests
         Assert.Contains(rig.T.Log, l => l.StartsWith("Error", StringComparison.Ordinal) && l.Length > "Error".Length);
         Assert.Equal(0, rig.Screen);
         Assert.Equal("", rig.Host.Node<Label>("networkErrortext").text);
+        Assert.Equal(words, rig.Host.Node<Label>("loginFailText").text);
         Assert.False(rig.Shown("exclam") || rig.Shown("updateVersion"));
         Assert.False(Prefs.HasKey(StoredValues.PlayerName));
     }

@@ -192,14 +192,6 @@ public sealed class infoAB : QuickScanPanel
         if (text.Length == 0) return;
         anim?.SetActive(true);
         Show(invalid, invalidtext, info: false);
-        answerWords?.text = "Not a card ticket (it starts with 15C)";
-    }
-
-    public override void ClaimFailed() => answerWords?.text = "Claim not confirmed - check the ticket again";
-
-    public override void Claimed(string status)
-    {
-        ticketInfoText?.SetActive(false);
-        answerWords?.text = "Win paid - the balance is updated";
+        answerWords?.text = ScanPrefixes.NotHere(text, "15C");
     }
 }

@@ -19,6 +19,11 @@ public sealed class QuickDrawLamp : Behaviour
     /// last): held blocked then, so they look as unusable as they are.</summary>
     public Selectable[] closedControls = [];
 
+    /// <summary>The bet board's controls (submit, clear, previous bet, and the like): held blocked
+    /// while betting is closed or the draw runs, and also while a ticket is held for the coming
+    /// draw or a save is on its way, when they do nothing either.</summary>
+    public Selectable[] boardControls = [];
+
     /// <summary>The claim button: green only while the scan panel shows a win that can be claimed.
     /// Without one a press only empties the scan field, so it stays pressable for that, but quiet.</summary>
     public Button? claim;
@@ -54,6 +59,10 @@ public sealed class QuickDrawLamp : Behaviour
         var state = StateOf(game);
         var closed = state is DrawState.Closed or DrawState.Drawing;
         foreach (var control in closedControls) control.blocked = closed;
+        // While a save is on its way the submit button itself is already unusable (not interactable).
+        var sending = game.submitBet && game.saveBet is { interactable: false };
+        foreach (var control in boardControls)
+            control.blocked = closed || state == DrawState.TicketHeld || (sending && !ReferenceEquals(control, game.saveBet));
         if (claim != null)
         {
             var claimable = game.abinfo is { youWin: true } shown && shown.anim is not { activeSelf: false };

@@ -53,7 +53,7 @@ public sealed record QuickGame
     public int PrefixLength => ScanPrefix.Length;
 
     /// <summary>The last accepted ticket number kept in <see cref="allval"/> (card <c>lasta2b2</c>,
-    /// football <c>lasttwelveNums</c>); null for a game that keeps none (horse).</summary>
+    /// football <c>lasttwelveNums</c>, horse <c>lastHorse</c>); null for a game that keeps none.</summary>
     public Func<allval, string>? LastTicket { get; init; }
     public Action<allval, string>? KeepLastTicket { get; init; }
 

@@ -78,6 +78,8 @@ public abstract partial class QuickGameController
             Debug.Log("Win of draw " + drawidText + " already taken");
             remMoney = 0;
         }
+        // A win waited but nothing is left to take (a claim paid it): settled as a take settles it.
+        if (!(remMoney > 0) && takeButton is { interactable: true }) WinSettled();
         AfterResult();
         for (var i = 0; i < records.Count && i < splitArray.Length; i++)
         {
@@ -100,6 +102,7 @@ public abstract partial class QuickGameController
     {
         Clock.TryParse(r0.CURRENTDRAWTIME, out dateValue5);
         nextDrawTime?.text = Clock.Format(dateValue5, "h':'mm");
+        nextDrawAmPm?.text = Clock.AmPm(dateValue5);
         currentdrawid = r0.CURRENTDRAWID ?? "";
         drawidText = r0.DrawID ?? "";
         drawtimetext = r0.drawtime ?? "";
@@ -339,12 +342,34 @@ public abstract partial class QuickGameController
     /// <summary>Whether the win of the last draw (<see cref="drawidText"/>) has been taken from this terminal.</summary>
     bool WinTaken => drawidText.Length > 0 && takenDraws.TryGetValue(TakeKey, out var draw) && draw == drawidText;
 
+    /// <summary>The answer to a take: whether it was paid, the server's words, the points paid.</summary>
+    public sealed class TakeReply
+    {
+        public string? Status;
+        public string? Message;
+        public float? amount;
+    }
+
     public async Task takebuttonAPI()
     {
+        var asked = remMoney;
+        var draw = drawtimetext;
+        // Taken once: quiet until the next win.
+        takeButton?.interactable = false;
         var url = UrlOf(QuickTask.Take, loginID.logedId).And("amount", Plain(remMoney));
-        await ServerRequest.Get<balanceclass>(url, FallBackRoute.Unchecked);
-        takeGlow?.SetActive(false);
+        var reply = await ServerRequest.Get<TakeReply>(url, FallBackRoute.Unchecked);
         Debug.Log("multiple?");
+        WinSettled();
+        instructions?.text = TakeWords(reply, asked, draw);
+        StartTask(lastfiveAPI);
+    }
+
+    /// <summary>The last draw's win is settled (taken, or paid by a claim): Take win goes quiet, the
+    /// board opens again and the countdown runs on.</summary>
+    void WinSettled()
+    {
+        takeButton?.interactable = false;
+        takeGlow?.SetActive(false);
         cancelBetOpti();
         disableGlow();
         result?.text = "0";
@@ -355,12 +380,24 @@ public abstract partial class QuickGameController
         OnTake();
         touchDisable?.SetActive(false);
         submitBet = false;
-        StartTask(lastfiveAPI);
         if (timer < 10) touchDisable?.SetActive(true);
         previousbetButton?.SetActive(true);
     }
 
-    /// <summary>A game's own step of the take (horse and football start the ticking sound again).</summary>
+    /// <summary>What a take's answer says: "Taken N points from draw T" with the points the server
+    /// paid (those asked for when it does not say), or why nothing was taken.</summary>
+    public static string TakeWords(TakeReply? reply, float asked, string drawTime)
+    {
+        if (reply == null) return "Take not confirmed - check the balance";
+        if (string.Equals(reply.Status?.Trim(), "False", StringComparison.OrdinalIgnoreCase))
+            return "Not taken" + (string.IsNullOrWhiteSpace(reply.Message) ? "" : ": " + reply.Message.Trim());
+        var paid = reply.amount ?? asked;
+        var draw = Clock.TryParse(drawTime, out var t) ? Clock.TwelveHour(t) : drawTime.Trim();
+        var from = draw.Length > 0 ? " from draw " + draw : "";
+        return paid > 0 ? "Taken " + paid.ToString("0.##", CultureInfo.InvariantCulture) + " points" + from : "Nothing taken" + from;
+    }
+
+    /// <summary>A game's own step when the last draw's win is settled, taken or paid by a claim (horse and football start the ticking sound again).</summary>
     protected virtual void OnTake() { }
 
     /// <summary>Deletes the last ticket on the server.</summary>
@@ -471,6 +508,8 @@ public abstract partial class QuickGameController
         instructions?.text = string.IsNullOrWhiteSpace(first.Status) ? "Win claimed" : "Claim: " + first.Status;
         abinfo?.Claimed(first.Status);
         if (first.Status is "CLAIMED" or "Points claimed.") abinfo?.TellCustomer(Customer.CustomerMessage.Paid, abinfo.shownWin);
+        // A win of the last draw paid by its claim is no longer there to take: the last results say.
+        if (!ClaimAnswer.Refused(first.Status) && takeButton is { interactable: true }) StartTask(lastfiveAPI);
     }
 
     // Results of a day (card and football).
@@ -494,7 +533,7 @@ public abstract partial class QuickGameController
         if (today.Day - 1 == 0) label?.text = "1";
         if (yearDrop != null)
         {
-            var yy = (today.Year % 100).ToString("00", CultureInfo.InvariantCulture);
+            var yy = today.Year.ToString("0000", CultureInfo.InvariantCulture);
             var at = yearDrop.options.IndexOf(yy);
             if (at >= 0) yearDrop.SetValueWithoutNotify(at);
         }
@@ -515,8 +554,8 @@ public abstract partial class QuickGameController
     /// <summary>Asks again for the date the lists show.</summary>
     public void dateChange() => StartTask(otherResultsFunc);
 
-    /// <summary>The date value sent: year + "-" + month + "-" + day of the selected options (after the fixed "20").</summary>
-    public string SelectedDate() => (yearDrop?.captionText ?? "") + "-" + (monthDrop?.captionText ?? "") + "-" + (dayDrop?.captionText ?? "");
+    /// <summary>The date value sent: the two-digit year + "-" + month + "-" + day of the selected options (after the fixed "20").</summary>
+    public string SelectedDate() => Reports.DateLists.TwoDigits(yearDrop?.captionText ?? "") + "-" + (monthDrop?.captionText ?? "") + "-" + (dayDrop?.captionText ?? "");
 
     public async Task otherResultsFunc()
     {

@@ -33,7 +33,12 @@ public abstract partial class QuickGameController
     public void reprintUnprinted()
     {
         if (Print is not { } writer) return;
-        unprinted?.Reprint(sale => writer.GenerateFile(SubmissionOf(sale), sale.Ticket) ? writer.path : null);
+        unprinted?.Reprint(sale =>
+        {
+            var written = writer.GenerateFile(SubmissionOf(sale), sale.Ticket) ? writer.path : null;
+            saleNotice?.Follow(SaleNotice.PrintedAgainWords(sale.Ticket), "", written);
+            return written;
+        });
     }
 
     /// <summary>A sold ticket as it was submitted, from its journal row: the lines as sent, the

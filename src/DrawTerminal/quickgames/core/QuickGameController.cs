@@ -74,6 +74,8 @@ public abstract partial class QuickGameController : Behaviour
     // What the controller drives on screen (set by the design; null ones are skipped).
     public Label? timetext;
     public Label? nextDrawTime;
+    /// <summary>"AM" or "PM" of the next draw, beside its "h:mm" text.</summary>
+    public Label? nextDrawAmPm;
     public Label? instructions;
     public Label? mainMoneyText;
     public Label? betText;
@@ -181,12 +183,13 @@ public abstract partial class QuickGameController : Behaviour
     /// whole-board operations ask this.</summary>
     public bool BettingHeld => timer < Game.CloseBelow || touchDisable is { activeSelf: true };
 
-    /// <summary>F6 submits, F7 cancels, both only while the submit button is usable and more than 11 s are left.</summary>
+    /// <summary>F6 submits, F7 cancels, both only while betting is not held, the submit button is usable
+    /// (not held blocked) and more than 11 s are left.</summary>
     void FrameKeys()
     {
         if (BettingHeld) return;
-        if (Keys.GetKeyDown(Key.F6) && saveBet is { interactable: true } && timer > 11) showList();
-        if (Keys.GetKeyDown(Key.F7) && saveBet is { interactable: true } && timer > 11) cancelBetOpti();
+        if (Keys.GetKeyDown(Key.F6) && saveBet is { Usable: true } && timer > 11) showList();
+        if (Keys.GetKeyDown(Key.F7) && saveBet is { Usable: true } && timer > 11) cancelBetOpti();
     }
 
     /// <summary>Below the close threshold: the board is blocked on every frame; the close's steps run once per draw period.</summary>

@@ -30,6 +30,11 @@ public abstract class QuickScanPanel : Behaviour
     // Main pictures and status pictures of the answers.
     public Action<IRenderer, RectF>? alreadyClaimed, lost, deleted, invalid, notDeclared, counter;
     public Action<IRenderer, RectF>? alreadyText, lostText, winImtext, deleteText, invalidtext, notDecText;
+    /// <summary>The mark and the status picture of a win this terminal has just paid.</summary>
+    public Action<IRenderer, RectF>? paid, paidText;
+
+    /// <summary>The ticket last checked.</summary>
+    protected string checkedTicket = "";
 
     /// <summary>The last-results panel: one picture slot and one text per entry.</summary>
     public Picture[] image = [];
@@ -90,6 +95,7 @@ public abstract class QuickScanPanel : Behaviour
 
     public async Task scanAPI(string ticket)
     {
+        checkedTicket = ticket;
         var first = await Details(CheckUrl(ticket), timeout: null);
         if (first != null) Answer(first);
     }
@@ -203,15 +209,39 @@ public abstract class QuickScanPanel : Behaviour
         for (var i = 0; i < image.Length && i < entries.Length; i++)
         {
             if (string.IsNullOrEmpty(entries[i])) continue;
-            if (i < texts.Length && i < wheelRot.timetexts.Length) texts[i].text = wheelRot.timetexts[i] ?? "";
+            if (i < texts.Length && i < wheelRot.timetexts.Length) texts[i].text = Clock.TimeOfDay(wheelRot.timetexts[i]);
             var k = int.TryParse(entries[i], NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) ? n : -1;
             image[i].painter = k >= 0 && k < imageRef.Length ? imageRef[k] : null;
         }
     }
 
     /// <summary>The claim of the win shown did not get an answer.</summary>
-    public virtual void ClaimFailed() { }
+    public void ClaimFailed() => Say("Claim not confirmed - check the ticket again");
 
-    /// <summary>The claim of the win shown was answered with <paramref name="status"/>.</summary>
-    public virtual void Claimed(string status) { }
+    /// <summary>The claim of the win shown was answered with <paramref name="status"/>: the answer
+    /// says what was paid for which ticket and can be claimed no more, or why nothing was paid.</summary>
+    public void Claimed(string? status)
+    {
+        anim?.SetActive(true);
+        if (ClaimAnswer.Refused(status))
+        {
+            Say("Not paid: " + status!.Trim());
+            return;
+        }
+        Show(paid ?? alreadyClaimed, paidText, info: false);
+        lastStatus = "PAID";
+        Say(ClaimAnswer.Paid(shownWin ?? 0, checkedTicket));
+    }
+
+    /// <summary>Words under the answer; a screen without a words line shows them in the details.</summary>
+    void Say(string words)
+    {
+        if (answerWords != null)
+        {
+            answerWords.text = words;
+            return;
+        }
+        scanText?.text = words;
+        ticketInfoText?.SetActive(true);
+    }
 }

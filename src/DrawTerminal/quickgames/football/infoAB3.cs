@@ -92,7 +92,7 @@ public sealed class infoAB3 : QuickScanPanel
         anim?.SetActive(true);
         Show(invalid, invalidtext, info: false);
         winText?.text = "";
-        answerWords?.text = "Not a football ticket (it starts with 15F)";
+        answerWords?.text = ScanPrefixes.NotHere(text, "15F");
     }
 
     /// <summary>Fills the last-results slots with the drawn numbers; an empty entry leaves its slot.</summary>
@@ -103,15 +103,7 @@ public sealed class infoAB3 : QuickScanPanel
         {
             if (string.IsNullOrEmpty(entries[i])) continue;
             texts[i].text = entries[i];
-            if (i < times.Length && i < wheelRot.timetexts.Length) times[i].text = wheelRot.timetexts[i] ?? "";
+            if (i < times.Length && i < wheelRot.timetexts.Length) times[i].text = Clock.TimeOfDay(wheelRot.timetexts[i]);
         }
-    }
-
-    public override void ClaimFailed() => answerWords?.text = "Claim not confirmed - check the ticket again";
-
-    public override void Claimed(string status)
-    {
-        ticketInfoText?.SetActive(false);
-        answerWords?.text = "Win paid - the balance is updated";
     }
 }

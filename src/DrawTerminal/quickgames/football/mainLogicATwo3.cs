@@ -148,6 +148,7 @@ public sealed class mainLogicATwo3 : QuickGameController, IBetTotal, IKickResult
         Clock.TryParse(r0.drawtimeFULL, out var last);
         dateValue5 = last.AddMinutes(15);
         nextDrawTime?.text = Clock.Format(dateValue5, "h':'mm");
+        nextDrawAmPm?.text = Clock.AmPm(dateValue5);
     }
 
     protected override int ResultIndex(lastfive r0) => ParseIndex((r0.result ?? "").Replace(",", ""));

@@ -22,7 +22,7 @@ public sealed class infoAB2 : QuickScanPanel
             if (string.IsNullOrEmpty(entries[i])) continue;
             var k = int.TryParse(entries[i], NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) ? n : -1;
             image[i].painter = k >= 0 && k < imageRef.Length ? imageRef[k] : null;
-            if (i < texts.Length && i < wheelRot.timetexts.Length) texts[i].text = wheelRot.timetexts[i] ?? "";
+            if (i < texts.Length && i < wheelRot.timetexts.Length) texts[i].text = Clock.TimeOfDay(wheelRot.timetexts[i]);
         }
     }
 }

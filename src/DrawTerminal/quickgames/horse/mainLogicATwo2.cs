@@ -28,6 +28,8 @@ public sealed class mainLogicATwo2 : QuickGameController, IRaceResult
         CloseBelow = 15,
         UnitPoints = 1,
         ScanLetter = '\0',
+        LastTicket = a => a.lastHorse,
+        KeepLastTicket = (a, v) => a.lastHorse = v,
         CancelAtClose = CancelAtClose.WhenBetAboveZero,
         DisableDeleteAtClose = true,
         ResetGlowAtEmptyClose = true,
@@ -71,6 +73,8 @@ public sealed class mainLogicATwo2 : QuickGameController, IRaceResult
     /// <summary>The race stage, shown at the draw; the betting interface, hidden then.</summary>
     public Node? horseScene;
     public Node? UiScene;
+    /// <summary>Where the flying chips are drawn: emptied when the bet they were for is accepted.</summary>
+    public Node? coinLayer;
     public raceMain? raceMain;
     public SoundSource? tickSound;
     public buttonHoldATwo2[] odd = [];
@@ -164,6 +168,9 @@ public sealed class mainLogicATwo2 : QuickGameController, IRaceResult
     }
 
     protected override void OnWin() => tickSound?.Stop();
+
+    /// <summary>The chips in flight go with the bet that was accepted.</summary>
+    protected override void OnTicketAccepted() => coinLayer?.ClearChildren();
 
     /// <summary>The take: the ticking starts again, the take button is closed until the next win, and
     /// the balance is asked for at once so that the points taken show now rather than at the next draw.</summary>

@@ -235,10 +235,13 @@ public static class RaceScene
             chip.Add(new Label("textNumText" + n, new RectF(0, 0, 68, 68), n.ToString(), 34, Align.Center) { color = Theme.OnHorseSilk(n) });
             h.textNums = chip;
         }
-        var final = overlay.Add(new Panel("finalObj", new RectF(660, 220, 600, 480), Theme.Panel.WithAlpha(240)) { radius = 24, borderColor = Theme.Attention, borderWidth = 4 });
-        final.Add(new Label("finalTitle", new RectF(0, 20, 600, 60), "WINNER", Theme.Heading, Align.Center) { color = Theme.Attention });
-        race.finalImage = final.Add(new Picture("finalImage", new RectF(150, 100, 300, 300)));
-        final.Add(new Label("finalNote", new RectF(0, 410, 600, 50), "Next draw opens in a moment", Theme.Body, Align.Center) { color = Theme.MutedText });
+        // The winner in a band at the top right: the finish line and the horses crossing it stay in view.
+        const float w = 640, cardH = 168;
+        var final = overlay.Add(new Panel("finalObj", new RectF(overlay.Rect.W - 30 - w, 24, w, cardH), Theme.Panel.WithAlpha(240)) { radius = 20, borderColor = Theme.Attention, borderWidth = 4 });
+        race.finalImage = final.Add(new Picture("finalImage", new RectF(20, 18, 132, 132)));
+        final.Add(new Label("finalTitle", new RectF(172, 12, w - 192, 44), "WINNER", Theme.Heading) { color = Theme.Attention });
+        race.finalName = final.Add(new Label("finalName", new RectF(172, 56, w - 192, 56), "", Theme.Heading) { color = Theme.Text });
+        final.Add(new Label("finalNote", new RectF(172, 112, w - 192, 40), "Next draw opens in a moment", Theme.Body) { color = Theme.MutedText });
         final.SetActive(false);
         race.finalObj = final;
     }

@@ -35,6 +35,10 @@ public sealed class raceMain : SceneBehaviour
     public bool cineBool;
     public Node? finalObj;
     public Picture? finalImage;
+    /// <summary>The winner's number and name on the result panel.</summary>
+    public Label? finalName;
+    /// <summary>The horses' names by number (the screen's).</summary>
+    public string[] names = [];
     public Action<IRenderer, RectF>[] ims = [];
     public SceneNode closedDoors = null!, OpenDoors = null!;
     public IRaceResult? mainlogic;
@@ -124,5 +128,10 @@ public sealed class raceMain : SceneBehaviour
         finalObj?.SetActive(true);
         var n = mainlogic?.resultNum ?? winner;
         if (finalImage != null && n >= 0 && n < ims.Length) finalImage.painter = ims[n];
+        finalName?.text = WinnerText(n, names);
     }
+
+    /// <summary>"No. 3  Flash": the winner by the number on its silks and its name.</summary>
+    public static string WinnerText(int n, IReadOnlyList<string> names) =>
+        n < 0 ? "" : "No. " + n.ToString(System.Globalization.CultureInfo.InvariantCulture) + (n < names.Count ? "  " + names[n] : "");
 }

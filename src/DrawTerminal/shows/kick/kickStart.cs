@@ -95,7 +95,8 @@ public partial class kickStart
         }
     }
 
-    /// <summary>The large text at the goal: the ten-times screen's number, or the football number.</summary>
+    /// <summary>The large text at the goal: the ten-times screen's number, or the football number
+    /// as its board writes it ("07").</summary>
     public string ResultText()
     {
         if (apimain != null)
@@ -103,6 +104,6 @@ public partial class kickStart
             var r = apimain.resultNum ?? "";
             return r.Length > 3 ? r[3..] : r;
         }
-        return (mainLogic?.resultNum ?? 0).ToString(CultureInfo.InvariantCulture);
+        return (mainLogic?.resultNum ?? 0).ToString("00", CultureInfo.InvariantCulture);
     }
 }

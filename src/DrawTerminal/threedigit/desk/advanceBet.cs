@@ -56,7 +56,7 @@ public sealed class advanceBet : Behaviour, IAdvanceDraws
             enabledObj++;
             toggle.gameObject.SetActive(true);
             toggle.times = Clock.Format(draw, Clock.ShortTimePattern);
-            toggle.time.text = Clock.Format(draw, "hh:mm");
+            toggle.time.text = Clock.Format(draw, "h':'mm");
             toggle.amPm?.text = Clock.AmPm(draw);
             if (selectedTimes.Contains(toggle.times)) toggle.thisToggle.isOn = true;
         }

@@ -28,6 +28,11 @@ public sealed partial class apiMain
     public void reprintUnprinted()
     {
         if (TmainLogic.printObj is not { } writer) return;
-        unprinted?.Reprint(sale => writer.GenerateFile(sale.Ticket, sale.DrawTime, new JournalDesk(sale, TmainLogic.alphaNames)) ? writer.path : null);
+        unprinted?.Reprint(sale =>
+        {
+            var written = writer.GenerateFile(sale.Ticket, sale.DrawTime, new JournalDesk(sale, TmainLogic.alphaNames)) ? writer.path : null;
+            saleNotice?.Follow(SaleNotice.PrintedAgainWords(sale.Ticket), "", written);
+            return written;
+        });
     }
 }

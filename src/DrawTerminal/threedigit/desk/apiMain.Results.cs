@@ -47,7 +47,7 @@ public sealed partial class apiMain
         gifObj?.SetActive(false);
         resultPanel.SetActive(true);
         var today = Clock.Now;
-        var yy = today.ToString("yy", CultureInfo.InvariantCulture);
+        var yy = today.ToString("yyyy", CultureInfo.InvariantCulture);
         var yearPos = year.options.IndexOf(yy);
         if (yearPos >= 0) year.SetValueWithoutNotify(yearPos);
         month.SetValueWithoutNotify(today.Month - 1);
@@ -84,7 +84,7 @@ public sealed partial class apiMain
     /// <summary>The day as the server reads it: "20" + year + "-" + month + "-" + day, from the options chosen.</summary>
     RequestUrl DayUrl() =>
         RequestUrl.Of(loginID.url, "Fun_GET_sp_searchresult_datewise?DRAWDATE1=",
-            "20" + year.captionText + "-" + month.captionText + "-" + day.captionText);
+            "20" + Reports.DateLists.TwoDigits(year.captionText) + "-" + month.captionText + "-" + day.captionText);
 
     async Task<List<resultApi>?> DayRecords()
     {
@@ -120,7 +120,7 @@ public sealed partial class apiMain
             timesDrop.SetValueWithoutNotify(0);
         }
         indiresultPress();
-        if (timeSelectText != null) timeSelectText.text = records.Count > 0 ? records[0].drawtime ?? "" : "No draws yet";
+        if (timeSelectText != null) timeSelectText.text = records.Count > 0 ? Clock.TimeOfDay(records[0].drawtime) : "No draws yet";
         timeChange();
     }
 

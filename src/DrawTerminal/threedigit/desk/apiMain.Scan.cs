@@ -32,7 +32,7 @@ public sealed partial class apiMain
 
     // The status pictures and their caption pictures (drawn by the screen design).
     public Action<IRenderer, RectF>? alreadyClaimed, alreadyText, lost, lostText, deleted, deleteText,
-        invalid, invalidtext, notDeclared, notDecText, counter, winImtext, winrefHoc;
+        invalid, invalidtext, notDeclared, notDecText, counter, winImtext, winrefHoc, paid, paidText;
 
     /// <summary>The notice shown after a successful cancel.</summary>
     public Node? deleteTicket;
@@ -57,6 +57,7 @@ public sealed partial class apiMain
     {
         var code = scanNum.text;
         if (Game.LogsScanPasses) Debug.Log("ASDAD");
+        if (code.Length >= 3 && code[2] != PrefixLetter && Keys.GetKeyDown(Key.Enter)) NotThisGame(code);
         if (code.Length < 4 || code[2] != PrefixLetter) return;
         // The same code just checked by its length (a reader's Enter after the last character) is not asked again.
         if (code == autoChecked) return;
@@ -73,6 +74,7 @@ public sealed partial class apiMain
     public void checkButtonFunc()
     {
         var code = scanNum.text;
+        if (code.Length >= 3 && code[2] != PrefixLetter) NotThisGame(code);
         if (code.Length < 3 || code[2] != PrefixLetter) return;
         var ticket = code[3..];
         if (ticket.Trim().Length == 0)
@@ -82,6 +84,19 @@ public sealed partial class apiMain
         }
         Debug.Log(ticket);
         StartTask(() => scanAPI(ticket));
+    }
+
+    /// <summary>A code that is no ticket of this screen's game: the check card says whose it is.</summary>
+    void NotThisGame(string code)
+    {
+        youWin = false;
+        if (Game.HasWinPanel) winPanel?.SetActive(false);
+        winImage.painter = invalid;
+        textIm.painter = invalidtext;
+        winText.text = "";
+        ticketInfoText.SetActive(false);
+        scanAbout?.text = ScanPrefixes.NotHere(code, Game.ScanPrefix);
+        anim.SetActive(true);
     }
 
     void Check(string ticket)
@@ -268,6 +283,25 @@ public sealed partial class apiMain
         if (balanceOrder.Take(asked)) ShowBalance(first.Balance);
         scanNum.text = "";
         if (first.Status == "Points claimed.") TellCustomer(CustomerMessage.Paid, shownWin);
+        ShowClaim(ticket, first.Status);
+    }
+
+    /// <summary>The check card after a claim's answer: the win paid, for which ticket, in place of
+    /// the winning bets; or why nothing was paid.</summary>
+    void ShowClaim(string ticket, string? status)
+    {
+        anim.SetActive(true);
+        winText.text = "";
+        if (ClaimAnswer.Refused(status))
+        {
+            scanText.text = "Not paid: " + status!.Trim();
+            ticketInfoText.SetActive(true);
+            return;
+        }
+        winImage.painter = paid ?? alreadyClaimed;
+        textIm.painter = paidText;
+        scanText.text = ClaimAnswer.Paid(shownWin ?? 0, ticket);
+        ticketInfoText.SetActive(true);
     }
 
     /// <summary>The delete button: cancels the last ticket of the screen.</summary>

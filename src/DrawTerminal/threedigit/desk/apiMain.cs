@@ -192,12 +192,16 @@ public sealed partial class apiMain : Behaviour, IThreeDigitDesk
 
         if (Game.Results == ResultForm.OneNumber)
         {
-            for (var i = 0; i < records.Count && i < resultText.Length; i++) resultText[i].text = records[i].result ?? "";
+            var texts = records.Take(resultText.Length).Select(r => r.result ?? "").ToArray();
+            // The kick shows the new number: the list takes it when the ball is in the net, not
+            // during the run-up, so the show is not given away.
+            if (oneTime && Game.HasKickView && kickMain != null && datevalue1 != hockeyCheck) heldResults = texts;
+            else ShowResults(texts);
             resultNum = r0.result ?? "";
         }
         else
         {
-            if (currentDraw != null) currentDraw.text = r0.drawtime ?? "";
+            if (currentDraw != null) currentDraw.text = Clock.TimeOfDay(r0.drawtime);
             results.Clear();
             foreach (var slot in resultText) slot.text = "";
             results.AddRange(ResultSlots.Entries(r0.result, records.Count > 1 ? records[1].result : null));
@@ -237,6 +241,22 @@ public sealed partial class apiMain : Behaviour, IThreeDigitDesk
             else StartTask(searchResultFunc);
             oneTime = false;
         }
+    }
+
+    /// <summary>The last results held back while the kick shows the newest of them.</summary>
+    string[]? heldResults;
+
+    void ShowResults(string[] texts)
+    {
+        for (var i = 0; i < texts.Length && i < resultText.Length; i++) resultText[i].text = texts[i];
+    }
+
+    /// <summary>The ball is in the net: the results list takes the new number.</summary>
+    public void ShowHeldResults()
+    {
+        if (heldResults == null) return;
+        ShowResults(heldResults);
+        heldResults = null;
     }
 
     /// <summary>Reads a draw time as the servers send it (a general date and time).</summary>
