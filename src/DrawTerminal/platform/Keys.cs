@@ -29,6 +29,9 @@ public static class Keys
     /// <summary>The key went down, or repeats while held, in this frame.</summary>
     public static bool GetKeyDownOrRepeat(Key key) => down.Contains(key) || repeated.Contains(key);
 
+    /// <summary>Whether anything was pressed or typed in this frame.</summary>
+    internal static bool AnyDown => down.Count > 0 || repeated.Count > 0 || typed.Count > 0;
+
     public static bool GetKey(Key key) => held.Contains(key);
 
     public static bool Shift => held.Contains(Key.LeftShift) || held.Contains(Key.RightShift);

@@ -42,6 +42,16 @@ public sealed class Settings
     /// panel covers a good part of the board, so it is a maintenance aid that Space brings up.</summary>
     public bool LogPanelShownAtStart { get; set; }
 
+    /// <summary>A save whose total (with the draws ahead) is above this many points asks YES / NO
+    /// first; 0 sends every save at once.</summary>
+    public int ConfirmAbovePoints { get; set; } = 1000;
+
+    /// <summary>Above this many points the confirmation asks a second time, the total in large type; 0 never.</summary>
+    public int ConfirmTwiceAbovePoints { get; set; } = 5000;
+
+    /// <summary>Minutes without a key or a touch after which a game screen locks; 0 never.</summary>
+    public int LockAfterIdleMinutes { get; set; } = 10;
+
     public LocalServerSettings LocalServers { get; set; } = new();
 
     public CustomerDisplaySettings CustomerDisplay { get; set; } = new();

@@ -36,11 +36,11 @@ public sealed class CardScreen : IScreenDesign
 
         // ---- The board ----
         var board = root.Add(new Node("board", Board));
-        var instructions = board.Add(new Label("instructions", new RectF(GridX, 16, 1100, 56), "", Theme.Button) { color = Theme.Text });
+        var instructions = board.Add(new Label("instructions", new RectF(GridX, 16, 900, 56), "", Theme.Button) { color = Theme.Text });
         board.Add(new Label("boardHint", new RectF(GridX, 72, 1420, 40),
             "Type a quantity on a card (1 = 10 points). A field at the end of a row or under a column adds to all four of its cards.",
             Theme.Small) { color = Theme.MutedText });
-        board.Add(new Label("keysHint", new RectF(GridX + 1100, 16, 320, 56), "Arrows move   F6 submit   F7 clear", Theme.Small, Align.Right) { color = Theme.MutedText });
+        board.Add(new Label("keysHint", new RectF(GridX + 900, 74, 520, 28), "Arrows move   F6 submit   F7 clear", Theme.Small, Align.Right) { color = Theme.MutedText });
 
         var fields = new buttonHolldInputField[CardFaces.Count];
         var tmp = new InputField[keyboardCard.Fields];
@@ -207,6 +207,7 @@ public sealed class CardScreen : IScreenDesign
         scan.Check.onClick.AddListener(infoPanel.scanfuncOther);
         external.onClick.AddListener(game.externalEXE);
         QuickGamePanels.WireDayPanel(day.Parts, bottom.Results!, game);
+        QuickGameWiring.Counter(game, root, holder, top, board, new RectF(GridX + 900, 16, 520, 52));
     }
 
     static multHoldatwo MultiplierField(Node board, string name, RectF rect, string caption, Action<IRenderer, RectF> mark, int keyIndex, buttonHolldInputField[] cards, InputField[] tmp)

@@ -29,8 +29,8 @@ public sealed class FootballScreen : IScreenDesign
 
         var parts = FootballBoardDesign.Build(root);
         var board = parts.Board;
-        var instructions = board.Add(new Label("instructions", new RectF(FootballBoardDesign.GridX, 12, 860, 52), "", Theme.Button));
-        board.Add(new Label("keysHint", new RectF(FootballBoardDesign.GridX + 860, 12, 404, 52), "1 = 5 points   Arrows move   F6 submit   F7 clear", Theme.Small, Align.Right) { color = Theme.MutedText });
+        var instructions = board.Add(new Label("instructions", new RectF(FootballBoardDesign.GridX, 12, 744, 52), "", Theme.Button));
+        board.Add(new Label("keysHint", new RectF(FootballBoardDesign.GridX + 744, 64, 520, 26), "1 = 5 points   Arrows move   F6 submit   F7 clear", Theme.Small, Align.Right) { color = Theme.MutedText });
         instructions.SetSiblingIndex(0);
 
         // ---- The right column ----
@@ -155,6 +155,7 @@ public sealed class FootballScreen : IScreenDesign
         scan.Field.onEndEdit.AddListener(_ => infoPanel.scanEnded());
         scan.Check.onClick.AddListener(infoPanel.scanfuncOther);
         QuickGamePanels.WireDayPanel(day.Parts, bottom.Results!, game);
+        QuickGameWiring.Counter(game, root, holder, top, board, new RectF(FootballBoardDesign.GridX + 744, 10, 520, 50));
     }
 
 

@@ -29,7 +29,7 @@ public static class GameBars
     }
 
     public sealed record Top(Panel Bar, Label Retailer, Label Balance, Label LastTicket, Label? LastPoints,
-        Label NextDraw, Label? NextDrawAmPm, Label Countdown, Panel Lamp, Label LampWords);
+        Label NextDraw, Label? NextDrawAmPm, Label Countdown, Panel Lamp, Label LampWords, Button Lock);
 
     /// <summary>The top bar; <paramref name="retailerName"/> and <paramref name="nextDrawName"/> are
     /// the object names the game's controller knows its retailer and next-draw texts by.</summary>
@@ -40,7 +40,11 @@ public static class GameBars
     {
         var bar = Screens.TopBar.Build(root, spec.Title, new RectF(32, 10, 330, 56), Theme.Heading);
         bar.Add(new Label("retailerCaption", new RectF(32, 68, 110, 40), "Retailer", Theme.Small) { color = Theme.MutedText });
-        var retailer = bar.Add(new Label(spec.RetailerName, new RectF(120, 68, 240, 40), "", Theme.Body));
+        var retailer = bar.Add(new Label(spec.RetailerName, new RectF(120, 68, 110, 40), "", Theme.Body));
+        var lockButton = bar.Add(new Button("lockButton", new RectF(236, 66, 130, 44), "Lock  F9")
+        {
+            fontSize = Theme.Small, color = Theme.Field, borderColor = Theme.PanelBorder, borderWidth = 2,
+        });
 
         Caption(bar, "balanceCaption", 390, "BALANCE");
         var balance = bar.Add(new Label("mainMoneyText", new RectF(390, 38, 320, 72), "", Theme.Balance));
@@ -63,7 +67,7 @@ public static class GameBars
         if (spec.LampWordsColour is { } colour) words.color = colour;
         bar.Add(new Label("countdownCaption", new RectF(1616, 6, 284, 26), "DRAW IN", Theme.Small, Align.Right) { color = Theme.MutedText });
         var countdown = bar.Add(new Label("timetext", new RectF(1616, 14, 284, spec.CountdownHeight), "--:--", Theme.Countdown, Align.Right));
-        return new Top(bar, retailer, balance, lastTicket, lastPoints, next, amPm, countdown, lamp, words);
+        return new Top(bar, retailer, balance, lastTicket, lastPoints, next, amPm, countdown, lamp, words, lockButton);
     }
 
     static (Label Ticket, Label? Points) LastTicket(Node bar, TopSpec spec)

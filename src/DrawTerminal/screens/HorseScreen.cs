@@ -43,7 +43,7 @@ public sealed class HorseScreen : IScreenDesign
         // ---- The betting interface ----
         var ui = root.Add(new Node("UiScene"));
         var board = ui.Add(new Node("board", Board));
-        var instructions = board.Add(new Label("instructions", new RectF(RowX, 14, 1100, 52), "", Theme.Button));
+        var instructions = board.Add(new Label("instructions", new RectF(RowX, 14, 880, 52), "", Theme.Button));
         board.Add(new Label("boardHint", new RectF(RowX, 62, 1400, 36),
             "Pick a chip, then press a horse: each press puts one chip on it (5000 points at most a horse).", Theme.Small) { color = Theme.MutedText });
 
@@ -200,6 +200,7 @@ public sealed class HorseScreen : IScreenDesign
         held.onClick.AddListener(game.saveBetLocally);
         take.onClick.AddListener(game.takeMoney);
         scan.Field.onEndEdit.AddListener(_ => infoPanel.scanfunc());
+        QuickGameWiring.Counter(game, root, holder, top, board, new RectF(Board.W - RowX - 520, 14, 520, 52));
         scan.Check.onClick.AddListener(infoPanel.scanfunc);
     }
 

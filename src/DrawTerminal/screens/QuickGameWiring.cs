@@ -91,4 +91,15 @@ public static class QuickGameWiring
         bottom.Exit.onClick.AddListener(game.exit);
         bottom.Unprinted?.onClick.AddListener(game.reprintUnprinted);
     }
+
+    /// <summary>The counter's shared pieces on a quick-game screen: the quick-pick row in
+    /// <paramref name="quickPick"/> of <paramref name="board"/>, the confirmation card of a large
+    /// wager and the screen lock (opened also by the top bar's lock button). Built last, so the
+    /// cards cover everything else.</summary>
+    public static void Counter(QuickGameController game, Node root, Node holder, GameBars.Top top, Node board, RectF quickPick)
+    {
+        CounterCards.QuickPick(board, quickPick, holder, game.QuickPick, () => game.QuickPickOpen);
+        game.confirmation = CounterCards.Confirmation(root, holder, () => game.BettingClosed);
+        CounterCards.Lock(root, holder, top.Lock);
+    }
 }

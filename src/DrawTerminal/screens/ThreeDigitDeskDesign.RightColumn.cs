@@ -53,10 +53,10 @@ public static partial class ThreeDigitDeskDesign
             characterLimit = 24,
             placeholder = game.ScanPlaceholder,
         });
-        var pair = Flow.Across(lines.Next(64, 24), 20);
+        var pair = Flow.Across(lines.Next(64, 12), 20);
         var check = right.Add(new Button("checkButton", pair.Next(185), "Check") { color = Theme.Field, borderColor = Theme.Accent, borderWidth = 2 });
         var claim = right.Add(new Button("claimButton", pair.Next(185), "Claim win") { color = Theme.Open, borderColor = Theme.Open, borderWidth = 2 });
-        pair = Flow.Across(lines.Next(72), 20);
+        pair = Flow.Across(lines.Next(68), 20);
         var delete = right.Add(new Button("deleteButton", pair.Next(185), "Delete last")
         {
             color = Theme.Refused.WithAlpha(40),
@@ -65,6 +65,7 @@ public static partial class ThreeDigitDeskDesign
             interactable = false,
         });
         var reprint = right.Add(new Button("reprintButton", pair.Next(185), "Reprint") { color = Theme.Field, borderColor = Theme.PanelBorder, borderWidth = 2 });
+        CounterCards.QuickPick(right, lines.Next(50), right, logic.QuickPick, () => logic.QuickPickOpen);
         right.Add(new Label("keysHint", lines.Next(30), game.KeysHint, Theme.Small) { color = Theme.MutedText });
 
         desk.scanNum = scanNum;

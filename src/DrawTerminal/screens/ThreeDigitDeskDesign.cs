@@ -91,6 +91,10 @@ public static partial class ThreeDigitDeskDesign
         foreach (var button in bottom.Games) button.onClick.AddListener(() => logic.loadOtherGame(button.name));
         WireResults(results, desk);
         if (advance != null && advancePanel != null) WireAdvance(advance, advancePanel, column);
+
+        // The counter's cards cover everything else.
+        desk.confirmation = CounterCards.Confirmation(root, holder, () => !column.Save.CanTakeInput);
+        CounterCards.Lock(root, holder, top.Lock);
     }
 
     // ---- Top bar and bottom bar: the game screens' bars --------------------------------------

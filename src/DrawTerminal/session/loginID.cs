@@ -185,6 +185,9 @@ public sealed class loginID : Behaviour
         Debug.Log(reply.Text);
         kickStart.mainMoney = player.BALANCE_POINTS;
         password = passwordText;
+        // The screen lock checks the retailer's password against this salted hash alone.
+        Counter.RetailerPassword.Keep(passwordText);
+        Counter.ScreenLock.Reset();
         Prefs.SetString(StoredValues.PlayerName, logedId);
         StartTask(logInSuccess);
     }
@@ -221,6 +224,8 @@ public sealed class loginID : Behaviour
     internal static void ResetSession()
     {
         logedId = password = networkError = imei = ram = "";
+        Counter.RetailerPassword.Forget();
+        Counter.ScreenLock.Reset();
         sceneBack = 0;
         url = Settings.Current.Servers.ThreeDigit;
         urlFour = Settings.Current.Servers.Card;

@@ -21,6 +21,10 @@ public sealed class TestTerminal : IDisposable
     public TestTerminal(int? openScreen = 0, Settings? settings = null, DateTime? start = null, bool registerScreens = true)
     {
         Settings.Current = settings ?? new Settings { FullScreen = false };
+        // The counter's cards (a large wager's confirmation, the idle lock) stand in the way of
+        // every road that is not about them; the tests of the cards switch them on.
+        Settings.Current.ConfirmAbovePoints = 0;
+        Settings.Current.LockAfterIdleMinutes = 0;
         // A notice left by an earlier test's fall-back to login must not reach this one.
         DrawTerminal.Session.loginID.networkError = "";
         Host = new HeadlessHost(start);

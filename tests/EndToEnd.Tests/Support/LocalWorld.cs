@@ -62,6 +62,9 @@ public sealed class LocalWorld : IDisposable
         Reports = BrowserUrls.Local(Servers.Port),
         PrintCommand = printCommand,
         LocalServers = new LocalServerSettings { Enabled = false },
+        // The roads that show the counter's cards switch them on.
+        ConfirmAbovePoints = 0,
+        LockAfterIdleMinutes = 0,
     };
 
     public bool Logged(string fragment) => root.Logged(fragment);

@@ -70,6 +70,45 @@ public sealed class EventSystem
         pressing = false;
         pressTarget = null;
         pressList = null;
+        holders.Clear();
+        LastInputTime = 0;
+    }
+
+    // Cards that hold every input while shown (a confirmation, the screen lock); the last one held wins.
+    readonly List<(Node Card, Func<bool> Keys)> holders = new();
+
+    /// <summary>Game time of the last key, typed character, press or wheel turn.</summary>
+    public double LastInputTime { get; private set; }
+
+    /// <summary>While <paramref name="card"/> is active, presses outside it do nothing, Tab stays in
+    /// it, only its controls keep the focus, and no behaviour sees the frame's keys: they go to
+    /// <paramref name="keys"/> first, and to the card's focused control when it did not take
+    /// them (returned false). Holding again puts the card on top.</summary>
+    public void Hold(Node card, Func<bool> keys)
+    {
+        Release(card);
+        holders.Add((card, keys));
+    }
+
+    public void Release(Node card) => holders.RemoveAll(h => ReferenceEquals(h.Card, card));
+
+    /// <summary>The card that holds the input now, if any.</summary>
+    public Node? Holder
+    {
+        get
+        {
+            holders.RemoveAll(h => h.Card.Destroyed);
+            for (var i = holders.Count - 1; i >= 0; i--)
+                if (holders[i].Card.activeInHierarchy) return holders[i].Card;
+            return null;
+        }
+    }
+
+    static bool Inside(Node? node, Node card)
+    {
+        for (var n = node; n != null; n = n.Parent)
+            if (ReferenceEquals(n, card)) return true;
+        return false;
     }
 
     IEnumerable<Node> Roots()
@@ -93,6 +132,7 @@ public sealed class EventSystem
     /// further (a drag).</summary>
     public void PointerDown(float x, float y)
     {
+        LastInputTime = Time.timeAsDouble;
         pressing = true;
         dragging = false;
         pressX = x;
@@ -138,6 +178,7 @@ public sealed class EventSystem
             if (overlay.PressOverlay(x, y, rect)) return;
         }
         var hit = HitTest(x, y);
+        if (Holder is { } card && !Inside(hit, card)) return;
         if (hit is Selectable s && s.CanTakeInput)
         {
             if (s is not InputField && s is not Dropdown) SetSelectedGameObject(s);
@@ -149,6 +190,8 @@ public sealed class EventSystem
     /// <summary>Scrolls the list or choice list under the pointer.</summary>
     public void Wheel(float x, float y, float lines)
     {
+        LastInputTime = Time.timeAsDouble;
+        if (Holder != null) return;
         foreach (var (overlay, _) in OpenOverlays())
             if (overlay is Dropdown d) { d.Scroll(lines); return; }
         if (HitTest(x, y) is { } hit) ScrollListOf(hit)?.ScrollBy(-lines * 60);
@@ -200,11 +243,26 @@ public sealed class EventSystem
         var all = new List<Selectable>();
         foreach (var root in Roots())
             all.AddRange(root.FindAll<Selectable>().Where(s => s.tabStop && s.CanTakeInput && s is not ListPanel { CanScroll: false }));
+        if (Holder is { } card) all.RemoveAll(s => !Inside(s, card));
         return all.Select((s, i) => (s, i)).OrderBy(p => p.s.tabIndex).ThenBy(p => p.i).Select(p => p.s).ToList();
     }
 
     /// <summary>Keyboard handling of one frame: focus moves, then the focused control's keys.</summary>
     internal void HandleKeys()
+    {
+        if (Keys.AnyDown) LastInputTime = Time.timeAsDouble;
+        var card = Holder;
+        if (card == null)
+        {
+            FocusKeys();
+            return;
+        }
+        if (selected != null && !Inside(selected, card)) SetSelectedGameObject(null);
+        if (!holders.Last(h => ReferenceEquals(h.Card, card)).Keys()) FocusKeys();
+        Keys.BeginFrame();
+    }
+
+    void FocusKeys()
     {
         // A control hidden, or held under a blocker shown since it was selected, keeps no keys.
         if (selected != null && (!selected.activeInHierarchy || IsHeld(selected))) SetSelectedGameObject(null);

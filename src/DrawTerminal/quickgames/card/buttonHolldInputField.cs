@@ -68,6 +68,13 @@ public sealed class buttonHolldInputField : QuickBetField
 
     public override void KeepAsPrevious() => previousMoney = Money;
 
+    public override void TakePick()
+    {
+        funtarget.AddToBet((1 - Money) * Unit);
+        Money = middleMoney = thisVal = 1;
+        inputField.SetTextWithoutNotify("1");
+    }
+
     public override void ClearStake()
     {
         inputField.SetTextWithoutNotify("");

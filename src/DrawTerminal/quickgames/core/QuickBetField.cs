@@ -31,6 +31,9 @@ public abstract class QuickBetField : Behaviour
 
     /// <summary>Removes the whole stake and the previous stake (undo of the last field).</summary>
     public abstract void RemoveAll();
+
+    /// <summary>A quick pick on this empty field: one unit (a chip on a chip board), within the field's bound and the balance.</summary>
+    public abstract void TakePick();
 }
 
 /// <summary>

@@ -1,3 +1,4 @@
+using DrawTerminal.Counter;
 using DrawTerminal.Platform;
 using DrawTerminal.Session;
 
@@ -28,9 +29,19 @@ public abstract partial class QuickGameController
     /// <summary>The bet lines of the last submission (number, quantity and kind lists).</summary>
     public QuickBetLines? lastLines { get; private set; }
 
-    /// <summary>Submits the bet: the balance check (card), the bet lines over every field in
-    /// board order, then the ticket-number request, which starts the save.</summary>
-    public void showList()
+    /// <summary>The card that asks before a large wager is sent.</summary>
+    public WagerConfirmation? confirmation;
+
+    /// <summary>Submits the bet: the balance check (card), the confirmation of a large total, the
+    /// bet lines over every field in board order, then the ticket-number request, which starts the save.</summary>
+    public void showList() => Submit(confirmed: null);
+
+    /// <summary>Whether betting is closed for the board: the close of the draw, or a save on its way.</summary>
+    public bool BettingClosed => !(timer > Game.CloseBelow) || saveBet is { interactable: false };
+
+    /// <summary>The submission after the checks; <paramref name="confirmed"/> is the total YES was
+    /// given for (a board that changed meanwhile is asked about again).</summary>
+    void Submit(float? confirmed)
     {
         if (BettingHeld) return;
         var points = BoardPoints();
@@ -55,6 +66,15 @@ public abstract partial class QuickGameController
             // No last-results reply yet: there is no draw to send the ticket for.
             Debug.Log("No draw known yet; the bet stays on the board");
             instructions?.text = "Waiting for the next draw - try again in a moment";
+            return;
+        }
+        if (confirmation != null && confirmed != betMoneyTarget)
+        {
+            var total = betMoneyTarget;
+            confirmation.Confirm(new WagerSummary(Game.Title, all.Count(f => f.StakeUnits > 0), 1, total), () =>
+            {
+                if (!BettingClosed) Submit(total);
+            });
             return;
         }
         foreach (var f in all) f.KeepAsPrevious();
@@ -175,6 +195,34 @@ public abstract partial class QuickGameController
         for (var i = 0; i < chipHighlights.Length; i++) chipHighlights[i].SetActive(i == highlight);
         if (coinParent != null && highlight < chipHighlights.Length)
             coinParent.Rect = coinParent.Rect with { X = chipHighlights[highlight].Rect.X, Y = chipHighlights[highlight].Rect.Y };
+    }
+
+    /// <summary>Points one pick puts on the board: a unit of the game's stake (the chip where the board takes chips).</summary>
+    protected virtual float PickPoints => Game.UnitPoints;
+
+    /// <summary>Whether the board takes picks now: betting open, no save on its way, no cover up.</summary>
+    public bool QuickPickOpen => !BettingClosed && touchDisable is not { activeInHierarchy: true } && disableAll is not { activeInHierarchy: true };
+
+    /// <summary>Quick pick: one stake on each of <paramref name="n"/> different outcomes that have
+    /// none yet, every outcome equally likely; refused as a whole when the balance does not cover
+    /// it. Nothing is sent until the bet is submitted.</summary>
+    public bool QuickPick(int n)
+    {
+        if (!QuickPickOpen) return false;
+        var free = all.Where(f => f.StakeUnits == 0).ToList();
+        var picks = QuickPicker.Current.Pick(n, free);
+        if (picks.Count == 0) return false;
+        var cost = picks.Count * PickPoints;
+        var left = Game.StakesHeldInBalance ? kickStart.mainMoney : kickStart.mainMoney - betMoneyTarget;
+        if (cost > left)
+        {
+            instructions?.text = "Quick pick needs " + F0(cost) + " points; " + F0(Math.Max(0, left)) + " are left";
+            return false;
+        }
+        foreach (var f in picks) f.TakePick();
+        Debug.Log("Quick pick: " + string.Join(" ", picks.Select(f => f.Label)));
+        instructions?.text = "Quick pick on the board: submit (F6) to send it";
+        return true;
     }
 
     /// <summary>A typed or placed stake changed the bet total by <paramref name="points"/>; shows the total.</summary>

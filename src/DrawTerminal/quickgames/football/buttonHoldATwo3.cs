@@ -129,6 +129,8 @@ public sealed class buttonHoldATwo3 : QuickBetField
     public override float PreviousUnits => previousMoney;
     public override void KeepAsPrevious() => previousMoney = Money;
 
+    public override void TakePick() => assignMoneyFunc();
+
     /// <summary>Empties the field (cancel, clear); the totals are the controller's business.</summary>
     public override void ClearStake()
     {

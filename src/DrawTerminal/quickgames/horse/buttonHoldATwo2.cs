@@ -37,6 +37,8 @@ public sealed class buttonHoldATwo2 : QuickBetField
     public override float PreviousUnits => previousMoney;
     public override void KeepAsPrevious() => previousMoney = Money;
 
+    public override void TakePick() => assignMoneyFunc();
+
     public override void ClearStake()
     {
         moneyText?.text = "";

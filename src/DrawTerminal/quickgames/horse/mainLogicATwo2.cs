@@ -87,6 +87,9 @@ public sealed class mainLogicATwo2 : QuickGameController, IRaceResult
 
     protected override bool DeletesHeldBetKeys => true;
 
+    /// <summary>A horse pick is one chip of the selected value.</summary>
+    protected override float PickPoints => chipMoney;
+
     protected override void Open()
     {
         base.Open();

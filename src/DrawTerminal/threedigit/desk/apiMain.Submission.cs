@@ -1,3 +1,4 @@
+using DrawTerminal.Counter;
 using DrawTerminal.Customer;
 using DrawTerminal.Documents;
 using DrawTerminal.Platform;
@@ -40,9 +41,16 @@ public sealed partial class apiMain
 
     Submission? sending;
 
+    /// <summary>The card that asks before a large wager is sent.</summary>
+    public WagerConfirmation? confirmation;
+
     /// <summary>The save button: checks the balance and sends the board as one ticket, or as one
-    /// ticket per picked draw.</summary>
-    public void showList()
+    /// ticket per picked draw; a large total is confirmed on the card first.</summary>
+    public void showList() => Save(confirmed: null);
+
+    /// <summary>The save after the checks; <paramref name="confirmed"/> is the total YES was given for
+    /// (a board that changed meanwhile is asked about again).</summary>
+    void Save(double? confirmed)
     {
         var board = TmainLogic;
         if (sending != null) return;
@@ -61,6 +69,13 @@ public sealed partial class apiMain
             return;
         }
         var lines = BetLines.Build(Game, board.betvalue, board.alphaNames);
+        var total = (double)n * board.betMoney * board.multiplier;
+        if (confirmation != null && confirmed != total)
+        {
+            var summary = new WagerSummary(Game.Title, board.betvalue.Count - lines.Skipped.Count, n, total);
+            confirmation.Confirm(summary, () => Save(total));
+            return;
+        }
         foreach (var key in lines.Skipped) Debug.Log("Bet not sent, its key names no set: " + key);
         infoToSend = lines.Numbers;
         qtytosend = lines.Quantities;
