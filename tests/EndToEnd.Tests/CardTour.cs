@@ -104,6 +104,15 @@ public class CardTour(ITestOutputHelper output)
         Assert.True(File.Exists(ticket), ticket);
         tour.Render(ticket, Path.Combine(tour.Shots, "52-card-ticket"));
 
+        // A quick pick of five cards, shown on the board before anything is sent.
+        w.Press(Key.Escape);
+        w.RunUntil(() => game.QuickPickOpen, "betting is open", maxGameSeconds: 60, dt: 0.25f);
+        w.Tap("quickPick5");
+        w.Press(Key.F8);
+        Assert.Equal(5, game.all.Count(f => f.StakeUnits > 0));
+        tour.Shot("54-card-quick-pick-five");
+        w.Press(Key.F7);
+
         // A sale whose print fails stays in sight until it is printed again.
         var printCommand = Settings.Current.PrintCommand;
         Settings.Current.PrintCommand = "false {file}";

@@ -63,6 +63,37 @@ public class ScreenshotTour(ITestOutputHelper output)
         Assert.True(board.mainMoney < balanceBefore, "the stake was taken");
         tour.Shot("06-ticket-accepted");
 
+        // ---- at the counter: a large wager's two cards, a quick pick, the lock -----------------
+        Settings.Current.ConfirmAbovePoints = 1000;
+        Settings.Current.ConfirmTwiceAbovePoints = 5000;
+        w.Tap(board.SetLetter(5));
+        foreach (var field in new[] { 11, 12, 13 }) w.TypeInto(board.NumberField(field), "900");
+        w.Press(Key.F6);
+        w.Step(2);
+        tour.Shot("33-threedigit-confirm-first");
+        w.Press(Key.Enter);
+        w.Step(2);
+        tour.Shot("34-threedigit-confirm-second");
+        w.Press(Key.Escape);
+        Assert.Equal(2700, board.betMoney);
+        w.Press(Key.F7);
+        Settings.Current.ConfirmAbovePoints = 0;
+        w.Tap(board.SetLetter(6));
+        w.Tap("chip5");
+        w.Tap("quickPick5");
+        w.Tap("quickPickButton");
+        Assert.Equal(5, board.betvalue.Count);
+        tour.Shot("35-threedigit-quick-pick-five");
+        w.Press(Key.F7);
+        w.Tap("chip1");
+        w.Press(Key.F9);
+        w.TypeKeys("0000");
+        w.Press(Key.Enter);
+        tour.Shot("36-threedigit-lock-wrong-password");
+        w.TypeKeys(WindowRoad.Password);
+        w.Press(Key.Enter);
+        Assert.False(w.Node("screenLock").activeSelf);
+
         // A ticket on every field of set A (it must win) and two single numbers of set B (one of
         // them at least must lose).
         w.BetOnEveryNumber(set: 0);

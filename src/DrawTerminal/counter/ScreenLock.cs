@@ -80,6 +80,8 @@ public sealed class ScreenLock : Behaviour
     bool Keys()
     {
         if (!Platform.Keys.GetKeyDown(Key.Enter)) return false;
+        // A password typed and entered within one frame is in the field before it is checked.
+        if (password.isFocused) password.Type(Platform.Keys.TakeTyped());
         TryUnlock();
         return true;
     }

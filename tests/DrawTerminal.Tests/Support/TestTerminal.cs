@@ -27,6 +27,8 @@ public sealed class TestTerminal : IDisposable
         Settings.Current.LockAfterIdleMinutes = 0;
         // A notice left by an earlier test's fall-back to login must not reach this one.
         DrawTerminal.Session.loginID.networkError = "";
+        // Nor an earlier test's screen lock.
+        DrawTerminal.Counter.ScreenLock.Reset();
         Host = new HeadlessHost(start);
         if (registerScreens) TerminalScreens.RegisterAll();
         if (openScreen is { } n) Host.Open(n);
