@@ -1,4 +1,3 @@
-using System.Globalization;
 using DrawTerminal.Platform;
 
 namespace DrawTerminal.Counter;
@@ -44,7 +43,6 @@ public sealed class QuickPickControl : Behaviour
             // The chosen count stands unusable, in the look of a choice in force.
             counts[i].interactable = Counts[i] != n;
         }
-        pick.caption = "Quick pick " + n.ToString(CultureInfo.InvariantCulture) + "  (F8)";
     }
 
     /// <summary>A press (or F8): the board places <see cref="count"/> picks while it takes them.</summary>

@@ -109,7 +109,8 @@ public static class CounterCards
             });
         }
         var x = counts.Length * (countW + Gap);
-        var pick = row.Add(new Button("quickPickButton", new RectF(x, 0, rect.W - x, rect.H), "Quick pick")
+        // The count in force is the lit one beside it.
+        var pick = row.Add(new Button("quickPickButton", new RectF(x, 0, rect.W - x, rect.H), "Quick pick  (F8)")
         {
             color = Theme.Field,
             borderColor = Theme.Accent,
