@@ -78,11 +78,22 @@ public static class SalesJournal
             CREATE INDEX IF NOT EXISTS settled_of ON settled (game, retailer);
             CREATE TABLE IF NOT EXISTS settled_open (mark INTEGER NOT NULL, sale INTEGER NOT NULL REFERENCES sales(id));
             CREATE INDEX IF NOT EXISTS settled_open_of ON settled_open (mark);
+            CREATE TABLE IF NOT EXISTS paid_receipts (
+                id INTEGER PRIMARY KEY, paid_at TEXT NOT NULL, retailer TEXT NOT NULL, game TEXT NOT NULL, title TEXT NOT NULL,
+                ticket TEXT NOT NULL, scan_code TEXT NOT NULL, draw TEXT NOT NULL, points REAL NOT NULL);
+            CREATE INDEX IF NOT EXISTS paid_receipts_of ON paid_receipts (game, retailer, id);
+            CREATE TABLE IF NOT EXISTS paid_receipt_events (
+                receipt INTEGER NOT NULL REFERENCES paid_receipts(id), at TEXT NOT NULL, kind TEXT NOT NULL, value TEXT NOT NULL);
+            CREATE INDEX IF NOT EXISTS paid_receipt_events_receipt ON paid_receipt_events (receipt);
+            CREATE INDEX IF NOT EXISTS paid_receipt_events_document ON paid_receipt_events (value) WHERE kind = 'document';
             """;
 
     /// <summary>Every table of the journal. Each refuses UPDATE and DELETE: what was written is the
     /// record. A table added here gets its triggers with the rest.</summary>
-    static readonly string[] Tables = ["sales", "sale_events", "settled", "settled_open"];
+    static readonly string[] Tables = ["sales", "sale_events", "settled", "settled_open", "paid_receipts", "paid_receipt_events"];
+
+    /// <summary>The journal's open connection (the paid receipts share the file and its rules).</summary>
+    internal static SqliteConnection Connection() => Db();
 
     // Named after the first journal's triggers on sales, so a journal made before keeps its own.
     static string AppendOnly(IEnumerable<string> tables) => string.Concat(tables.Select(t => $"""
@@ -241,6 +252,10 @@ public static class SalesJournal
     }
 
     public static Sale? Find(long id) => Query("s.id = $id", ("$id", id)).FirstOrDefault();
+
+    /// <summary>The latest sale of <paramref name="ticket"/> in one game, if the terminal sold it.</summary>
+    public static Sale? OfTicket(string game, string ticket) =>
+        Query("s.game = $g AND s.ticket = $t", ("$g", game), ("$t", ticket)).LastOrDefault();
 
     /// <summary>The retailer's tickets of one game that may be sold but have no printed ticket:
     /// accepted and not printed, or still without a known answer.</summary>

@@ -30,9 +30,14 @@ public sealed class UnprintedTickets : IDisposable
         this.game = game;
         this.known = known;
         SalesJournal.PrintRecorded += PrintRecorded;
+        PaidJournal.PrintRecorded += PrintRecorded;
     }
 
-    public void Dispose() => SalesJournal.PrintRecorded -= PrintRecorded;
+    public void Dispose()
+    {
+        SalesJournal.PrintRecorded -= PrintRecorded;
+        PaidJournal.PrintRecorded -= PrintRecorded;
+    }
 
     void PrintRecorded(string document)
     {
@@ -60,15 +65,21 @@ public sealed class UnprintedTickets : IDisposable
             .Where(s => s.Outcome == SaleOutcome.Accepted && (s.Printed == false || (s.Printed == null && !printing.Contains(s.Document))))
             .ToList();
 
+    /// <summary>The retailer's paid receipts of this game that did not print (or were never written).</summary>
+    public List<PaidEntry> Receipts() =>
+        PaidJournal.Of(game, loginID.logedId ?? "")
+            .Where(e => e.Printed == false || (e.Printed == null && !printing.Contains(e.Document)))
+            .ToList();
+
     public void Show()
     {
         if (Button == null) return;
-        var count = List().Count;
+        var count = List().Count + Receipts().Count;
         Button.caption = "Unprinted: " + count.ToString(CultureInfo.InvariantCulture);
         Button.SetActive(count > 0);
     }
 
-    /// <summary>A sold ticket's document went to the printer from this screen (null: none was written).</summary>
+    /// <summary>A sold ticket's or a paid receipt's document went to the printer from this screen (null: none was written).</summary>
     public void Printing(string? document)
     {
         if (!string.IsNullOrEmpty(document)) printing.Add(document);
@@ -76,9 +87,16 @@ public sealed class UnprintedTickets : IDisposable
     }
 
     /// <summary>Writes every unprinted ticket again through <paramref name="write"/> (the document's
-    /// path, or null when it could not be written) and prints it.</summary>
-    public void Reprint(Func<Sale, string?> write)
+    /// path, or null when it could not be written) and prints it; then every unprinted paid receipt,
+    /// printed through <paramref name="writer"/>.</summary>
+    public void Reprint(Func<Sale, string?> write, TicketWriter? writer)
     {
+        foreach (var receipt in Receipts())
+        {
+            var written = PaidReceipts.PrintAgain(receipt, writer);
+            Debug.Log("Paid receipt of ticket " + receipt.Receipt.Ticket + (written != null ? " written again from the sales journal" : " could not be written again"));
+            if (written != null) printing.Add(written);
+        }
         foreach (var sale in List())
         {
             string? written;

@@ -358,6 +358,7 @@ public abstract partial class QuickGameController
         takeButton?.interactable = false;
         var url = UrlOf(QuickTask.Take, loginID.logedId).And("amount", Plain(remMoney));
         var reply = await ServerRequest.Get<TakeReply>(url, FallBackRoute.Unchecked);
+        if (TakePaid(reply, asked) is { } paid) IssuePaidReceipt(ticketNumprint, paid, draw);
         Debug.Log("multiple?");
         WinSettled();
         instructions?.text = TakeWords(reply, asked, draw);
@@ -479,7 +480,8 @@ public abstract partial class QuickGameController
             return;
         }
         abinfo.youWin = false;
-        StartTask(() => claimPointsApi(scanned));
+        var points = abinfo.shownWin ?? 0;
+        StartTask(() => claimPointsApi(scanned, points));
     }
 
     /// <summary>The ticket as a claim sends it: the scanned text without its printed prefix.</summary>
@@ -491,7 +493,8 @@ public abstract partial class QuickGameController
     /// <summary>The balance a claim reply carries. Card and horse: <c>BALANCE_POINTS</c>.</summary>
     protected virtual float ClaimBalance(claimPoints reply) => reply.BALANCE_POINTS;
 
-    public async Task claimPointsApi(string scanned)
+    /// <summary>Claims the scanned ticket; a claim the server paid gets its paid receipt.</summary>
+    public async Task claimPointsApi(string scanned, float points = 0)
     {
         var asked = balanceOrder.Ask();
         var reply = await Ask<claimpointsArray>(QuickTask.Claim, ClaimUrl(scanned), "Get_ClaimDetails_Result");
@@ -510,6 +513,27 @@ public abstract partial class QuickGameController
         if (first.Status is "CLAIMED" or "Points claimed.") abinfo?.TellCustomer(Customer.CustomerMessage.Paid, abinfo.shownWin);
         // A win of the last draw paid by its claim is no longer there to take: the last results say.
         if (!ClaimAnswer.Refused(first.Status) && takeButton is { interactable: true }) StartTask(lastfiveAPI);
+        var ticket = ScannedTicket(scanned);
+        if (!ClaimAnswer.Refused(first.Status)) IssuePaidReceipt(ticket, points, PaidReceipts.DrawOf(Game.JournalGame, ticket));
+    }
+
+    // Paid receipts: every claim and take the server paid.
+
+    /// <summary>The points a take paid (those asked for when the reply does not say); null when nothing was paid.</summary>
+    static float? TakePaid(TakeReply? reply, float asked)
+    {
+        if (reply == null || string.Equals(reply.Status?.Trim(), "False", StringComparison.OrdinalIgnoreCase)) return null;
+        var paid = reply.amount ?? asked;
+        return paid > 0 ? paid : null;
+    }
+
+    void IssuePaidReceipt(string ticket, float points, string draw)
+    {
+        var code = ticket.Length > 0 ? Game.ScanPrefix + ticket : "";
+        var receipt = new PaidReceipt(Game.Title, ticket, code, draw, points, Clock.Now, loginID.logedId ?? "");
+        var document = PaidReceipts.Issue(Game.JournalGame, receipt, Print);
+        unprinted?.Printing(document);
+        saleNotice?.Follow(PaidReceipts.CardHeading(receipt), PaidReceipts.CardText(receipt), document);
     }
 
     // Results of a day (card and football).

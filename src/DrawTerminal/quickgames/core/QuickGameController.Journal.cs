@@ -38,7 +38,7 @@ public abstract partial class QuickGameController
             var written = writer.GenerateFile(SubmissionOf(sale), sale.Ticket) ? writer.path : null;
             saleNotice?.Follow(SaleNotice.PrintedAgainWords(sale.Ticket), "", written);
             return written;
-        });
+        }, writer);
     }
 
     /// <summary>A sold ticket as it was submitted, from its journal row: the lines as sent, the

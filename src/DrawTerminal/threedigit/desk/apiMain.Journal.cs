@@ -33,6 +33,6 @@ public sealed partial class apiMain
             var written = writer.GenerateFile(sale.Ticket, sale.DrawTime, new JournalDesk(sale, TmainLogic.alphaNames)) ? writer.path : null;
             saleNotice?.Follow(SaleNotice.PrintedAgainWords(sale.Ticket), "", written);
             return written;
-        });
+        }, writer);
     }
 }

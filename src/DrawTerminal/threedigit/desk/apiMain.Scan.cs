@@ -159,6 +159,7 @@ public sealed partial class apiMain
         winText.text = bets.ToString();
         youWin = true;
         TellCustomer(CustomerMessage.Win, total);
+        winWords = scanAbout?.text ?? "";
         scanText.text = "Win Points : " + total.ToString(CultureInfo.InvariantCulture);
         SizeWinList(records.Count);
         Debug.Log(r0.NARRATION);
@@ -230,6 +231,7 @@ public sealed partial class apiMain
         winText.text = bets.ToString();
         youWin = true;
         TellCustomer(CustomerMessage.Win, total);
+        winWords = scanAbout?.text ?? "";
         scanText.text = "Win Points : " + total.ToString(CultureInfo.InvariantCulture);
         SizeWinList(records.Count);
         Debug.Log(records[0].NARRATION);
@@ -264,12 +266,18 @@ public sealed partial class apiMain
             MissingTicket.Say(scanNum);
             return;
         }
-        StartTask(() => claimPointsApi(ticket));
+        var points = shownWin ?? 0;
+        var words = winWords;
+        StartTask(() => claimPointsApi(ticket, points, words));
         youWin = false;
     }
 
-    /// <summary>Claims a winning ticket; the reply carries the new balance.</summary>
-    public async Task claimPointsApi(string ticket)
+    /// <summary>The server's words on the winning ticket shown (its draw).</summary>
+    string winWords = "";
+
+    /// <summary>Claims a winning ticket; the reply carries the new balance. A claim the server paid
+    /// gets its paid receipt, printed and answered on the sale notice.</summary>
+    public async Task claimPointsApi(string ticket, float points = 0, string words = "")
     {
         var url = RequestUrl.Of(loginID.url, "Fun_sp_update_ticket_desktop/?winval=", ticket).And("retailerid", loginID.logedId);
         var asked = balanceOrder.Ask();
@@ -284,6 +292,7 @@ public sealed partial class apiMain
         scanNum.text = "";
         if (first.Status == "Points claimed.") TellCustomer(CustomerMessage.Paid, shownWin);
         ShowClaim(ticket, first.Status);
+        if (!ClaimAnswer.Refused(first.Status)) IssuePaidReceipt(ticket, points, words);
     }
 
     /// <summary>The check card after a claim's answer: the win paid, for which ticket, in place of
@@ -302,6 +311,16 @@ public sealed partial class apiMain
         textIm.painter = paidText;
         scanText.text = ClaimAnswer.Paid(shownWin ?? 0, ticket);
         ticketInfoText.SetActive(true);
+    }
+
+    void IssuePaidReceipt(string ticket, float points, string words)
+    {
+        var receipt = new PaidReceipt(Game.Title, ticket, Game.ScanCode(ticket), PaidReceipts.DrawOf(Game.JournalGame, ticket, words),
+            points, Clock.Now, loginID.logedId ?? "");
+        var writer = TmainLogic.printObj;
+        var document = PaidReceipts.Issue(Game.JournalGame, receipt, writer);
+        Printing(document);
+        saleNotice?.Follow(PaidReceipts.CardHeading(receipt), PaidReceipts.CardText(receipt), document);
     }
 
     /// <summary>The delete button: cancels the last ticket of the screen.</summary>
