@@ -12,7 +12,7 @@ public static class PaidReceipts
 {
     public const string Folder = "/printHistory/paid/";
     public const string Heading = "Paid";
-    public const double PageWidth = 210, PageHeight = 340, PageMargin = 1, TextSize = 9;
+    public const double PageWidth = 210, PageHeight = 190, PageMargin = 1, TextSize = 9;
 
     /// <summary>The receipt's lines, top down, then the barcode of the ticket's scan code.</summary>
     public static TicketDocument Document(PaidReceipt r)
@@ -84,7 +84,9 @@ public static class PaidReceipts
     {
         var sale = SalesJournal.OfTicket(journalGame, ticket);
         if (sale == null) return words;
-        if (Clock.TryParse(sale.DrawTime, out var at) && at.Year > 2000) return Clock.Format(at, "g");
+        // A draw time without its day ("14:00") is of the day the ticket was sold.
+        var hasDay = sale.DrawTime.IndexOfAny(['-', '/', '.']) >= 0;
+        if (hasDay && Clock.TryParse(sale.DrawTime, out var at)) return Clock.Format(at, "g");
         return Clock.Format(sale.AskedAt.Date, "d") + " " + sale.DrawTime;
     }
 }

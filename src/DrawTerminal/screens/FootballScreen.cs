@@ -30,7 +30,7 @@ public sealed class FootballScreen : IScreenDesign
         var parts = FootballBoardDesign.Build(root);
         var board = parts.Board;
         var instructions = board.Add(new Label("instructions", new RectF(FootballBoardDesign.GridX, 12, 744, 52), "", Theme.Button));
-        board.Add(new Label("keysHint", new RectF(FootballBoardDesign.GridX + 744, 64, 520, 26), "1 = 5 points   Arrows move   F6 submit   F7 clear", Theme.Small, Align.Right) { color = Theme.MutedText });
+        board.Add(new Label("keysHint", new RectF(FootballBoardDesign.GridX + 744, 834, 520, 28), "1 = 5 points   Arrows move   F6 submit   F7 clear", Theme.Small, Align.Right) { color = Theme.MutedText });
         instructions.SetSiblingIndex(0);
 
         // ---- The right column ----

@@ -43,9 +43,13 @@ public class PaidReceiptTests
     {
         var d = new DeskTerminal(2, Start, s =>
         {
+            s.On("SaveTicket_Generatenew2", _ => "{\"TicketNumber\":\"512\"}");
             s.On("fun_get_ticketdetails", _ => Win);
             s.On("Fun_sp_update_ticket_desktop", _ => "[{\"Status\":\"" + status + "\",\"Balance\":5180}]");
         }).Started();
+        // Ticket 512 is sold here for the 14:00 draw, then wins.
+        d.BetOn(0, 7, 5);
+        d.Save();
         Settings.Current.PrintCommand = printCommand;
         d.TypeInto(d.Desk.scanNum, "15T512");
         d.Host.Press(Key.Enter);
@@ -69,6 +73,7 @@ public class PaidReceiptTests
         if (receipts == 0) return;
         var e = entries[0];
         Assert.Equal(("Three-digit", "512", "15T512", 180.0, "1001", true), (e.Receipt.Game, e.Receipt.Ticket, e.Receipt.ScanCode, e.Receipt.Points, e.Receipt.Retailer, e.Printed));
+        Assert.Equal(Clock.Format(Start.Date, "d") + " 14:00", e.Receipt.Draw);
         Assert.True(File.Exists(e.Document));
         Assert.Equal("Paid receipt, ticket 512", d.Text("saleNoticeHeading").text);
         Assert.Equal("Printed", d.Text("saleNoticeState").text);

@@ -80,6 +80,10 @@ public class SalesJournalTests
         Assert.Equal(100, printed.Count(id => SalesJournal.Find(id)!.Printed == true));
         Assert.Equal(true, SalesJournal.Find(unprinted)!.Printed);
 
+        // A paid receipt and its document fill the receipts' tables.
+        var receipt = PaidJournal.Paid("card", new PaidReceipt("Cards", "4711001", "15C4711001", "", 140, Start, "1001"));
+        PaidJournal.Written(receipt, "/history/paid-4711001.pdf");
+
         // Every table holds rows now, and refuses to change or lose one of them.
         SalesJournal.Close();
         using var db = new SqliteConnection("Data Source=" + SalesJournal.FilePath + ";Pooling=False");
@@ -91,7 +95,7 @@ public class SalesJournalTests
             using var reader = list.ExecuteReader();
             while (reader.Read()) tables.Add(reader.GetString(0));
         }
-        Assert.Equal(["sale_events", "sales", "settled", "settled_open"], tables.Order());
+        Assert.Equal(["paid_receipt_events", "paid_receipts", "sale_events", "sales", "settled", "settled_open"], tables.Order());
         foreach (var table in tables)
         {
             long Rows()
