@@ -99,7 +99,7 @@ public static class QuickGameWiring
     public static void Counter(QuickGameController game, Node root, Node holder, GameBars.Top top, Node board, RectF quickPick)
     {
         CounterCards.QuickPick(board, quickPick, holder, game.QuickPick, () => game.QuickPickOpen);
-        game.confirmation = CounterCards.Confirmation(root, holder, () => game.BettingClosed);
+        game.confirmation = CounterCards.Confirmation(root, holder, () => game.BettingHeld);
         CounterCards.Lock(root, holder, top.Lock);
     }
 }

@@ -36,9 +36,6 @@ public abstract partial class QuickGameController
     /// bet lines over every field in board order, then the ticket-number request, which starts the save.</summary>
     public void showList() => Submit(confirmed: null);
 
-    /// <summary>Whether betting is closed for the board: the close of the draw, or a save on its way.</summary>
-    public bool BettingClosed => !(timer > Game.CloseBelow) || saveBet is { interactable: false };
-
     /// <summary>The submission after the checks; <paramref name="confirmed"/> is the total YES was
     /// given for (a board that changed meanwhile is asked about again).</summary>
     void Submit(float? confirmed)
@@ -71,10 +68,7 @@ public abstract partial class QuickGameController
         if (confirmation != null && confirmed != betMoneyTarget)
         {
             var total = betMoneyTarget;
-            confirmation.Confirm(new WagerSummary(Game.Title, all.Count(f => f.StakeUnits > 0), 1, total), () =>
-            {
-                if (!BettingClosed) Submit(total);
-            });
+            confirmation.Confirm(new WagerSummary(Game.Title, all.Count(f => f.StakeUnits > 0), 1, total), () => Submit(total));
             return;
         }
         foreach (var f in all) f.KeepAsPrevious();
@@ -201,7 +195,7 @@ public abstract partial class QuickGameController
     protected virtual float PickPoints => Game.UnitPoints;
 
     /// <summary>Whether the board takes picks now: betting open, no save on its way, no cover up.</summary>
-    public bool QuickPickOpen => !BettingClosed && touchDisable is not { activeInHierarchy: true } && disableAll is not { activeInHierarchy: true };
+    public bool QuickPickOpen => !BettingHeld && saveBet is not { interactable: false } && disableAll is not { activeInHierarchy: true };
 
     /// <summary>Quick pick: one stake on each of <paramref name="n"/> different outcomes that have
     /// none yet, every outcome equally likely; refused as a whole when the balance does not cover
