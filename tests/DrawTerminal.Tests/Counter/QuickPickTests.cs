@@ -87,7 +87,7 @@ public class QuickPickTests
         Assert.Contains("Quick pick needs 30 points", c.Text("instructions").text);
 
         c.Tap("quickPick1");
-        c.Host.Advance(c.Game.timer - 5, dt: 0.5f);
+        c.Pass(c.Game.timer - 5);
         Assert.True(c.Host.Node<Button>("quickPickButton").blocked);
         c.Host.Press(Key.F8);
         // The close took the unsent bet off; F8 put nothing back.

@@ -27,11 +27,11 @@ public class ScreenLockTests
     public void Ten_idle_minutes_lock_the_screen_and_every_input_starts_them_again()
     {
         using var d = Desk();
-        d.Host.Advance(540, dt: 0.5f);
+        d.Pass(540);
         d.Host.Press(Key.Digit5);
-        d.Host.Advance(540, dt: 0.5f);
+        d.Pass(540);
         Assert.False(Locked(d));
-        d.Host.Advance(61, dt: 0.5f);
+        d.Pass(61);
         Assert.True(Locked(d));
         Assert.True(ScreenLock.Locked);
     }
@@ -49,7 +49,7 @@ public class ScreenLockTests
         d.Tap("saveButton");
         d.Tap("scanNum");
         d.Host.TypeKeys("15T1234567", Key.Enter);
-        d.Host.Advance(3);
+        d.Pass(3);
         Assert.Equal(0, d.Server.Count("SaveTicket_Generatenew2"));
         Assert.Equal("", d.Host.Node<InputField>("scanNum").text);
         Assert.NotEqual(countdown, d.Text("timetext").text);

@@ -94,7 +94,7 @@ public class WagerConfirmationTests
         d.Tap("saveButton");
         d.Host.Step();
         Assert.True(CardShown(d));
-        d.Host.Advance(d.Desk.timer - 5, dt: 0.5f);
+        d.Pass(d.Desk.timer - 5);
         Assert.True(d.Host.Node<Button>("confirmYes").blocked);
         d.Host.Press(Key.Enter);
         d.Tap("confirmYes");

@@ -69,6 +69,14 @@ public abstract class GameTerminal : IDisposable
 
     public Label Text(string name) => Host.Node<Label>(name);
 
+    /// <summary>Lets <paramref name="seconds"/> of game time pass; while a request is on the wire
+    /// time stands still until its reply is in, so no time-out passes on a slow machine.</summary>
+    public void Pass(double seconds)
+    {
+        var until = Time.timeAsDouble + seconds;
+        Host.RunUntil(() => Time.timeAsDouble >= until, maxGameSeconds: seconds + 1, realSeconds: 60, dt: 0.25f);
+    }
+
     /// <summary>Presses the named save button and waits until the submission has ended: the button
     /// is usable again and no request is on the wire.</summary>
     protected void SubmitWith(string button, Func<Selectable?> saveButton)
