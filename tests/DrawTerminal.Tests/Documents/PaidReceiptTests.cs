@@ -61,10 +61,12 @@ public class PaidReceiptTests
         return d;
     }
 
+    /// <summary>A claim is paid unless its answer is a refusal word (the same rule the check card's
+    /// "Paid N points" follows).</summary>
     [Theory]
     [InlineData("Points claimed.", 1)]
     [InlineData("Ticket already claimed", 0)]
-    [InlineData("", 0)]
+    [InlineData("No Winning.", 0)]
     public void Only_a_claim_the_server_paid_gets_a_receipt_recorded_and_printed(string status, int receipts)
     {
         using var d = Claimed(status, "true {file}");
