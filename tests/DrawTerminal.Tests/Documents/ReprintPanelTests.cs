@@ -192,10 +192,12 @@ public sealed class ReprintPanelTests : IDisposable
         Host.Click("reprint");
         Host.Click("reprintRow0");
         Assert.NotEqual("", Writer.CurrentDataPath);
+        Assert.Equal("Selected:   700" + Blanks16 + "14:15" + Blanks16 + "200", Host.Node<Label>("reprintSelected").text);
 
         Host.Click("reprintClose");
 
         Assert.Equal("", Writer.CurrentDataPath);
+        Assert.Equal("", Host.Node<Label>("reprintSelected").text);
         Assert.False(Host.Node(ReprintPanel.PanelName).activeSelf);
         Writer.ViewFile();
         Assert.DoesNotContain(terminal.Log, l => l.Contains("could not be opened"));

@@ -57,12 +57,13 @@ public sealed class FootballGameTests
         Assert.Equal("Points  : 20", lines[9]);
         Assert.Equal("15F" + ticket, PdfReadBack.DecodeBarcode(file));
 
-        // Reprint: the row says so.
+        // Reprint: the row says so, and cannot be chosen again while that print is on its way.
         f.Game.Reprint();
         var row = f.Writer.reprintObj[0];
         f.Writer.pathSelect(row);
         f.Writer.ReprintButton();
         Assert.EndsWith("(reprinted)", row.textName);
+        Assert.False(row.button.interactable);
     }
 
     [Fact]
