@@ -82,10 +82,11 @@ public class DrawCycleTests
         Assert.Equal("10:30", d.Text("nextDrawText").text);
         // Two searches on their way: the first, to a slow server, comes back last with the draw
         // before the last one.
+        using var answer = new ManualResetEventSlim();
         using var slow = new DeskServer(() => d.Host.Clock.Now) { DeclaredBehind = 1 };
         slow.On("Fun_sp_lastresult", _ =>
         {
-            Thread.Sleep(400);
+            answer.Wait(TimeSpan.FromSeconds(20));
             return slow.LastResultsReply();
         });
         var url = DrawTerminal.Session.loginID.url;
@@ -93,6 +94,10 @@ public class DrawCycleTests
         d.Desk.StartTask(d.Desk.lastfiveAPI);
         DrawTerminal.Session.loginID.url = url;
         d.Desk.StartTask(d.Desk.lastfiveAPI);
+        // The slow one answers once the other's reply is in.
+        d.Host.RunUntil(() => slow.Count("Fun_sp_lastresult") == 1 && Web.InFlight == 1);
+        d.Host.Pump();
+        answer.Set();
         d.Host.WaitForWeb();
         d.Host.Step(2);
         Assert.Equal("10:30", d.Text("nextDrawText").text);

@@ -99,7 +99,8 @@ public class OutcomeTests
     [MemberData(nameof(SaveOutcomes))]
     public void A_save_never_vanishes_whatever_its_answer(string outcome, string journal, string balance, int screen)
     {
-        // "time-out after storing": the server answers only once the terminal has given up.
+        // The server answers a save held on its way only once the terminal has given up on it
+        // ("time-out after storing") or the retailer has tried to leave ("screen left mid-save").
         using var answer = new ManualResetEventSlim();
         try
         {
@@ -118,7 +119,7 @@ public class OutcomeTests
                         case "HTTP 500 after storing":
                         case "server unreachable": return new StubReply("", 500);
                         case "time-out after storing": answer.Wait(TimeSpan.FromSeconds(20)); return "{\"Balance\":4990,\"Status\":\"True\"}";
-                        case "screen left mid-save": Thread.Sleep(300); return "{\"Balance\":4990,\"Status\":\"True\"}";
+                        case "screen left mid-save": answer.Wait(TimeSpan.FromSeconds(20)); return "{\"Balance\":4990,\"Status\":\"True\"}";
                         default: return "{\"Balance\":4990,\"Status\":\"True\"}";
                     }
                 });
@@ -140,8 +141,10 @@ public class OutcomeTests
                 d.Tap("exitButton");
                 d.Tap("card");
                 Assert.Equal(2, ScreenManager.ActiveScreenNumber);
+                answer.Set();
+                d.Host.RunUntil(() => d.Board.saveButton!.interactable && Web.InFlight == 0);
             }
-            if (outcome == "time-out after storing")
+            else if (outcome == "time-out after storing")
             {
                 d.Tap("saveButton");
                 d.Host.RunUntil(() => d.Server.Count("SaveTicket_advance10") == 1);

@@ -285,9 +285,11 @@ public class ReportsScreenTests
     [Fact]
     public void Closing_during_a_run_returns_to_the_screen_that_opened_the_reports_and_writes_nothing()
     {
+        // The first server answers only once the screen was closed.
+        using var answer = new ManualResetEventSlim();
         using var b = Reports(s => s.On(Cash, r =>
         {
-            Thread.Sleep(150);
+            answer.Wait(TimeSpan.FromSeconds(20));
             return CashReplies(r);
         }));
         // Screen 9 asks no server of its own, so nothing but the close decides where the terminal is.
@@ -295,6 +297,7 @@ public class ReportsScreenTests
         b.Host.Step(2);
         b.Tap("closeButton");
         b.Host.Step(2);
+        answer.Set();
         b.Host.WaitForWeb();
         b.Host.Step(5);
         Assert.Equal(9, ScreenManager.ActiveScreenNumber);
@@ -305,13 +308,16 @@ public class ReportsScreenTests
     [Fact]
     public void A_tab_pressed_during_a_run_starts_afresh_and_nothing_is_counted_twice()
     {
+        // The first run's first server answers only once the tab was pressed.
+        using var answer = new ManualResetEventSlim();
         using var b = Reports(s => s.On(Cash, r =>
         {
-            Thread.Sleep(50);
+            answer.Wait(TimeSpan.FromSeconds(20));
             return CashReplies(r);
         }));
         b.Host.Step(2);
         b.Tap("result");
+        answer.Set();
         RunDone(b);
         var tab = b.Behaviour<resultTab>();
         Assert.Equal(4, tab.CashRows.Count());
