@@ -136,11 +136,14 @@ public sealed class ThreeDigitTicketTests : IDisposable
         Assert.Equal("15T4000", PdfReadBack.DecodeBarcode(writer.path, pages));
     }
 
-    [Fact]
-    public void A_400_bet_ticket_names_itself_on_every_page_and_ends_with_its_total_and_barcode()
+    /// <summary>400 bets, and 160, whose table ends so low on the first page that the total, the
+    /// barcode and the last line go over to a page of their own.</summary>
+    [Theory]
+    [InlineData(400)]
+    [InlineData(160)]
+    public void A_long_ticket_names_itself_on_every_page_and_ends_with_its_total_and_barcode(int bets)
     {
-        for (var set = 0; set < 4; set++)
-            for (var n = 0; n < 100; n++) desk.Bets[(char)('A' + set) + n.ToString("00")] = 1;
+        for (var i = 0; i < bets; i++) desk.Bets[(char)('A' + i / 100) + (i % 100).ToString("00")] = 1;
         Assert.True(writer.GenerateFile("4000", "15:30"));
 
         var (width, _, pages) = PdfReadBack.Size(writer.path);
@@ -151,7 +154,7 @@ public sealed class ThreeDigitTicketTests : IDisposable
             Assert.EndsWith("page " + p + "/" + pages, lines[0]);
             Assert.StartsWith("Draw Time :03:30", lines[0]);
             Assert.Equal("Ticket Number  : 15T4000", lines[1]);
-            Assert.Equal(p == pages, lines.Contains("Points  : 800"));
+            Assert.Equal(p == pages, lines.Contains("Points  : " + 2 * bets));
             Assert.Equal(p == pages, PdfReadBack.DecodeBarcode(writer.path, p) == "15T4000");
         }
         Assert.Equal("FOR AMUSEMENT PURPOSE ONLY.", PdfReadBack.Lines(writer.path, pages)[^1]);

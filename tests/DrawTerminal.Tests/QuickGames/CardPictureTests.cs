@@ -22,7 +22,8 @@ public class CardPictureTests
         Directory.CreateDirectory(AppPaths.dataPath + CardPictures.Folder);
         File.WriteAllText(CardPictures.PathOf(3), "the shop's own picture");
 
-        Assert.Equal(15, CardPictures.EnsureWritten());
+        // What is written and what is kept does not hang on the size: small pictures will do.
+        Assert.Equal(15, CardPictures.EnsureWritten(width: 50, height: 70));
         Assert.Equal("the shop's own picture", File.ReadAllText(CardPictures.PathOf(3)));
         var jpeg = File.ReadAllBytes(CardPictures.PathOf(0));
         Assert.Equal([0xFF, 0xD8], jpeg[..2]);
