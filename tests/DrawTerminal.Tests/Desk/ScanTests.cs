@@ -93,6 +93,18 @@ public class ScanTests
         Assert.False(desk.youWin);
     }
 
+    [Theory]
+    [InlineData("{\"Message\":\"No Winning.\",\"NARRATION\":\" Ticket 777, draw 2:00 PM \",\"winningpoints\":0}", "Ticket 777, draw 2:00 PM")]
+    [InlineData("{\"Message\":\"Invalid Ticket.\",\"NARRATION\":\"  \",\"winningpoints\":0}", "Invalid Ticket.")]
+    [InlineData("{\"Message\":\"Result not declared yet.\",\"winningpoints\":0}", "Result not declared yet.")]
+    public void The_check_says_in_the_servers_own_words_which_ticket_its_answer_is_about(string record, string about)
+    {
+        using var d = new DeskTerminal(2, Start, s => s.On("fun_get_ticketdetails", _ => "[" + record + "]")).Started();
+        d.Desk.scanApiFunc("777");
+        d.Host.WaitForWeb();
+        Assert.Equal(about, d.Desk.scanAbout!.text);
+    }
+
     [Fact]
     public void A_winning_ticket_on_screen_2_lists_its_bets_by_set_label_and_adds_their_points()
     {
@@ -279,6 +291,8 @@ public class ScanTests
         var words = d.Host.Node<Label>("deleteTicketText").text;
         Assert.Equal(marked, words == "The last ticket was cancelled.");
         Assert.Equal(cancelled == null, words.Contains("not confirmed", StringComparison.Ordinal));
+        // A refusal says why, in the server's words where it gives them.
+        if (cancelled == false) Assert.Equal("Ticket 100001 was not cancelled" + (message == "" ? "." : ": " + message), words);
         Assert.Equal(cancelled == null, d.Board.deleteButton!.interactable);
     }
 
