@@ -21,5 +21,9 @@ public class ReportDocumentTests
     [InlineData("say \"hi\"", "\"say \"\"hi\"\"\"")]
     [InlineData("-5.00", "-5.00")]
     [InlineData("@SUM(A1)", "'@SUM(A1)")]
+    [InlineData("=HYPERLINK(\"x\")", "\"'=HYPERLINK(\"\"x\"\")\"")]
+    [InlineData("+1+1", "'+1+1")]
+    [InlineData("-cmd", "'-cmd")]
+    [InlineData("+5", "+5")]
     public void Csv_fields_are_quoted_and_never_read_as_formulas(string value, string field) => Assert.Equal(field, ReportCsv.Field(value));
 }

@@ -32,7 +32,7 @@ public class ReportsScreenTests
 
     static StubReply LedgerReplies(StubRequest r) => Server(r) switch
     {
-        "threedigit" => "[" + LedgerRecord("2024-05-07", "12.6", "1.26", "12.6", "0", "1.26", "90", "11.34") + "]",
+        "threedigit" => "[" + LedgerRecord("2024-05-07", "12.6", "1.26", "11.6", "0", "1.26", "90", "11.34") + "]",
         "card" => "{\"Fun_GET_SP_summarized_ledger_Result\":[" + LedgerRecord("2024-05-09", "30", "3", "30", "14", "17", "43.33", "13") + "]}",
         _ => "[]",
     };
@@ -111,7 +111,7 @@ public class ReportsScreenTests
         var card = tab.LedgerRows.Last();
         Assert.Equal(["2024-05-09", "30.00", "3.00", "30.00", "14.00", "17.00", "43.33", "13.00"],
             new[] { card.Ticket, card.qty, card.points, card.status, card.drawpoints, card.DrawDate, card.drawtime, card.amount }.Select(claimData.Text));
-        Assert.Equal(("42.6", "4.26", "42.6", "14", "18.26", "24.34"),
+        Assert.Equal(("41.6", "4.26", "42.6", "14", "18.26", "24.34"),
             (tab.ledgerPlay.text, tab.ledgercomision.text, tab.ledgerPurchase.text, tab.ledgerwinning.text, tab.ledgerNpCom.text, tab.ledgerAgent.text));
         var lines = Lines(Path.Combine(AppPaths.dataPath, "TicketTwo.pdf"));
         Assert.Equal(["Summarized Ledger", "Total Purchase Points : 42.6", "Total Winning : 14", "Total Net Points : 24.34"], [lines[1], lines[8], lines[9], lines[11]]);
@@ -165,7 +165,7 @@ public class ReportsScreenTests
         Assert.Equal((true, false), (b.Host.Node(table + "AllHeader").activeSelf, b.Host.Node(table + "WinHeader").activeSelf));
     }
 
-    /// <summary>Runs of a tab one after another on the same screen: the server whose reply is
+    /// <summary>Runs of a tab one after another on the same screen: the servers whose replies are
     /// unreadable in each run ("" none).</summary>
     public static TheoryData<string, string[]> Runs => new()
     {
@@ -173,6 +173,7 @@ public class ReportsScreenTests
         { "result", ["tentimes", "card", ""] },
         { "claim", ["", "threedigit", ""] },
         { "claim", ["card", "tentimes", ""] },
+        { "result", ["threedigit card", ""] },
     };
 
     static readonly Dictionary<string, string> Labels = new() { ["threedigit"] = "2d", ["tentimes"] = "Pick3", ["football"] = "Football", ["card"] = "Card" };
@@ -181,30 +182,31 @@ public class ReportsScreenTests
     [MemberData(nameof(Runs))]
     public void Every_run_says_in_its_document_what_it_left_out_and_a_later_whole_run_no_longer_does(string tab, string[] broken)
     {
-        var now = "";
+        string[] now = [];
         using var b = Reports(s =>
         {
-            s.On(Cash, r => Server(r) == now ? "not json" : CashReplies(r));
-            s.On(Ledger, r => Server(r) == now ? "not json" : LedgerReplies(r));
+            s.On(Cash, r => now.Contains(Server(r)) ? "not json" : CashReplies(r));
+            s.On(Ledger, r => now.Contains(Server(r)) ? "not json" : LedgerReplies(r));
         });
         var screen = b.Behaviour<resultTab>();
         var totalLine = tab == "result" ? "Total At Counter: -47.66" : new string('-', 43);
         RunDone(b);
         foreach (var run in broken)
         {
-            now = run;
+            now = run.Split(' ', StringSplitOptions.RemoveEmptyEntries);
             b.Tap(tab);
             RunDone(b);
             var lines = Lines(Path.Combine(AppPaths.dataPath, tab == "result" ? "Ticket.pdf" : "TicketTwo.pdf"));
-            if (now == "")
+            var missing = string.Join(", ", now.Select(n => Labels[n]));
+            if (now.Length == 0)
             {
                 Assert.Equal((13, totalLine), (lines.Count, lines[^1]));
                 Assert.Equal("", screen.missingText!.text);
             }
             else
             {
-                Assert.Equal((14, "Incomplete, missing: " + Labels[now]), (lines.Count, lines[^1]));
-                Assert.StartsWith("Incomplete: no figures from " + Labels[now] + " ", screen.missingText!.text);
+                Assert.Equal((14, "Incomplete, missing: " + missing), (lines.Count, lines[^1]));
+                Assert.StartsWith("Incomplete: no figures from " + missing + " ", screen.missingText!.text);
             }
         }
     }
@@ -239,6 +241,21 @@ public class ReportsScreenTests
         Assert.Equal([header, second], File.ReadAllLines(path));
         Assert.Equal("Rows saved to " + path, screen.exportText!.text);
         Assert.Equal([file], Directory.EnumerateFiles(AppPaths.dataPath, "*.csv*").Select(Path.GetFileName));
+    }
+
+    [Theory]
+    [InlineData("result", "Ticket.pdf", "Cash Summary")]
+    [InlineData("claim", "TicketTwo.pdf", "Summarized Ledger")]
+    public void A_document_that_cannot_be_written_is_said_so(string tab, string file, string title)
+    {
+        using var b = Reports();
+        RunDone(b);
+        // Something that is no document stands where the document goes.
+        File.Delete(Path.Combine(AppPaths.dataPath, file));
+        Directory.CreateDirectory(Path.Combine(AppPaths.dataPath, file));
+        b.Tap(tab);
+        RunDone(b);
+        Assert.Equal(title + " could not be written.", b.Behaviour<resultTab>().statusText!.text);
     }
 
     [Theory]
