@@ -236,4 +236,25 @@ public class CustomerDisplayRoadTests
         var (_, finished) = RaceToTheEnd(road, display);
         Assert.Equal(terminal.winner, finished.firstAcross!.Name);
     }
+
+    [Fact]
+    public void A_later_reply_that_names_another_horse_moves_the_display_s_race_to_it_as_the_terminal_s()
+    {
+        using var root = new DrawTerminal.TestSupport.TestRoot("dt-customer-");
+        using var host = new HeadlessHost(Start);
+        using var feed = CustomerFeed.Open()!;
+        using var display = new DisplayRig(host);
+        CustomerPublisher.ShowStarted("Horses", CustomerMessage.Race, 5);
+        CustomerPublisher.ShowResult("Horses", 3);
+        display.Follow();
+        var race = display.Display.race;
+        Assert.Equal(3, race.winner);
+        host.Advance(2, 1 / 30f);
+        CustomerPublisher.ShowResult("Horses", 7);
+        display.Follow();
+        host.RunUntil(() => race.firstAcross != null, maxGameSeconds: 60, dt: 1 / 30f);
+        Assert.Equal(7, race.firstAcross!.Name);
+        // The kick's time stays that of the first reply that brought a result.
+        Assert.Equal(Start, display.Reader.Snapshot().Single(m => m.Kind == CustomerMessage.Show).ResultAt);
+    }
 }

@@ -244,6 +244,11 @@ public sealed class CustomerDisplay : Behaviour, IKickResult
         var since = (now - show!.StartedAt!.Value).TotalSeconds;
         if (show.ShowName == CustomerMessage.Race)
         {
+            if (m.Result is { } drawn && drawn != race.winner && drawn >= 0 && drawn < race.horsespeedRef.Length)
+            {
+                race.winner = drawn;
+                race.horsespeedOne = race.horsespeedRef[drawn];
+            }
             var scene = race.scene;
             var target = since - Lag;
             while (scene.time < target && !ended) scene.Step((float)Math.Min(1.0 / 60, target - scene.time + 1e-6));

@@ -63,12 +63,14 @@ public static class CustomerPublisher
         CustomerFeed.Publish(message);
     }
 
-    /// <summary>The drawn result of the show under way reached the terminal now.</summary>
+    /// <summary>The drawn result of the show under way reached the terminal now (a reply that
+    /// names another result than the one before moves the show to it, as on the terminal).</summary>
     public static void ShowResult(string game, int result)
     {
-        if (!CustomerFeed.On || !shows.TryGetValue(game, out var show) || show.Result != null) return;
+        if (!CustomerFeed.On || !shows.TryGetValue(game, out var show) || show.Result == result) return;
         show.Result = result;
-        show.ResultAt = Clock.Now;
+        // The terminal's kick follows the first reply that brought a result.
+        show.ResultAt ??= Clock.Now;
         CustomerFeed.Publish(show);
     }
 

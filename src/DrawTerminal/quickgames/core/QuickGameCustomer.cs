@@ -12,7 +12,7 @@ namespace DrawTerminal.QuickGames.Core;
 sealed class QuickGameCustomer
 {
     double shownBoard = double.NaN;
-    bool showStarted, resultDue;
+    bool showStarted;
 
     public void Frame(QuickGameController game)
     {
@@ -32,19 +32,16 @@ sealed class QuickGameCustomer
     public void Draw(QuickGameController game, int seed)
     {
         if (game.Game.CustomerShow is not { } show) return;
-        showStarted = resultDue = true;
+        showStarted = true;
         CustomerPublisher.ShowStarted(game.Game.Title, show, seed);
     }
 
-    /// <summary>A last-results reply was applied: the next draw, the results, and the result of a show waiting for it.</summary>
+    /// <summary>A last-results reply was applied: the next draw, the results, and the drawn result
+    /// of the show under way (each reply's, as the show itself takes each).</summary>
     public void Results(QuickGameController game)
     {
         if (!CustomerFeed.On) return;
-        if (resultDue && game.resultNum >= 0)
-        {
-            resultDue = false;
-            CustomerPublisher.ShowResult(game.Game.Title, game.resultNum);
-        }
+        if (showStarted && game.resultNum >= 0) CustomerPublisher.ShowResult(game.Game.Title, game.resultNum);
         CustomerPublisher.DrawKnown(game.Game.Title, Clock.Now.AddSeconds(Math.Max(0, game.timer)), game.splitArray);
     }
 
