@@ -23,7 +23,7 @@ public static class PaidReceipts
         doc.Line("Ticket  : " + r.ScanCode, TextSize);
         doc.Line("Draw  : " + (r.Draw.Length > 0 ? r.Draw : "-"), TextSize);
         doc.Line("Points paid  : " + Points(r.Points), TextSize);
-        doc.Line("Paid at  : " + Clock.Format(r.PaidAt, "G"), TextSize);
+        doc.Line("Paid at  : " + Clock.Day(r.PaidAt) + " " + r.PaidAt.ToString("h':'mm':'ss tt", CultureInfo.InvariantCulture), TextSize);
         doc.Line("Retailer ID  : " + r.Retailer, TextSize);
         doc.Line(TicketTexts.Rule(40), TextSize);
         if (r.ScanCode.Length > 0) doc.Barcode(r.ScanCode);
@@ -79,14 +79,15 @@ public static class PaidReceipts
         return path;
     }
 
-    /// <summary>What the journal knows of the sold ticket's draw, else <paramref name="words"/>.</summary>
+    /// <summary>What the journal knows of the sold ticket's draw, in the terminal's own day and time
+    /// forms ("2026-12-23 2:00 PM"), else <paramref name="words"/>.</summary>
     public static string DrawOf(string journalGame, string ticket, string words = "")
     {
         var sale = SalesJournal.OfTicket(journalGame, ticket);
         if (sale == null) return words;
         // A draw time without its day ("14:00") is of the day the ticket was sold.
         var hasDay = sale.DrawTime.IndexOfAny(['-', '/', '.']) >= 0;
-        if (hasDay && Clock.TryParse(sale.DrawTime, out var at)) return Clock.Format(at, "g");
-        return Clock.Format(sale.AskedAt.Date, "d") + " " + sale.DrawTime;
+        if (hasDay && Clock.TryParse(sale.DrawTime, out var at)) return Clock.Day(at) + " " + Clock.TwelveHour(at);
+        return Clock.Day(sale.AskedAt) + " " + Clock.TimeOfDay(sale.DrawTime);
     }
 }

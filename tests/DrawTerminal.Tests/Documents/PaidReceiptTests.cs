@@ -18,7 +18,7 @@ public class PaidReceiptTests
     {
         using var t = new TestTerminal(openScreen: null, registerScreens: false, start: Start);
         var paidAt = new DateTime(2026, 12, 23, 14, 3, 5);
-        var receipt = new PaidReceipt("Three-digit", "6796062795", "15T6796062795", "23/12/2026 14:00", 1800, paidAt, "1001");
+        var receipt = new PaidReceipt("Three-digit", "6796062795", "15T6796062795", "2026-12-23 2:00 PM", 1800, paidAt, "1001");
 
         var path = PaidReceipts.Write(receipt)!;
         Assert.Equal(PrintHistory.FolderPath(PaidReceipts.Folder), Path.GetDirectoryName(path));
@@ -27,9 +27,9 @@ public class PaidReceiptTests
             "Paid",
             "Game : Three-digit",
             "Ticket : 15T6796062795",
-            "Draw : 23/12/2026 14:00",
+            "Draw : 2026-12-23 2:00 PM",
             "Points paid : 1800",
-            "Paid at : " + Clock.Format(paidAt, "G"),
+            "Paid at : 2026-12-23 2:03:05 PM",
             "Retailer ID : 1001",
             new string('-', 40),
             "15T6796062795",
@@ -75,7 +75,7 @@ public class PaidReceiptTests
         if (receipts == 0) return;
         var e = entries[0];
         Assert.Equal(("Three-digit", "512", "15T512", 180.0, "1001", true), (e.Receipt.Game, e.Receipt.Ticket, e.Receipt.ScanCode, e.Receipt.Points, e.Receipt.Retailer, e.Printed));
-        Assert.Equal(Clock.Format(Start.Date, "d") + " 14:00", e.Receipt.Draw);
+        Assert.Equal("2026-12-23 2:00 PM", e.Receipt.Draw);
         Assert.True(File.Exists(e.Document));
         Assert.Equal("Paid receipt, ticket 512", d.Text("saleNoticeHeading").text);
         Assert.Equal("Printed", d.Text("saleNoticeState").text);
