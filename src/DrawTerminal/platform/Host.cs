@@ -120,8 +120,10 @@ public abstract class Host : IDisposable
                 WaitForWork(5);
                 Pump();
             }
-            // The last reply may have left the wire before its handling ran: that handling may start another.
+            // The last reply may have left the wire before its handling ran: that handling may start
+            // another, and each await of its chain is queued anew, a step a run.
             Pump();
+            for (var steps = 0; ScreenManager.ContinuationsQueued && Web.InFlight == 0 && steps < 10_000; steps++) Pump();
         }
         while (Web.InFlight > 0);
     }

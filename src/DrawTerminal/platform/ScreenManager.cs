@@ -180,6 +180,10 @@ public static class ScreenManager
             if (!b.Ended && b.Started && b.isActiveAndEnabled) b.Call(() => b.OnApplicationPause(paused));
     }
 
+    /// <summary>Replies' continuations queued and not yet run (one run takes only those queued
+    /// before it began, so a chain of awaits moves one step a run).</summary>
+    internal static bool ContinuationsQueued => ProcessContext.PostedCount > 0 || loaded?.Context.PostedCount > 0;
+
     internal static void RunDueContinuations()
     {
         ProcessContext.RunDue();
