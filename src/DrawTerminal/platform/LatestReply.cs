@@ -17,6 +17,10 @@ public sealed class LatestReply
     /// one in force as it is.</summary>
     public bool IsNews(long request) => request >= taken;
 
+    /// <summary>Whether the newest request's reply has been taken: what it said is what is in force.
+    /// False while a newer request is on its way, or after it failed.</summary>
+    public bool Settled => taken == asked;
+
     /// <summary>Whether the reply of request <paramref name="request"/> is the newest news (it is then taken).</summary>
     public bool Take(long request)
     {

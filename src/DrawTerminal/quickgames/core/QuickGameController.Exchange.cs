@@ -426,9 +426,11 @@ public abstract partial class QuickGameController
     {
         var ticket = ticketNumprint;
         var url = UrlOf(QuickTask.Cancel, loginID.logedId).And("drawid", ticket);
+        // The server's balance before the delete: the one shown, plus the stakes the board holds out
+        // of it — known only while no balance reply is still to come (one on its way after the sale
+        // would leave the shown balance from before it, and a refund would read as a refusal).
+        float? before = balanceOrder.Settled ? kickStart.mainMoney + (Game.StakesHeldInBalance ? betMoneyTarget : 0) : null;
         var asked = balanceOrder.Ask();
-        // The server's balance before the delete: the one shown, plus the stakes the board holds out of it.
-        var before = kickStart.mainMoney + (Game.StakesHeldInBalance ? betMoneyTarget : 0);
         var stake = lastTicketPoints;
         var reply = await Ask<cancelbetarray>(QuickTask.Cancel, url, "api_result");
         if (reply?.api_result.FirstOrDefault(r => r != null) is not { } first)

@@ -338,8 +338,9 @@ public sealed partial class apiMain
     public async Task cancelBetAPI(string ticket)
     {
         var url = RequestUrl.Of(loginID.url, "Fun_delete_last_ticket/?retailerid=", loginID.logedId).And("drawid", ticket);
+        // The balance shown is the server's only while no balance reply is still to come.
+        float? before = balanceOrder.Settled ? TmainLogic.mainMoney : null;
         var asked = balanceOrder.Ask();
-        var before = TmainLogic.mainMoney;
         var stake = lastTicketPoints;
         var reply = await ServerRequest.GetList<cancelbetarray>(url, "api_result", FallBackRoute.LogOnly);
         var first = First(reply?.api_result);
