@@ -107,6 +107,14 @@ public class TimeFormTests
             road.Host.WaitForWeb();
             road.Host.Step(3);
             Check(faults, button);
+            if (button != "horse")
+            {
+                road.Tap("resultsButton");
+                road.Host.WaitForWeb();
+                road.Host.Step(3);
+                Check(faults, button + " results of the day");
+                road.Tap("resultsClose");
+            }
             road.Tap("threedigit");
             road.WaitForScreen(2);
         }
@@ -116,6 +124,11 @@ public class TimeFormTests
         road.Host.WaitForWeb();
         road.Host.Step(3);
         Check(faults, "three-digit after the draw");
+        road.Tap("resultsButton");
+        road.Host.WaitForWeb();
+        road.Host.Step(3);
+        Check(faults, "three-digit results of the day");
+        road.Tap("resultsClose");
 
         road.Tap("reportsButton");
         road.Host.RunUntil(() => road.Screen == 1, maxGameSeconds: 5);

@@ -133,7 +133,7 @@ public sealed class mainLogicATwo : QuickGameController
         var (row, time, image) = dayRow();
         PlaceDayRow(row);
         var shown = row.AddBehaviour(new indiResultAtwo { nums = time, image = image });
-        shown.Show(record.drawtime ?? "", DayCard(record.result), abinfo?.imageRef ?? []);
+        shown.Show(Clock.TimeOfDay(record.drawtime), DayCard(record.result), abinfo?.imageRef ?? []);
     }
 
     /// <summary>The card index in a result-of-a-day text: the two characters at positions 4 and 5; -1 when they do not read.</summary>

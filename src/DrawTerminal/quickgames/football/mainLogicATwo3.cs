@@ -321,7 +321,7 @@ public sealed class mainLogicATwo3 : QuickGameController, IBetTotal, IKickResult
         if (indiParent == null || dayRow == null) return;
         var (row, text) = dayRow();
         PlaceDayRow(row);
-        text.text = DayText(record.drawtime, record.result);
+        text.text = DayText(Clock.TimeOfDay(record.drawtime), record.result);
     }
 
     public static string DayText(string? drawtime, string? result) =>

@@ -107,12 +107,12 @@ public sealed partial class apiMain
         resultsData.Clear();
         for (var group = 0; group < 2; group++)
         {
-            var draws = records.Where((_, i) => i % 2 == group).Select(r => (r.drawtime ?? "", r.result ?? ""));
+            var draws = records.Where((_, i) => i % 2 == group).Select(r => (Clock.TimeOfDay(r.drawtime), r.result ?? ""));
             resultsData["result" + group] = DayResults.GroupText(draws);
             Debug.Log(group);
         }
         drawResults.Clear();
-        foreach (var r in records) drawResults.TryAdd(r.drawtime ?? "", r.result ?? "");
+        foreach (var r in records) drawResults.TryAdd(Clock.TimeOfDay(r.drawtime), r.result ?? "");
         if (timesDrop != null)
         {
             timesDrop.ClearOptions();
@@ -158,7 +158,7 @@ public sealed partial class apiMain
         foreach (var r in records)
         {
             var row = newLineRow(indiParent);
-            row.Show(DayResults.OneNumberLine(r.drawtime, r.result));
+            row.Show(DayResults.OneNumberLine(Clock.TimeOfDay(r.drawtime), r.result));
         }
     }
 
