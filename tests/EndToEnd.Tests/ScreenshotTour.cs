@@ -269,7 +269,7 @@ public class ScreenshotTour(ITestOutputHelper output)
         w.Press(Key.Enter);
         w.RunUntil(() => w.Node<Label>("loginFailText").text == DrawTerminal.Session.loginID.NotReachedWords, "the login says the server was not reached", realSeconds: 20);
         w.Step(3);
-        tour.Shot("33-login-server-not-reached");
+        tour.Shot("39-login-server-not-reached");
 
         // ---- the printed tickets ------------------------------------------------------------
         var pictures = tour.Pictures.Concat(RenderTickets(tour, AppPaths.dataPath)).ToList();

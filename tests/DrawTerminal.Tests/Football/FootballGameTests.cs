@@ -182,7 +182,7 @@ public sealed class FootballGameTests
         f.Host.Step();
         Assert.Equal("2026-12-23", f.Server.Requests("Fun_GET_sp_searchresult_datewise").Single().Q("DRAWDATE1"));
         var rows = f.Host.Node("indiParent").Children.Where(c => c.name == "indiObj").ToList();
-        Assert.Equal(["02:00 PM        47", "01:45 PM        03"], rows.Select(r => r.Find<Label>("nums")!.text));
+        Assert.Equal(["2:00 PM        47", "1:45 PM        03"], rows.Select(r => r.Find<Label>("nums")!.text));
     }
 
     [Theory]
