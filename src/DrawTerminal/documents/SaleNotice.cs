@@ -200,7 +200,8 @@ public sealed class SaleNotice : Behaviour
         else if (unrecorded)
         {
             heading.text = SalesJournal.NotRecordedWords;
-            details.text = (sold > 0 ? Count(sold, "ticket") + " sold before it.\n" : "") + SalesJournal.NotRecordedAdvice;
+            // The words take two lines of the heading: the details begin under the second.
+            details.text = "\n" + (sold > 0 ? Count(sold, "ticket") + " sold before it. " : "") + SalesJournal.NotRecordedAdvice;
         }
         else if (sold == 0)
         {

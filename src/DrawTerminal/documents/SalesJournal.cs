@@ -116,7 +116,7 @@ public static class SalesJournal
     public const string NotRecordedWords = "Sale not recorded \u2014 disk full / journal unwritable";
 
     /// <summary>What to do about it, under <see cref="NotRecordedWords"/>.</summary>
-    public const string NotRecordedAdvice = "Nothing was sent or charged. Free disk space on this terminal (or call support), then save again.";
+    public const string NotRecordedAdvice = "Nothing was sent or charged. Free disk space, then save again.";
 
     /// <summary>
     /// Writes the row of a ticket about to be posted and returns its id; 0 (and a log line) when the

@@ -16,10 +16,10 @@ public static class StartNotices
         get { lock (notices) return notices.Count; }
     }
 
-    /// <summary>Every notice, one a line.</summary>
+    /// <summary>Every notice, a blank line between two.</summary>
     public static string Text
     {
-        get { lock (notices) return string.Join("\n", notices); }
+        get { lock (notices) return string.Join("\n\n", notices); }
     }
 
     /// <summary>Adds a notice (once) and writes it to the log.</summary>

@@ -53,7 +53,8 @@ public class UnwritableJournalTests
     }
 
     static Counter Quick(GameTerminal t, QuickGameController g, Action bet, Action save) =>
-        new(t, bet, save, () => g.betMoneyTarget, () => g.instructions!.text);
+        new(t, bet, save, () => g.betMoneyTarget,
+            () => g.instructions!.text + " " + t.Text("saleNoticeHeading").text + " " + t.Text("saleNoticeText").text);
 
     [Theory]
     [InlineData("threedigit")]

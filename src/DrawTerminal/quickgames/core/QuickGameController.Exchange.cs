@@ -314,7 +314,7 @@ public abstract partial class QuickGameController
         submitBet = false;
         saveBet?.interactable = true;
         lastTransaction?.text = "Ticket Not Saved";
-        instructions?.text = SalesJournal.NotRecordedWords + ". " + SalesJournal.NotRecordedAdvice;
+        instructions?.text = SalesJournal.NotRecordedWords;
         saleNotice?.Begin();
         saleNotice?.NotRecorded();
         saleNotice?.End();
