@@ -40,8 +40,8 @@ public static class WindowBench
 
     public const string SalesSwitch = "--sales-memory";
 
-    /// <summary>Resident memory on screen 2 after one sale and after 100, each after six seconds of
-    /// frames and a collection, in a process of its own (<c>--window-child sales &lt;fresh folder&gt;</c> also prints
+    /// <summary>Resident memory on screen 2 after one sale and after 100, each after 60 frames and a
+    /// collection, in a process of its own (<c>--window-child sales &lt;fresh folder&gt;</c> also prints
     /// where it lies at both points).</summary>
     static int RunSalesMemory()
     {
@@ -66,10 +66,7 @@ public static class WindowBench
     {
         void Settle(string key)
         {
-            // Six seconds of frames, as the screen sits between sales (the main loop's own memory
-            // trim looks every five), then a collection as everywhere else in this benchmark.
-            var sitting = Stopwatch.StartNew();
-            while (sitting.Elapsed.TotalSeconds < 6) host.Frame(1f / 60);
+            for (var i = 0; i < 60; i++) host.Frame(1f / 60);
             GC.Collect();
             GC.WaitForPendingFinalizers();
             Say(key, Process.GetCurrentProcess().WorkingSet64);

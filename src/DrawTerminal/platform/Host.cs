@@ -89,7 +89,6 @@ public abstract class Host : IDisposable
         Draw();
         ScreenManager.ApplyPendingLoad();
         AppendFiles.FlushAll();
-        ManagedMemoryTrim.AfterFrame();
     }
 
     /// <summary>Until the given moment (a <see cref="System.Diagnostics.Stopwatch"/> timestamp), runs
