@@ -88,6 +88,26 @@ public class UnwritableJournalTests
     }
 
     [Fact]
+    public void A_sale_over_several_draws_sends_none_of_them_when_the_first_cannot_be_recorded_and_keeps_the_picks()
+    {
+        using var d = new DeskTerminal(2, new DateTime(2026, 12, 23, 19, 20, 0)).Started();
+        d.BetOn(0, 7, 4);
+        d.TypeInto(d.Host.Node<InputField>("outSelectNums"), "3");
+
+        using (new UnwritableJournal())
+        {
+            d.Save();
+            Assert.Equal(0, d.Server.Count("SaveTicket_advance10"));
+            Assert.Equal(1, d.Server.Count("SaveTicket_Generatenew2"));
+            Assert.Equal((3, 4), (d.Advance.selectedTimes.Count, d.Board.betMoney));
+        }
+
+        d.Save();
+        Assert.Equal(3, d.Server.Count("SaveTicket_advance10"));
+        Assert.Equal(3, SalesJournal.Day(new DateOnly(2026, 12, 23)).Count(s => s.Outcome == SaleOutcome.Accepted));
+    }
+
+    [Fact]
     public void A_preference_store_that_cannot_be_written_never_holds_a_sale_on_its_way()
     {
         using var c = new CardTerminal(Ten).Started();
