@@ -90,4 +90,26 @@ public class QuickCloseTests
         Assert.Equal(0, h.Game.betMoneyTarget);
         Assert.Equal(0, h.Horse(3).Money);
     }
+
+    [Fact]
+    public void Going_to_the_background_while_a_horse_save_is_on_its_way_leaves_its_stakes_to_the_save()
+    {
+        using var answer = new ManualResetEventSlim();
+        using var h = new HorseTerminal(Start, t => t.Server.On("SaveTicket_advance10", _ =>
+        {
+            answer.Wait(TimeSpan.FromSeconds(20));
+            t.Balance = 4995;
+            return "{\"api_result\":[{\"Balance\":4995,\"Status\":\"True\"}]}";
+        })).Started();
+        h.Tap("3");
+        h.Tap("saveBet");
+        h.Host.RunUntil(() => h.Server.Count("SaveTicket_advance10") == 1);
+        h.Host.GoToBackground();
+        Assert.Equal(4995, kickStart.mainMoney);
+        answer.Set();
+        h.Host.WaitForWeb();
+        h.Host.ComeBack();
+        h.Host.WaitForWeb();
+        Assert.Equal(4995, kickStart.mainMoney);
+    }
 }

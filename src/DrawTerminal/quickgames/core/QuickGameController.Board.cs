@@ -87,7 +87,7 @@ public abstract partial class QuickGameController
 
     /// <summary>A submission is on its way (from the press until its save has ended): its stakes are
     /// the ticket's, and the close of betting leaves them to the save's answer.</summary>
-    bool sending;
+    protected bool sending;
 
     /// <summary>What a game writes to the log besides the number list at a submission.</summary>
     protected virtual void LogSubmission(QuickBetLines lines) { }

@@ -249,7 +249,8 @@ public sealed class mainLogicATwo2 : QuickGameController, IRaceResult
         {
             Debug.Log(submitBet);
             EventSystem.current.SetSelectedGameObject(null);
-            cancelBetOpti();
+            // A bet whose save is on its way is the ticket's: the save's answer decides, not the pause.
+            if (!sending) cancelBetOpti();
             disableAll?.SetActive(true);
             return;
         }
