@@ -121,6 +121,23 @@ public class HorseGameTests
     }
 
     [Fact]
+    public void A_balance_that_arrives_while_chips_are_on_the_board_keeps_them_held()
+    {
+        using var h = new HorseTerminal(Start).Started();
+        h.Tap("3");
+        h.Tap("3");
+        Assert.Equal(4990, kickStart.mainMoney);
+        // A balance asked before the chips went on (the screen's opening one, late) answers now.
+        h.Game.StartTask(h.Game.balanceAPI);
+        h.Host.WaitForWeb();
+        Assert.Equal(4990, kickStart.mainMoney);
+        Assert.Equal("4990", h.Text("mainMoneyText").text);
+        h.Host.Press(Key.F7);
+        h.Host.Step(2);
+        Assert.Equal(5000, kickStart.mainMoney);
+    }
+
+    [Fact]
     public void At_15_s_betting_closes_the_delete_button_is_disabled_and_the_unsent_bet_is_refunded()
     {
         using var h = new HorseTerminal(Start.AddSeconds(600 - 20)).Started(); // 20 s before 10:15

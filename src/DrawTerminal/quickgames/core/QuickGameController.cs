@@ -299,6 +299,10 @@ public abstract partial class QuickGameController : Behaviour
     /// <summary>Keeps a new session balance and shows it ("f0", or the plain text where a step says so).</summary>
     protected void ShowBalance(float balance, bool plain)
     {
+        // Where the board's stakes are held out of the balance shown, a server balance that arrives
+        // while stakes are on the board leaves them held (else clearing the board would give them
+        // back a second time).
+        if (Game.StakesHeldInBalance) balance -= betMoneyTarget;
         kickStart.mainMoney = balance;
         mainMoneyText?.text = plain ? Plain(balance) : F0(balance);
     }
