@@ -74,8 +74,8 @@ public class CustomerDisplayRoadTests
         display.Follow();
         Assert.True(display.Shown("customerBet"));
         Assert.Equal("Your bet - Horses", display.Text("customerBetTitle"));
-        Assert.Equal("Horse 0  × 5  → 5 points", display.Text("customerBetLine0"));
-        Assert.Equal("Horse 3  × 15  → 15 points", display.Text("customerBetLine3"));
+        Assert.Equal("Horse 0  → 5 points", display.Text("customerBetLine0"));
+        Assert.Equal("Horse 3  → 15 points", display.Text("customerBetLine3"));
         Assert.Equal("Total 60 points", display.Text("customerBetTotal"));
 
         road.SaveBet();

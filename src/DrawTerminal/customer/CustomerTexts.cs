@@ -46,9 +46,12 @@ public static class CustomerTexts
         _ => "Number " + label,
     };
 
-    /// <summary>"Horse 3  × 15  → 15 points".</summary>
+    /// <summary>"Number A07  × 5  → 10 points"; a stake given in points (a horse's chips) reads
+    /// "Horse 3  → 15 points".</summary>
     public static string Line(string game, CustomerLine line) =>
-        What(game, line.What) + "  × " + line.Quantity.ToString("0.##", CultureInfo.InvariantCulture) + "  → " + Points(line.Points) + " points";
+        What(game, line.What)
+        + (line.Quantity == line.Points ? "" : "  × " + line.Quantity.ToString("0.##", CultureInfo.InvariantCulture))
+        + "  → " + Points(line.Points) + " points";
 
     /// <summary>A game's last results, newest first, in its words: the cards in words one a line
     /// (the newest three), the numbers on one line.</summary>
