@@ -32,8 +32,8 @@ public class CardFrameBench
         Settings.Current = settings;
         host = new HeadlessHost();
         servers = LocalServers.Start(settings, () => host.Clock.Now);
-        loginID.logedId = "1001";
-        kickStart.mainMoney = 10000;
+        LoginSession.RetailerId = "1001";
+        PenaltyKick.QuickBalance = 10000;
         TerminalScreens.RegisterAll();
         host.Open(5);
         host.RunUntil(() => ScreenManager.Loaded?.Root.AllBehaviours().OfType<mainLogicATwo>().FirstOrDefault() is { datetime3.Length: > 0 });

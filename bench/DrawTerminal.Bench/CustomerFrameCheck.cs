@@ -62,7 +62,7 @@ public static class CustomerFrameCheck
         var settings = new Settings { FullScreen = false };
         Settings.Current = settings;
         using var servers = LocalServers.Start(settings);
-        loginID.logedId = "1001";
+        LoginSession.RetailerId = "1001";
         using var host = new RaylibHost(fullScreen: false, 1920, 1080);
         TerminalScreens.RegisterAll();
         host.Open(6);

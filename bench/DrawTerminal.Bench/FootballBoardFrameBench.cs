@@ -32,7 +32,7 @@ public class FootballBoardFrameBench
     [GlobalSetup(Target = nameof(FullBoardFrame))]
     public void SetupBoard()
     {
-        kickStart.mainMoney = 1_000_000;
+        PenaltyKick.QuickBalance = 1_000_000;
         host = BenchScreens.Open("football", 4, "football", new BoardOnly());
         var board = ScreenManager.Loaded!.Root.AllBehaviours().OfType<FootballBoard>().Single();
         foreach (var f in board.all) f.inputMoneyOut(f.nameInt % 9 + 1);

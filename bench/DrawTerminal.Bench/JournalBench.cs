@@ -44,7 +44,7 @@ public static class JournalBench
         try
         {
             Fill(rows);
-            Session.loginID.logedId = Retailer;
+            Session.LoginSession.RetailerId = Retailer;
             using var unprinted = new UnprintedTickets(Game, _ => Task.FromResult<bool?>(true)) { Button = new Button("unprinted", default, "") };
             var sales = new List<double>();
             var opens = new List<double>();

@@ -274,7 +274,7 @@ public static class WindowBench
 
     static void Measure(RaylibHost host)
     {
-        loginID.logedId = "1001";
+        LoginSession.RetailerId = "1001";
         host.Open(2);
         apiMain Desk() => ScreenManager.Loaded!.Root.AllBehaviours().OfType<apiMain>().First();
         thousandmainLogic Board() => ScreenManager.Loaded!.Root.AllBehaviours().OfType<thousandmainLogic>().First();
@@ -389,7 +389,7 @@ public static class WindowBench
             using var host = new HeadlessHost();
             Clock.Source = clock;
             TerminalScreens.RegisterAll();
-            loginID.logedId = "1001";
+            LoginSession.RetailerId = "1001";
             host.Open(2);
             Until(host, () => ScreenManager.Loaded?.Root.AllBehaviours().OfType<apiMain>().FirstOrDefault()?.firstDone == true && Web.InFlight == 0);
             apiMain Desk() => ScreenManager.Loaded!.Root.AllBehaviours().OfType<apiMain>().First();

@@ -121,13 +121,13 @@ public class FootballRoadTests
         Assert.True(g.abinfo!.youWin);
         Assert.Equal("Win Points : 450", road.Text("scanText").text);
         Assert.Equal(g.resultNum.ToString(), road.Text("winText").text);
-        var balance = kickStart.mainMoney;
+        var balance = PenaltyKick.QuickBalance;
         road.TapAndWait("claimButton");
-        Assert.Equal(balance + 450, kickStart.mainMoney);
+        Assert.Equal(balance + 450, PenaltyKick.QuickBalance);
         road.TapAndWait("claimButton");
-        Assert.Equal(balance + 450, kickStart.mainMoney);
+        Assert.Equal(balance + 450, PenaltyKick.QuickBalance);
         // The take after the claim pays nothing more.
         road.TapAndWait("takeButton");
-        Assert.Equal(balance + 450, kickStart.mainMoney);
+        Assert.Equal(balance + 450, PenaltyKick.QuickBalance);
     }
 }

@@ -267,7 +267,7 @@ public class ScreenshotTour(ITestOutputHelper output)
         w.Press(Key.Tab);
         w.TypeKeys(WindowRoad.Password);
         w.Press(Key.Enter);
-        w.RunUntil(() => w.Node<Label>("loginFailText").text == DrawTerminal.Session.loginID.NotReachedWords, "the login says the server was not reached", realSeconds: 20);
+        w.RunUntil(() => w.Node<Label>("loginFailText").text == DrawTerminal.Session.LoginSession.NotReachedWords, "the login says the server was not reached", realSeconds: 20);
         w.Step(3);
         tour.Shot("39-login-server-not-reached");
 

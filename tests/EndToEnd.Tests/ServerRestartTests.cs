@@ -32,7 +32,7 @@ public class ServerRestartTests
         road.Host.Advance(2);
         Assert.Equal(0, road.Screen);
         Assert.Equal("Slow Connection Detected", road.Text("networkErrortext").text);
-        Assert.Equal(DrawTerminal.Session.loginID.NotReachedWords, road.Text("loginFailText").text);
+        Assert.Equal(DrawTerminal.Session.LoginSession.NotReachedWords, road.Text("loginFailText").text);
 
         // They are back: Enter again in the password field logs in.
         road.StartServersAgain();

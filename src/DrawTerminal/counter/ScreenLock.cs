@@ -108,7 +108,7 @@ public sealed class ScreenLock : Behaviour
             RetailerPassword.Forget();
             card.SetActive(false);
             EventSystem.current.Release(card);
-            loginID.networkError = LoggedOutNotice;
+            LoginSession.networkError = LoggedOutNotice;
             ScreenManager.Load(FallBack.LoginScreen);
             return;
         }

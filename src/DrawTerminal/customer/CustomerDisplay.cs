@@ -51,7 +51,7 @@ public sealed class CustomerDisplay : Behaviour, IKickResult
     public raceMain race = null!;
     public SceneView raceView = null!;
     public Node kickView = null!;
-    public kickStart kick = null!;
+    public PenaltyKick kick = null!;
 
     long seen = -1;
     List<CustomerMessage> states = [];
@@ -232,7 +232,7 @@ public sealed class CustomerDisplay : Behaviour, IKickResult
 
     void StartKick()
     {
-        kick.mainLogic = this;
+        kick.Football = this;
         kick.afterGoal = EndShow;
         kickView.SetActive(true);
         kick.camAnim.Play("camAnim");

@@ -49,7 +49,7 @@ public sealed class UnprintedTickets : IDisposable
     /// then shows what is still unprinted.</summary>
     public async Task CheckOpen()
     {
-        foreach (var sale in SalesJournal.Open(game, loginID.logedId ?? ""))
+        foreach (var sale in SalesJournal.Open(game, LoginSession.RetailerId ?? ""))
         {
             if (sale.Outcome is not (SaleOutcome.Asked or SaleOutcome.Unknown)) continue;
             var answer = await known(sale.Ticket);
@@ -61,13 +61,13 @@ public sealed class UnprintedTickets : IDisposable
 
     /// <summary>The retailer's sold tickets of this game that have no printed ticket.</summary>
     public List<Sale> List() =>
-        SalesJournal.Open(game, loginID.logedId ?? "")
+        SalesJournal.Open(game, LoginSession.RetailerId ?? "")
             .Where(s => s.Outcome == SaleOutcome.Accepted && (s.Printed == false || (s.Printed == null && !printing.Contains(s.Document))))
             .ToList();
 
     /// <summary>The retailer's paid receipts of this game that did not print (or were never written).</summary>
     public List<PaidEntry> Receipts() =>
-        PaidJournal.Of(game, loginID.logedId ?? "")
+        PaidJournal.Of(game, LoginSession.RetailerId ?? "")
             .Where(e => e.Printed == false || (e.Printed == null && !printing.Contains(e.Document)))
             .ToList();
 

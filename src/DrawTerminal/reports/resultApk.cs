@@ -110,14 +110,14 @@ public sealed class resultApk : Behaviour
     /// <summary>The value of "DRAWDATE1": "20" + year + "-" + month + "-" + day, as chosen.</summary>
     public string QueryDate => "20" + DateLists.TwoDigits(year.captionText) + "-" + month.captionText + "-" + day.captionText;
 
-    async Task<List<resultApi>?> Day(string baseUrl, bool objectReply)
+    async Task<List<DayResultEntry>?> Day(string baseUrl, bool objectReply)
     {
         var mine = ++asked;
         Say(Asking);
         var url = RequestUrl.Of(baseUrl, "Fun_GET_sp_searchresult_datewise?DRAWDATE1=", QueryDate);
         var reply = objectReply
-            ? await ServerRequest.Get<resultsApi>(url, FallBackRoute.ToLogin)
-            : await ServerRequest.GetList<resultsApi>(url, "api_result", FallBackRoute.ToLogin);
+            ? await ServerRequest.Get<DayResultsReply>(url, FallBackRoute.ToLogin)
+            : await ServerRequest.GetList<DayResultsReply>(url, "api_result", FallBackRoute.ToLogin);
         if (mine != asked) return null;
         if (reply == null)
         {

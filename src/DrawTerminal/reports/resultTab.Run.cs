@@ -75,7 +75,7 @@ public sealed partial class resultTab
         var urls = Urls();
         for (var i = 0; i < urls.Length; i++)
         {
-            loginID.urlFour = urls[i];
+            LoginSession.GameServer = urls[i];
             scanDone = false;
             Say("Asking the " + GameLabels[i] + " server…");
             var index = i;
@@ -89,7 +89,7 @@ public sealed partial class resultTab
     }
 
     RequestUrl ReportUrl(string pathAndKey) =>
-        RequestUrl.Of(loginID.urlFour, pathAndKey, loginID.logedId)
+        RequestUrl.Of(LoginSession.GameServer, pathAndKey, LoginSession.RetailerId)
             .And("d1", label.text).And("m1", label3.text).And("y1", "20" + label2.text)
             .And("d2", label21.text).And("m2", label23.text).And("y2", "20" + label22.text);
 

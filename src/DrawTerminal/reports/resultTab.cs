@@ -180,9 +180,9 @@ public sealed partial class resultTab : Behaviour
     {
         run++;
         running = false;
-        ScreenManager.Load(loginID.sceneBack);
+        ScreenManager.Load(LoginSession.sceneBack);
     }
 
     /// <summary>The header of the documents, from the date captions and the retailer.</summary>
-    public ReportHeader Header => new(label.text, label3.text, label2.text, label21.text, label23.text, label22.text, loginID.logedId ?? "");
+    public ReportHeader Header => new(label.text, label3.text, label2.text, label21.text, label23.text, label22.text, LoginSession.RetailerId ?? "");
 }

@@ -76,7 +76,7 @@ public sealed class resultsIndiApk : Behaviour
     {
         var mine = ++asked;
         var url = RequestUrl.Of(Settings.Current.Servers.Results, "Fun_GET_sp_searchresult_datewise?DRAWDATE1=", QueryDate);
-        var reply = await ServerRequest.GetList<resultsApi>(url, "api_result", FallBackRoute.ToLogin);
+        var reply = await ServerRequest.GetList<DayResultsReply>(url, "api_result", FallBackRoute.ToLogin);
         // A reply to an earlier date that arrives after a later one was asked for is not shown.
         if (mine != asked) return;
         if (reply == null)

@@ -19,7 +19,7 @@ public sealed class salesList : Behaviour
 
     public void Open()
     {
-        var sales = SalesJournal.Day(DateOnly.FromDateTime(Clock.Now), loginID.logedId ?? "");
+        var sales = SalesJournal.Day(DateOnly.FromDateTime(Clock.Now), LoginSession.RetailerId ?? "");
         rows.Clear();
         rows.ScrollToTop();
         foreach (var sale in sales.AsEnumerable().Reverse())

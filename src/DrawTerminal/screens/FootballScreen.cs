@@ -129,7 +129,7 @@ public sealed class FootballScreen : IScreenDesign
         parts.Logic.familyToggle = familyToggle;
         parts.Logic.familyHint = familyHint;
         parts.Keys.timer = () => game.timer;
-        kick.Kick.mainLogic = game;
+        kick.Kick.Football = game;
         // The ball comes to rest in the net with its pattern turned the same way every time.
         var ball = kick.Kick.ball.node;
         var rest = ball.AddComponent(new sphereAnimScript3 { sphere = ball, rotPos = [0f, 90f, 180f, 270f], rotNum = 1 });

@@ -172,7 +172,7 @@ public sealed class HorseScreen : IScreenDesign
         };
         QuickGameWiring.HandOver(game, top, bottom, column, disableAll, reprintPanel, writer, infoPanel);
         race.mainlogic = game;
-        top.Retailer.text = loginID.logedId ?? "";
+        top.Retailer.text = LoginSession.RetailerId ?? "";
         foreach (var f in fields)
         {
             f.Atwo = game;

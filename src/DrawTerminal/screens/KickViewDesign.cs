@@ -8,11 +8,11 @@ namespace DrawTerminal.Screens;
 /// <summary>
 /// The penalty kick on a screen: a 3D view of the <see cref="KickScene"/> filling
 /// <paramref name="rect"/>, the GOAL! card with the drawn number in its upper left corner (the
-/// net and the ball in it stay in view), and the <see cref="kickStart"/> that runs it.
+/// net and the ball in it stay in view), and the <see cref="PenaltyKick"/> that runs it.
 /// </summary>
 public static class KickViewDesign
 {
-    public sealed record Parts(View3D View, kickStart Kick, Label ResultBig, SceneView SceneView);
+    public sealed record Parts(View3D View, PenaltyKick Kick, Label ResultBig, SceneView SceneView);
 
     public static Parts Build(Node parent, RectF rect, string name = "kickView")
     {
@@ -34,7 +34,7 @@ public static class KickViewDesign
         });
         resultBig = view.Add(new Label("resultBig", new RectF(band.X, band.Y + 56, band.W, band.H - 66), "", 160, Align.Center) { color = Theme.Focus });
         resultBig.SetActive(false);
-        var kick = view.AddBehaviour(new kickStart());
+        var kick = view.AddBehaviour(new PenaltyKick());
         kick.Attach(scene, resultBig);
         return new Parts(view, kick, resultBig, sceneView);
     }

@@ -18,7 +18,7 @@ public sealed class LoginScreen : IScreenDesign
         var root = screen.Root;
         // The holder comes first so that, on a second opening, the new copy has gone before the
         // login component looks for the holder.
-        root.Add(new Node(allval.NodeName)).AddBehaviour(new allval());
+        root.Add(new Node(LastTicketNumbers.NodeName)).AddBehaviour(new LastTicketNumbers());
 
         root.Add(new Panel("background", new RectF(0, 0, 1920, 1080), Theme.Background));
         var bar = TopBar.Build(root, "DrawTerminal");
@@ -97,8 +97,8 @@ public sealed class LoginScreen : IScreenDesign
             tabIndex = 7,
         });
 
-        var holder = root.Add(new Node("loginID"));
-        var login = holder.AddBehaviour(new loginID
+        var holder = root.Add(new Node("LoginSession"));
+        var login = holder.AddBehaviour(new LoginSession
         {
             logId = logId,
             passwordId = passwordId,

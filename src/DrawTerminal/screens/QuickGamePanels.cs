@@ -127,7 +127,7 @@ public static class QuickGamePanels
         notice.Add(new Label(name + "Text", new RectF(40, 72, w - 80, 70), words, Theme.Body) { wrap = true, verticalAlignment = VAlign.Top });
         notice.SetActive(false);
         root.Add(notice);
-        notice.AddBehaviour(new Session.disableOnenable());
+        notice.AddBehaviour(new Session.SelfHidingNotice());
         return notice;
     }
 

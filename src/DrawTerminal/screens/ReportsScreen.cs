@@ -75,7 +75,7 @@ public sealed class ReportsScreen : IScreenDesign
         var root = screen.Root;
         root.Add(new Panel("background", new RectF(0, 0, 1920, 1080), Theme.Background));
         var bar = TopBar.Build(root, "Reports");
-        bar.Add(new Label("retailerText", new RectF(1180, 0, 700, TopBar.Height), "Retailer " + (loginID.logedId ?? ""), Theme.Heading, Align.Right) { color = Theme.MutedText });
+        bar.Add(new Label("retailerText", new RectF(1180, 0, 700, TopBar.Height), "Retailer " + (LoginSession.RetailerId ?? ""), Theme.Heading, Align.Right) { color = Theme.MutedText });
 
         Button Tab(string name, float x, string caption, int tab) => root.Add(new Button(name, new RectF(x, 176, 250, 64), caption)
         {

@@ -30,7 +30,7 @@ sealed class WithLog(IScreenDesign design) : IScreenDesign
     public void Build(Screen screen)
     {
         design.Build(screen);
-        Session.testingDebug.AddTo(screen.Root);
+        Session.DiagnosticsLog.AddTo(screen.Root);
     }
 }
 

@@ -106,7 +106,7 @@ public static partial class ThreeDigitDeskDesign
         kick.Kick.hitScene = hit;
         view.SetActive(false);
 
-        kick.Kick.apimain = desk;
+        kick.Kick.Desk = desk;
         desk.kickMain = kick.Kick;
         kick.Kick.onGoal = desk.ShowHeldResults;
         desk.camOne = main;

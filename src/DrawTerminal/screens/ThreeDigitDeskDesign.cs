@@ -73,7 +73,7 @@ public static partial class ThreeDigitDeskDesign
             closedControls = new Selectable?[] { column.Save, column.AdvanceOpen, column.OutSelect, column.All, column.Delete }.OfType<Selectable>().ToArray(),
             claim = column.Claim,
         });
-        foreach (var notice in notices) notice.AddBehaviour(new disableOnenable());
+        foreach (var notice in notices) notice.AddBehaviour(new SelfHidingNotice());
 
         // Wiring.
         column.Save.onClick.AddListener(desk.showList);

@@ -26,7 +26,7 @@ public enum FallBackRoute
 
 /// <summary>
 /// The common handling of a transport error: the "Error" line in the diagnostics log, the notice
-/// "Slow Connection Detected" kept in <see cref="loginID.networkError"/> for the login screen, and
+/// "Slow Connection Detected" kept in <see cref="LoginSession.networkError"/> for the login screen, and
 /// the screen to fall back to.
 /// </summary>
 public static class FallBack
@@ -39,7 +39,7 @@ public static class FallBack
     public static void LogError(string? error) => Debug.Log("Error" + error);
 
     /// <summary>Keeps the notice for the next opening of the login screen.</summary>
-    public static void Notice() => loginID.networkError = SlowConnection;
+    public static void Notice() => LoginSession.networkError = SlowConnection;
 
     /// <summary>Takes <paramref name="route"/> for a request that failed with <paramref name="error"/>.</summary>
     public static void Take(FallBackRoute route, string? error)

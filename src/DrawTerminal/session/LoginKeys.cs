@@ -11,7 +11,7 @@ namespace DrawTerminal.Session;
 /// </summary>
 public sealed class LoginKeys : Behaviour
 {
-    public loginID login = null!;
+    public LoginSession login = null!;
 
     protected override void Start() => login.logId.ActivateInputField();
 

@@ -5,26 +5,26 @@ namespace DrawTerminal.Session;
 // differ only by which keys are present: a key a server does not send keeps its default, and a key
 // a screen does not read is never looked at.
 
-public sealed class balanceclassArray
+public sealed class BalanceReply
 {
-    public List<balanceclass> api_result = new();
+    public List<BalanceEntry> api_result = new();
 }
 
-public sealed class balanceclass
+public sealed class BalanceEntry
 {
     public float BALANCE_POINTS;
 }
 
-public sealed class lastfiveObj
+public sealed class LastResultsReply
 {
-    public List<lastfive> api_result = new();
+    public List<LastResultEntry> api_result = new();
 }
 
 /// <summary>A last-results record: card and horse name the coming draw (<c>CURRENTDRAWID</c>,
 /// <c>CURRENTDRAWTIME</c>) and send <c>RESULT</c>; football and the three-digit pair name their
 /// last draw (<c>drawtimeFULL</c>) and send <c>result</c>; the three-digit pair sends its result
 /// date as <c>rcdt</c>; horse, football and the three-digit pair carry <c>winner</c>.</summary>
-public sealed class lastfive
+public sealed class LastResultEntry
 {
     public string ID = "";
     public string last12records = "";
@@ -43,63 +43,63 @@ public sealed class lastfive
 }
 
 /// <summary>New ticket number of the card and horse servers.</summary>
-public sealed class ticketNumarray
+public sealed class TicketNumberReply
 {
-    public List<ticketNum> SaveTicket_Generatenew2_result = new();
+    public List<TicketNumberEntry> SaveTicket_Generatenew2_result = new();
 }
 
 /// <summary>A new ticket number: <c>Ticket_Number</c> (card, horse) or <c>TicketNumber</c>
 /// (football, the three-digit pair).</summary>
-public sealed class ticketNum
+public sealed class TicketNumberEntry
 {
     public string Ticket_Number = "";
     public string TicketNumber = "";
 }
 
 /// <summary>Ticket save result of the card and horse servers.</summary>
-public sealed class resultsInfo
+public sealed class SaveReply
 {
-    public List<resultInfo> api_result = new();
+    public List<SaveResultEntry> api_result = new();
 }
 
-public sealed class resultInfo
+public sealed class SaveResultEntry
 {
     public float Balance;
     public string Status = "";
 }
 
-public sealed class claimpointsArray
+public sealed class ClaimReply
 {
-    public List<claimPoints> Get_ClaimDetails_Result = new();
+    public List<ClaimResultEntry> Get_ClaimDetails_Result = new();
 }
 
 /// <summary>A claim's answer: the new balance as <c>BALANCE_POINTS</c> (card, horse) or
 /// <c>Balance</c> (football, the three-digit pair).</summary>
-public sealed class claimPoints
+public sealed class ClaimResultEntry
 {
     public string Status = "";
     public float BALANCE_POINTS;
     public float Balance;
 }
 
-public sealed class cancelbetarray
+public sealed class CancelReply
 {
-    public List<cancelBetclass> api_result = new();
+    public List<CancelResultEntry> api_result = new();
 }
 
-public sealed class cancelBetclass
+public sealed class CancelResultEntry
 {
     public string Message = "";
     public float Balance;
 }
 
 /// <summary>A day's results (the games' own result lists and the results browser).</summary>
-public sealed class resultsApi
+public sealed class DayResultsReply
 {
-    public List<resultApi> api_result = new();
+    public List<DayResultEntry> api_result = new();
 }
 
-public sealed class resultApi
+public sealed class DayResultEntry
 {
     public string result = "";
     public string drawtimeFULL = "";
@@ -113,12 +113,12 @@ public sealed class resultApi
 /// <summary>Ticket details: card and horse answer with <c>NARRATION</c> "STATUS,detail"; football
 /// and the three-digit pair with <c>Message</c>, <c>winningpoints</c> and <c>number</c>; the
 /// three-digit pair adds <c>wINNINGnUMBER</c>.</summary>
-public sealed class scanObj
+public sealed class TicketDetailsReply
 {
-    public List<scanclass> Get_TICKETDETAILS_Result = new();
+    public List<TicketDetailsEntry> Get_TICKETDETAILS_Result = new();
 }
 
-public class scanclass
+public class TicketDetailsEntry
 {
     public float WINAMOUNT;
     public string Message = "";
@@ -131,12 +131,12 @@ public class scanclass
 }
 
 /// <summary>The three-digit win details: a ticket's details with the kind of its win (<c>ntype</c>).</summary>
-public sealed class winObj
+public sealed class WinDetailsReply
 {
-    public List<winclass> Get_TICKETDETAILS_Result = new();
+    public List<WinDetailsEntry> Get_TICKETDETAILS_Result = new();
 }
 
-public sealed class winclass : scanclass
+public sealed class WinDetailsEntry : TicketDetailsEntry
 {
     public string ntype = "";
 }

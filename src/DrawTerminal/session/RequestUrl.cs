@@ -21,7 +21,7 @@ public sealed class RequestUrl
     }
 
     /// <summary>The base URL, the path ending in its first key and "=" (or in no key), and the
-    /// first value: <c>RequestUrl.Of(loginID.url, "GetSP_GET_POINT_BALANCE/?username=", loginID.logedId)</c>.</summary>
+    /// first value: <c>RequestUrl.Of(LoginSession.ThreeDigitServer, "GetSP_GET_POINT_BALANCE/?username=", LoginSession.RetailerId)</c>.</summary>
     public static RequestUrl Of(string? baseUrl, string pathAndFirstKey, string? firstValue = null)
     {
         var url = new RequestUrl((baseUrl ?? "") + pathAndFirstKey);

@@ -68,7 +68,7 @@ public static class StoredValues
     public static HeldBet? ReadHeldBet(int betFields)
     {
         var owner = Prefs.GetString(PlayerID);
-        if (owner.Length == 0 || !string.Equals(owner, loginID.logedId, StringComparison.Ordinal)) return null;
+        if (owner.Length == 0 || !string.Equals(owner, LoginSession.RetailerId, StringComparison.Ordinal)) return null;
         var stakes = new float[Math.Max(0, betFields)];
         for (var i = 0; i < stakes.Length; i++) stakes[i] = Prefs.GetFloat(Indexed(AllABPrefix, i));
         return new HeldBet(stakes, Prefs.GetFloat(ABbetMoney));

@@ -22,7 +22,7 @@ public enum TicketState
 public static class TicketDetails
 {
     /// <summary>A three-digit, ten-times or football record.</summary>
-    public static TicketState OfMessage(scanclass record)
+    public static TicketState OfMessage(TicketDetailsEntry record)
     {
         if (record.winningpoints > 0) return TicketState.Sold;
         return (record.Message ?? "").Split(',')[0].Trim() switch
@@ -36,7 +36,7 @@ public static class TicketDetails
 
     /// <summary>A card or horse record; <paramref name="deletedWord"/> is the game's word for a
     /// cancelled ticket ("TICKET ALREADY DELETED" card, "DELETED" horse).</summary>
-    public static TicketState OfNarration(scanclass record, string deletedWord)
+    public static TicketState OfNarration(TicketDetailsEntry record, string deletedWord)
     {
         var status = (record.NARRATION ?? "").Split(',')[0].Trim();
         if (status == deletedWord) return TicketState.Cancelled;

@@ -41,7 +41,7 @@ public sealed record ThreeDigitGame
     /// <summary>The game server's base URL, read from the settings when the screen opens.</summary>
     public required Func<Settings, string> Server { get; init; }
 
-    /// <summary>Value for <see cref="loginID.sceneBack"/> when the screen opens.</summary>
+    /// <summary>Value for <see cref="LoginSession.sceneBack"/> when the screen opens.</summary>
     public required int SceneBack { get; init; }
 
     /// <summary>Screen loaded by the exit button (screen 2 goes to the login screen, screen 3 back to screen 2).</summary>
@@ -54,9 +54,9 @@ public sealed record ThreeDigitGame
     /// going back to the other three-digit screen.</summary>
     public bool ExitLogsOut => ExitScreen == 0;
 
-    /// <summary>The last accepted ticket number of the screen, kept in <see cref="allval"/> (<c>lastVerro</c>, <c>lastHockey</c>).</summary>
-    public required Func<allval, string> LastTicket { get; init; }
-    public required Action<allval, string> KeepLastTicket { get; init; }
+    /// <summary>The last accepted ticket number of the screen, kept in <see cref="LastTicketNumbers"/> (<c>lastVerro</c>, <c>lastHockey</c>).</summary>
+    public required Func<LastTicketNumbers, string> LastTicket { get; init; }
+    public required Action<LastTicketNumbers, string> KeepLastTicket { get; init; }
 
     // ---- points --------------------------------------------------------------------------
 

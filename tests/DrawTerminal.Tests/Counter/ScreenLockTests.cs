@@ -98,6 +98,6 @@ public class ScreenLockTests
         Assert.Equal(0, ScreenManager.ActiveScreenNumber);
         Assert.False(ScreenLock.Locked);
         Assert.False(RetailerPassword.Kept);
-        Assert.Equal(ScreenLock.LoggedOutNotice, loginID.networkError);
+        Assert.Equal(ScreenLock.LoggedOutNotice, LoginSession.networkError);
     }
 }

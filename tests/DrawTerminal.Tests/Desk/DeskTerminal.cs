@@ -13,7 +13,7 @@ namespace DrawTerminal.Tests.Desk;
 /// </summary>
 public sealed class DeskTerminal : GameTerminal
 {
-    public allval Holder { get; }
+    public LastTicketNumbers Holder { get; }
     public int Screen { get; }
 
     public DeskTerminal(int screen, DateTime start, Action<DeskServer>? script = null, string? lastTicket = null, bool open = true)
@@ -23,7 +23,7 @@ public sealed class DeskTerminal : GameTerminal
         script?.Invoke(Server);
         Settings.Current.Servers.ThreeDigit = Server.BaseUrl;
         Settings.Current.Servers.ThreeDigitVariant = Server.BaseUrl;
-        Holder = KeepAlive(new allval());
+        Holder = KeepAlive(new LastTicketNumbers());
         if (screen == 3) Holder.lastHockey = lastTicket ?? "";
         else Holder.lastVerro = lastTicket ?? "";
         if (open) Open();

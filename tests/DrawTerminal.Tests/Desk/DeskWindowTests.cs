@@ -33,7 +33,7 @@ public class DeskWindowTests
         });
         Settings.Current.Servers = ServerUrls.Local(servers.Port);
         Settings.Current.PrintCommand = "true {file}";
-        loginID.logedId = "1001";
+        LoginSession.RetailerId = "1001";
         using var host = new RaylibHost(fullScreen: false, 1920, 1080);
         TerminalScreens.RegisterAll();
 

@@ -89,10 +89,10 @@ public class DrawCycleTests
             answer.Wait(TimeSpan.FromSeconds(20));
             return slow.LastResultsReply();
         });
-        var url = DrawTerminal.Session.loginID.url;
-        DrawTerminal.Session.loginID.url = slow.BaseUrl;
+        var url = DrawTerminal.Session.LoginSession.ThreeDigitServer;
+        DrawTerminal.Session.LoginSession.ThreeDigitServer = slow.BaseUrl;
         d.Desk.StartTask(d.Desk.lastfiveAPI);
-        DrawTerminal.Session.loginID.url = url;
+        DrawTerminal.Session.LoginSession.ThreeDigitServer = url;
         d.Desk.StartTask(d.Desk.lastfiveAPI);
         // The slow one answers once the other's reply is in.
         d.Host.RunUntil(() => slow.Count("Fun_sp_lastresult") == 1 && Web.InFlight == 1);
@@ -118,10 +118,10 @@ public class DrawCycleTests
             return slow.LastResultsReply();
         });
         d.Server.On("Fun_sp_lastresult", _ => "[]");
-        var url = DrawTerminal.Session.loginID.url;
-        DrawTerminal.Session.loginID.url = slow.BaseUrl;
+        var url = DrawTerminal.Session.LoginSession.ThreeDigitServer;
+        DrawTerminal.Session.LoginSession.ThreeDigitServer = slow.BaseUrl;
         d.Desk.StartTask(d.Desk.lastfiveAPI);
-        DrawTerminal.Session.loginID.url = url;
+        DrawTerminal.Session.LoginSession.ThreeDigitServer = url;
         d.Desk.StartTask(d.Desk.lastfiveAPI);
         // The empty answer is applied first; only then does the slow server answer.
         d.Host.RunUntil(() => slow.Count("Fun_sp_lastresult") == 1 && DrawTerminal.Platform.Web.InFlight == 1);
@@ -182,7 +182,7 @@ public class DrawCycleTests
     {
         using var d = new DeskTerminal(2, Draw.AddMinutes(-5), s => s.On("Fun_sp_lastresult", _ => new StubReply("oops", 500)));
         d.Host.RunUntil(() => ScreenManager.ActiveScreenNumber == 0);
-        Assert.Equal("Slow Connection Detected", DrawTerminal.Session.loginID.networkError);
-        DrawTerminal.Session.loginID.networkError = "";
+        Assert.Equal("Slow Connection Detected", DrawTerminal.Session.LoginSession.networkError);
+        DrawTerminal.Session.LoginSession.networkError = "";
     }
 }

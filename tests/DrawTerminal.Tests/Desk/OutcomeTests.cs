@@ -66,9 +66,9 @@ public class OutcomeTests
         d.BetOn(0, 7, 5);
         d.Tap("saveButton");
         d.Host.RunUntil(() => ScreenManager.ActiveScreenNumber == 0);
-        Assert.Equal("Slow Connection Detected", DrawTerminal.Session.loginID.networkError);
+        Assert.Equal("Slow Connection Detected", DrawTerminal.Session.LoginSession.networkError);
         Assert.Equal(0, d.Server.Count("SaveTicket_advance10"));
-        DrawTerminal.Session.loginID.networkError = "";
+        DrawTerminal.Session.LoginSession.networkError = "";
     }
 
     const string Known = "[{\"Message\":\"Result not declared yet.\",\"winningpoints\":0}]";
@@ -178,8 +178,8 @@ public class OutcomeTests
             var named = "Ticket " + ticket + " ";
             if (screen == 0)
             {
-                Assert.StartsWith(named, DrawTerminal.Session.loginID.networkError);
-                DrawTerminal.Session.loginID.networkError = "";
+                Assert.StartsWith(named, DrawTerminal.Session.LoginSession.networkError);
+                DrawTerminal.Session.LoginSession.networkError = "";
                 return;
             }
             Assert.Equal(balance, d.Text("mainMoneyText").text);

@@ -41,7 +41,7 @@ public class RouteTests
             if (opensBad) s.On(endpoint, _ => new StubReply(body, status));
             if (endpoint == "Fun_sp_get_ticket_win_details") s.On("fun_get_ticketdetails", _ => Win);
         });
-        loginID.networkError = "";
+        LoginSession.networkError = "";
         try
         {
             d.Host.RunUntil(() => Web.InFlight == 0 && d.Host.Clock.Now > Start.AddSeconds(1), maxGameSeconds: 10);
@@ -79,7 +79,7 @@ public class RouteTests
                 }
             }
             Assert.Equal(after, ScreenManager.ActiveScreenNumber);
-            Assert.Equal(notice, loginID.networkError == FallBack.SlowConnection);
+            Assert.Equal(notice, LoginSession.networkError == FallBack.SlowConnection);
             if (desk == null) return;
             switch (endpoint)
             {
@@ -107,7 +107,7 @@ public class RouteTests
         }
         finally
         {
-            loginID.networkError = "";
+            LoginSession.networkError = "";
         }
     }
 }

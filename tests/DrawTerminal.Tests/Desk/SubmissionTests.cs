@@ -197,8 +197,8 @@ public class SubmissionTests
         d.BetOn(0, 7, 5);
         d.Tap("saveButton");
         d.Host.RunUntil(() => ScreenManager.ActiveScreenNumber == 0);
-        Assert.Equal("Ticket 100001 " + DrawTerminal.ThreeDigit.Desk.apiMain.UnknownWords, DrawTerminal.Session.loginID.networkError);
-        DrawTerminal.Session.loginID.networkError = "";
+        Assert.Equal("Ticket 100001 " + DrawTerminal.ThreeDigit.Desk.apiMain.UnknownWords, DrawTerminal.Session.LoginSession.networkError);
+        DrawTerminal.Session.LoginSession.networkError = "";
     }
 
     [Fact]

@@ -49,8 +49,8 @@ public class ThreeDigitGameTests
 
         Assert.Same(row, d.Desk.Game);
         Assert.Same(row, d.Board.Game);
-        Assert.Equal(d.Server.BaseUrl, loginID.url);
-        Assert.Equal(row.SceneBack, loginID.sceneBack);
+        Assert.Equal(d.Server.BaseUrl, LoginSession.ThreeDigitServer);
+        Assert.Equal(row.SceneBack, LoginSession.sceneBack);
         Assert.Equal(row.PointsPerUnit, d.Board.multiplier);
         Assert.Equal(row.SetLabels(), d.Board.alphaNames);
         var writer = d.Board.printObj!;

@@ -138,7 +138,7 @@ public class SalesJournalTests
     public void The_journal_holds_no_password_and_survives_a_change_of_retailer()
     {
         using var t = new TestTerminal(openScreen: null, registerScreens: false, start: Start);
-        DrawTerminal.Session.loginID.password = "secret-9876";
+        DrawTerminal.Session.LoginSession.password = "secret-9876";
         try
         {
             SalesJournal.Asked(ThreeDigitGame.Main.JournalGame, "1001", "100001", "14:00", "45710", "0007,", "5,", "A,", 10);
@@ -150,7 +150,7 @@ public class SalesJournalTests
         }
         finally
         {
-            DrawTerminal.Session.loginID.password = "";
+            DrawTerminal.Session.LoginSession.password = "";
         }
     }
 

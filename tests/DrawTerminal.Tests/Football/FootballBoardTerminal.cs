@@ -20,7 +20,7 @@ public sealed class FootballBoardTerminal : IDisposable
         terminal = new TestTerminal(openScreen: null, registerScreens: false);
         FootballBoardTerminal? self = this;
         ScreenManager.Register(4, "football", () => new BoardOnly(p => self.Parts = p));
-        kickStart.mainMoney = balance;
+        PenaltyKick.QuickBalance = balance;
         Host.Open(4);
         Host.Step();
         Board = Parts.Logic;
@@ -59,7 +59,7 @@ public sealed class FootballBoardTerminal : IDisposable
 
     public void Dispose()
     {
-        kickStart.mainMoney = 0;
+        PenaltyKick.QuickBalance = 0;
         terminal.Dispose();
     }
 }

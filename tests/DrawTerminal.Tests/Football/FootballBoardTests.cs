@@ -15,17 +15,17 @@ public sealed class FootballBoardTests
         Assert.Equal("", t.Input(7).text);
         Assert.Equal(0, t.Field(7).Money);
         Assert.True(t.Parts.LowBalance.activeSelf);
-        Assert.Equal(40f, kickStart.mainMoney);
+        Assert.Equal(40f, PenaltyKick.QuickBalance);
 
         t.Host.TypeKeys("8");
         Assert.Equal("8", t.Input(7).text);
         Assert.Equal(8, t.Field(7).Money);
-        Assert.Equal(0f, kickStart.mainMoney);
+        Assert.Equal(0f, PenaltyKick.QuickBalance);
         Assert.Equal(40f, t.Board.betMoneyTarget);
 
         // Emptying the field gives the points back.
         t.Backspace();
-        Assert.Equal(40f, kickStart.mainMoney);
+        Assert.Equal(40f, PenaltyKick.QuickBalance);
         Assert.Equal(0f, t.Board.betMoneyTarget);
 
         t.Host.Advance(FootballBoard.LowBalanceSeconds + 0.1);
@@ -37,12 +37,12 @@ public sealed class FootballBoardTests
     {
         using var t = new FootballBoardTerminal(balance: 100);
         t.Type(12, "10");
-        Assert.Equal(50f, kickStart.mainMoney);
+        Assert.Equal(50f, PenaltyKick.QuickBalance);
         // 10 → 12 costs 10 more points, which the 50 left cover (the whole new stake, 60, would not).
         t.Host.Click("00");
         t.Type(12, "12");
         Assert.Equal(12, t.Field(12).Money);
-        Assert.Equal(40f, kickStart.mainMoney);
+        Assert.Equal(40f, PenaltyKick.QuickBalance);
         Assert.Equal(60f, t.Board.betMoneyTarget);
         // Typing over the whole text with an unaffordable stake keeps the old one, text and all.
         t.Host.Click("00");
@@ -71,10 +71,10 @@ public sealed class FootballBoardTests
         Assert.All(group, n => Assert.Equal(2, t.Field(n).Money));
         Assert.All(group, n => Assert.Equal("2", t.Input(n).text));
         Assert.Equal(80f, t.Board.betMoneyTarget);
-        Assert.Equal(920f, kickStart.mainMoney);
+        Assert.Equal(920f, PenaltyKick.QuickBalance);
 
         // A group change the balance does not cover is refused whole.
-        kickStart.mainMoney = 30;
+        PenaltyKick.QuickBalance = 30;
         t.Type(23, "3");
         Assert.All(group, n => Assert.Equal(2, t.Field(n).Money));
         Assert.True(t.Parts.LowBalance.activeSelf);
@@ -105,7 +105,7 @@ public sealed class FootballBoardTests
         Assert.Equal(units47, t.Field(47).Money);
         Assert.Equal(units47.ToString(), t.Input(47).text);
         var bet = (9 * units + units47) * FootballBoard.UnitPoints;
-        Assert.Equal((bet, 1000f - bet), (t.Board.betMoneyTarget, kickStart.mainMoney));
+        Assert.Equal((bet, 1000f - bet), (t.Board.betMoneyTarget, PenaltyKick.QuickBalance));
         Assert.Equal(0, t.Field(50).Money);
     }
 
@@ -126,7 +126,7 @@ public sealed class FootballBoardTests
         t.Host.Click("99");
         t.Type(head, then);
         Assert.All(FootballNumbers.Family(head), n => Assert.Equal(units, t.Field(n).Money));
-        Assert.Equal((bet, balance), (t.Board.betMoneyTarget, kickStart.mainMoney));
+        Assert.Equal((bet, balance), (t.Board.betMoneyTarget, PenaltyKick.QuickBalance));
         Assert.Equal(units * FootballNumbers.Family(head).Length, t.Board.all.Sum(f => f.Money));
     }
 
@@ -144,7 +144,7 @@ public sealed class FootballBoardTests
         t.Board.family();
         t.Type(23, typed);
         Assert.All(FootballNumbers.Family(23), n => Assert.Equal(units, t.Field(n).Money));
-        Assert.Equal((start - balance, balance), (t.Board.betMoneyTarget, kickStart.mainMoney));
+        Assert.Equal((start - balance, balance), (t.Board.betMoneyTarget, PenaltyKick.QuickBalance));
         Assert.Equal(units == 0 ? "" : typed, t.Input(23).text);
         Assert.Equal(units == 0, t.Parts.LowBalance.activeSelf);
     }
@@ -172,7 +172,7 @@ public sealed class FootballBoardTests
         Assert.Equal(3, t.Field(39).Money);
         Assert.Equal(0, t.Field(40).Money);
         Assert.Equal(175f, t.Board.betMoneyTarget);
-        Assert.Equal(25f, kickStart.mainMoney);
+        Assert.Equal(25f, PenaltyKick.QuickBalance);
 
         // 3 → 4 costs 50, more than the 25 left: the character is taken back.
         t.Host.TypeKeys("4");
@@ -184,10 +184,10 @@ public sealed class FootballBoardTests
         Assert.Equal(5, t.Field(31).Money);
         Assert.Equal(0, t.Field(30).Money);
         Assert.Equal(25f, t.Board.betMoneyTarget);
-        Assert.Equal(175f, kickStart.mainMoney);
+        Assert.Equal(175f, PenaltyKick.QuickBalance);
 
         // A field at 998 keeps its stake when the row would take it past 999.
-        kickStart.mainMoney = 100000;
+        PenaltyKick.QuickBalance = 100000;
         t.Type(50, "998");
         t.TypeRow(5, "2");
         Assert.Equal(998, t.Field(50).Money);

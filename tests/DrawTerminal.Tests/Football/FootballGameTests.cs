@@ -21,7 +21,7 @@ public sealed class FootballGameTests
         Assert.Equal("2:15", f.Text("nextDrawTime").text);
         Assert.Equal("14:15", g.datetime3);
         Assert.Equal("1001", f.Text("IDtext").text);
-        Assert.Equal(4, loginID.sceneBack);
+        Assert.Equal(4, LoginSession.sceneBack);
         Assert.Equal("camAfter", g.camAnim!.state);
 
         f.Bet(12, 3);
@@ -43,7 +43,7 @@ public sealed class FootballGameTests
         Assert.Equal(ticket.Length + 3, g.ticketNumLength);
         Assert.Equal(" Your Bet has been Accepted", g.instructions!.text);
         Assert.Equal("", f.Field(12).text);
-        Assert.Equal(4980f, kickStart.mainMoney);
+        Assert.Equal(4980f, PenaltyKick.QuickBalance);
 
         // The ticket document: the next draw's time in its name, the table of stakes, the 15F code.
         var file = Path.Combine(PrintHistory.FolderPath(PrintHistory.FootBall), ticket + "(2_15(20(.pdf");
@@ -158,10 +158,10 @@ public sealed class FootballGameTests
         g.StartTask(g.lastfiveAPI);
         f.Host.WaitForWeb();
         f.Bet(12, 4);
-        Assert.Equal(4980f, kickStart.mainMoney);
+        Assert.Equal(4980f, PenaltyKick.QuickBalance);
         f.Host.Advance(6);
         Assert.Equal("", f.Field(12).text);
-        Assert.Equal(5000f, kickStart.mainMoney);
+        Assert.Equal(5000f, PenaltyKick.QuickBalance);
         Assert.Equal(0f, g.betMoneyTarget);
     }
 
@@ -204,27 +204,27 @@ public sealed class FootballGameTests
         f.Tap("group7");
         Assert.Equal("1", f.Field(47).text);
         Assert.Equal(50f, g.betMoneyTarget);
-        Assert.Equal(4950f, kickStart.mainMoney);
+        Assert.Equal(4950f, PenaltyKick.QuickBalance);
         f.Tap("undoGroup");
         Assert.Equal("", f.Field(47).text);
         Assert.Equal(0f, g.betMoneyTarget);
-        Assert.Equal(5000f, kickStart.mainMoney);
+        Assert.Equal(5000f, PenaltyKick.QuickBalance);
 
         f.Bet(12, 3);
         f.TypeInto(f.Host.Node<InputField>("row2"), "1");
         Assert.Equal(65f, g.betMoneyTarget);
         f.Host.Press(Key.F7);
-        Assert.Equal(5000f, kickStart.mainMoney);
+        Assert.Equal(5000f, PenaltyKick.QuickBalance);
         Assert.Equal("", f.Host.Node<InputField>("row2").text);
         Assert.Equal("", f.Field(12).text);
 
         f.Bet(12, 3);
         f.Submit();
-        Assert.Equal(4985f, kickStart.mainMoney);
+        Assert.Equal(4985f, PenaltyKick.QuickBalance);
         g.previousBet();
         Assert.Equal("3", f.Field(12).text);
         Assert.Equal(15f, g.betMoneyTarget);
-        Assert.Equal(4970f, kickStart.mainMoney);
+        Assert.Equal(4970f, PenaltyKick.QuickBalance);
     }
 
     [Fact]
@@ -254,7 +254,7 @@ public sealed class FootballGameTests
         var claim = f.Server.Requests("Fun_sp_update_ticket_desktop").Single();
         Assert.Equal("8123456789", claim.Q("winval"));
         Assert.Equal("1001", claim.Q("retailerid"));
-        Assert.Equal(5250f, kickStart.mainMoney);
+        Assert.Equal(5250f, PenaltyKick.QuickBalance);
         Assert.Equal("5250", f.Text("mainMoneyText").text);
         f.Tap("claimButton");
         f.Host.WaitForWeb();
@@ -360,7 +360,7 @@ public sealed class FootballGameTests
             }
         }
         Assert.Equal(screen, ScreenManager.ActiveScreenNumber);
-        Assert.Equal(notice, loginID.networkError == "Slow Connection Detected");
+        Assert.Equal(notice, LoginSession.networkError == "Slow Connection Detected");
         if (screen == 4 && endpoint == "Fun_sp_lastresult")
         {
             // No draw to go by yet: the board waits behind "Connecting", the way off the screen stays open.

@@ -16,7 +16,7 @@ namespace DrawTerminal.Tests.Football;
 /// </summary>
 public sealed class FootballTerminal : GameTerminal
 {
-    public allval Holder { get; }
+    public LastTicketNumbers Holder { get; }
 
     /// <summary>The drawn numbers, newest first, of the default last-results reply.</summary>
     public List<int> Results { get; } = [47, 3, 90, 12, 0, 55, 61, 8, 99, 30];
@@ -31,10 +31,10 @@ public sealed class FootballTerminal : GameTerminal
         : base(start, new Settings { FullScreen = false })
     {
         Settings.Current.Servers.Football = Server.BaseUrl;
-        kickStart.mainMoney = Balance;
+        PenaltyKick.QuickBalance = Balance;
         mainLogicATwo3.winCheckDue = false;
         ShowRandom.SeedShared(5);
-        Holder = KeepAlive(new allval { lasttwelveNums = lastTicket });
+        Holder = KeepAlive(new LastTicketNumbers { lasttwelveNums = lastTicket });
         Server.On("GetSP_GET_POINT_BALANCE", _ => "[{\"BALANCE_POINTS\":" + DeskServer.Num(Balance) + "}]");
         Server.On("Fun_sp_lastresult", _ => LastResults());
         Server.On("SaveTicket_Generatenew2", _ => "{\"TicketNumber\":\"" + (++ticket).ToString(CultureInfo.InvariantCulture) + "\"}");

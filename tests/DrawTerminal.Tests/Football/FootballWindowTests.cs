@@ -26,7 +26,7 @@ public class FootballWindowTests
         {
             s.Root.Add(new Panel("background", new RectF(0, 0, 1920, 1080), Theme.Background));
             parts = KickViewDesign.Build(s.Root, new RectF(0, 120, 1490, 870));
-            parts.Kick.mainLogic = result;
+            parts.Kick.Football = result;
         }));
         host.Open(4);
         void Frames(int n)

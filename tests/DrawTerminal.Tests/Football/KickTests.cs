@@ -40,8 +40,8 @@ public sealed class KickTerminal : IDisposable
         {
             t.Opened++;
             t.parts = KickViewDesign.Build(s.Root, new RectF(0, 120, 1490, 870));
-            if (screen == 4) t.parts.Kick.mainLogic = t.Football;
-            else t.parts.Kick.apimain = s.Root.AddBehaviour(new ThreeDigit.Desk.apiMain());
+            if (screen == 4) t.parts.Kick.Football = t.Football;
+            else t.parts.Kick.Desk = s.Root.AddBehaviour(new ThreeDigit.Desk.apiMain());
         }
     }
 
@@ -76,7 +76,7 @@ public sealed class KickTests
             var k = t.Parts.Kick;
             Assert.InRange(k.targetNum, 0, 79);
             Assert.Equal(k.endPos[k.targetNum], k.ball.target);
-            k.apimain!.resultNum = "No.999";
+            k.Desk!.resultNum = "No.999";
             k.kickMainFunc();
             Assert.Equal(k.targetNum >= 50 ? "saveRight" : "saveLeft", k.animTwo.state);
         }
@@ -129,7 +129,7 @@ public sealed class KickTests
     {
         using var t = new KickTerminal(screen: 3);
         var k = t.Parts.Kick;
-        k.apimain!.resultNum = "No.381";
+        k.Desk!.resultNum = "No.381";
         k.kickMainFunc();
         t.Host.RunUntil(() => k.ball.scored, maxGameSeconds: 4);
         Assert.Equal("381", t.Parts.ResultBig.text);

@@ -15,7 +15,7 @@ public sealed class TenTimesKickTests
         using var d = new DeskTerminal(3, Draw.AddSeconds(-12)).Started();
         var first = d.Desk;
         var kick = first.kickMain!;
-        Assert.Same(first, kick.apimain);
+        Assert.Same(first, kick.Desk);
         Assert.False(d.Host.Node("camTwo").activeSelf);
 
         d.Host.RunUntil(() => d.Host.Node("camTwo").activeSelf, maxGameSeconds: 30);

@@ -4,9 +4,9 @@ namespace DrawTerminal.Tests.Platform;
 
 public class RepliesTests
 {
-    public sealed class balanceclass { public float BALANCE_POINTS; }
-    public sealed class balanceclassArray { public List<balanceclass> api_result = new(); }
-    public sealed class lastRecord
+    public sealed class BalanceEntry { public float BALANCE_POINTS; }
+    public sealed class BalanceReply { public List<BalanceEntry> api_result = new(); }
+    public sealed class SampleRecord
     {
         public string ID = "";
         public int ticketcount;
@@ -23,7 +23,7 @@ public class RepliesTests
     [InlineData("""{"ticketcount":1e12}""", "", 0, 0f, false)]
     public void Reads_records_leniently(string json, string id, int count, float winner, bool ok)
     {
-        var r = Replies.Read<lastRecord>(json);
+        var r = Replies.Read<SampleRecord>(json);
         Assert.NotNull(r);
         Assert.Equal((id, count, winner, ok), (r!.ID, r.ticketcount, r.winner, r.ok));
     }
@@ -37,7 +37,7 @@ public class RepliesTests
     [InlineData("\"text\"")]
     [InlineData("<html>500</html>")]
     public void Unreadable_text_is_a_failure_value_not_an_exception(string text) =>
-        Assert.Null(Replies.Read<lastRecord>(text));
+        Assert.Null(Replies.Read<SampleRecord>(text));
 
     [Theory]
     [InlineData("""[{"BALANCE_POINTS":120.5}]""", 1, 120.5f)]
@@ -47,7 +47,7 @@ public class RepliesTests
     public void List_replies_are_wrapped_under_their_key(string reply, int count, float first)
     {
         Assert.Equal("{\"api_result\":" + reply + "}", Replies.Wrap("api_result", reply));
-        var r = Replies.ReadList<balanceclassArray>("api_result", reply);
+        var r = Replies.ReadList<BalanceReply>("api_result", reply);
         Assert.NotNull(r);
         Assert.Equal(count, r!.api_result.Count(x => x != null));
         if (count > 0) Assert.Equal(first, r.api_result.First(x => x != null).BALANCE_POINTS);
@@ -56,7 +56,7 @@ public class RepliesTests
     [Fact]
     public void A_list_key_holding_an_object_leaves_the_list_empty()
     {
-        var r = Replies.Read<balanceclassArray>("""{"api_result":{"BALANCE_POINTS":1}}""");
+        var r = Replies.Read<BalanceReply>("""{"api_result":{"BALANCE_POINTS":1}}""");
         Assert.NotNull(r);
         Assert.Empty(r!.api_result);
     }

@@ -69,8 +69,8 @@ public class ReplyFuzzTests
         var types = RecordTypes();
         // 24 distinct records since the games' copies became one set; the shared ones must be among them.
         Assert.True(types.Count >= 20, "found " + types.Count + " reply records");
-        Assert.Contains(typeof(DrawTerminal.Session.lastfive), types);
-        Assert.Contains(typeof(DrawTerminal.Session.winclass), types);
+        Assert.Contains(typeof(DrawTerminal.Session.LastResultEntry), types);
+        Assert.Contains(typeof(DrawTerminal.Session.WinDetailsEntry), types);
         var read = typeof(Replies).GetMethod(nameof(Replies.Read))!;
         var readList = typeof(Replies).GetMethod(nameof(Replies.ReadList))!;
         var readers = types.Select(t => (Type: t, Read: read.MakeGenericMethod(t), List: readList.MakeGenericMethod(t))).ToList();

@@ -23,7 +23,7 @@ public class CardBoardTests
         Assert.Equal(10, c.Game.betMoneyTarget);
         c.Host.Press(Key.Backspace);
         Assert.Equal(0, c.Game.betMoneyTarget);
-        Assert.Equal(5000, kickStart.mainMoney);
+        Assert.Equal(5000, PenaltyKick.QuickBalance);
         Assert.Equal("0", c.Text("betText").text);
     }
 
@@ -67,7 +67,7 @@ public class CardBoardTests
         Assert.Equal("3", c.CardField(2).text);
         Assert.Equal("1", c.CardField(9).text);
         c.Game.cancelBetOpti();
-        kickStart.mainMoney = 39;
+        PenaltyKick.QuickBalance = 39;
         c.Game.previousBet();
         Assert.Equal(0, c.Game.betMoneyTarget);
         Assert.Equal("You can either make Bet or Press Bet Ok button", c.Game.instructions!.text);

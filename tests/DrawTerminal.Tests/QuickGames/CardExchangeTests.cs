@@ -87,7 +87,7 @@ public class CardExchangeTests
             Trigger(c, endpoint);
         }
         Assert.Equal(screen, ScreenManager.ActiveScreenNumber);
-        Assert.Equal(screen == 0 ? FallBack.SlowConnection : "", loginID.networkError ?? "");
+        Assert.Equal(screen == 0 ? FallBack.SlowConnection : "", LoginSession.networkError ?? "");
         Assert.DoesNotContain(c.T.Log, l => l.Contains("Exception", StringComparison.Ordinal));
         if (screen != 5 || opening) return;
         Assert.True(c.Game.saveBet!.interactable);
@@ -103,7 +103,7 @@ public class CardExchangeTests
             s.Server.On("Get_ClaimDetails", _ => new StubReply("", 502));
         }).Started();
         Trigger(c, "Get_ClaimDetails");
-        Assert.Equal(5000, kickStart.mainMoney);
+        Assert.Equal(5000, PenaltyKick.QuickBalance);
         Assert.Equal("5000", c.Text("mainMoneyText").text);
         Assert.Contains("Claim not confirmed", c.Game.instructions!.text);
         Assert.Equal("15C4711999", c.Game.ticketNumfield!.text);
@@ -136,7 +136,7 @@ public class CardExchangeTests
         Assert.Equal("Ticket Not Saved", c.Text("lastTransaction").text);
         Assert.Equal(0, c.Game.betMoneyTarget);
         Assert.Equal("", c.CardField(4).text);
-        Assert.Equal(5000, kickStart.mainMoney);
+        Assert.Equal(5000, PenaltyKick.QuickBalance);
         Assert.False(File.Exists(c.Writer.path));
     }
 
@@ -144,7 +144,7 @@ public class CardExchangeTests
     public void A_bet_above_the_balance_shows_low_balance_and_sends_nothing()
     {
         using var c = new CardTerminal(Ten).Started();
-        kickStart.mainMoney = 25;
+        PenaltyKick.QuickBalance = 25;
         c.Bet(4, 3);
         c.Tap("saveBet");
         c.Host.WaitForWeb();

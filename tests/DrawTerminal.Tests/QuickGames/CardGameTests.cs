@@ -15,8 +15,8 @@ public class CardGameTests
     public void Opening_sets_the_card_server_and_counts_down_to_the_server_s_next_draw()
     {
         using var c = new CardTerminal(Ten).Started();
-        Assert.Equal(Settings.Current.Servers.Card, loginID.urlFour);
-        Assert.Equal(5, loginID.sceneBack);
+        Assert.Equal(Settings.Current.Servers.Card, LoginSession.GameServer);
+        Assert.Equal(5, LoginSession.sceneBack);
         Assert.InRange(c.Game.timer, 699, 700.01);
         Assert.Contains(c.Text("timetext").text, new[] { "11:40", "11:39" });
         Assert.Equal("10:15", c.Text("nextDrawTime").text);
@@ -42,7 +42,7 @@ public class CardGameTests
         Assert.Equal("901", save.F("drawid"));
         Assert.Equal("4711001", c.Text("lastTransaction").text);
         Assert.Equal("4711001", c.Holder.lasta2b2);
-        Assert.Equal(4970, kickStart.mainMoney);
+        Assert.Equal(4970, PenaltyKick.QuickBalance);
         Assert.Equal(0, c.Game.betMoneyTarget);
         Assert.True(File.Exists(c.Writer.path));
         Assert.EndsWith("4711001(10_15(30(.pdf", c.Writer.path);

@@ -15,7 +15,7 @@ namespace DrawTerminal.Tests.QuickGames;
 /// </summary>
 public sealed class CardTerminal : GameTerminal
 {
-    public allval Holder { get; }
+    public LastTicketNumbers Holder { get; }
 
     /// <summary>The drawn cards, newest first, of the default last-results reply.</summary>
     public List<int> Results { get; } = [7, 12, 0, 15, 3];
@@ -28,11 +28,11 @@ public sealed class CardTerminal : GameTerminal
         : base(start, new Settings { FullScreen = false })
     {
         Settings.Current.Servers.Card = Server.BaseUrl;
-        kickStart.mainMoney = Balance;
+        PenaltyKick.QuickBalance = Balance;
         // Small card pictures in place, so that a ticket finds them and draws none at full size.
         CardPictures.EnsureWritten(width: 50, height: 70);
         QuickGameController.random = new Random(7);
-        Holder = KeepAlive(new allval { lasta2b2 = lastTicket });
+        Holder = KeepAlive(new LastTicketNumbers { lasta2b2 = lastTicket });
         Server.On("GetSP_GET_POINT_BALANCE", _ => "{\"api_result\":[{\"BALANCE_POINTS\":" + DeskServer.Num(Balance) + "}]}");
         Server.On("Fun_sp_last5result_Mobile", _ => LastResults());
         Server.On("SaveTicket_Generatenew2", _ => "{\"SaveTicket_Generatenew2_result\":[{\"Ticket_Number\":\"" + (++ticket).ToString(CultureInfo.InvariantCulture) + "\"}]}");

@@ -49,7 +49,7 @@ public class HorseGameTests
         using var h = Board(balance, g => g.chipMoney = chip);
         for (var i = 0; i < presses; i++) h.Tap("2");
         Assert.Equal(stake, h.Horse(2).Money);
-        Assert.Equal(left, kickStart.mainMoney);
+        Assert.Equal(left, PenaltyKick.QuickBalance);
         Assert.Equal(stake == 0 ? "" : stake.ToString(System.Globalization.CultureInfo.InvariantCulture), h.Text("moneyText2").text);
         Assert.Equal(stake.ToString(System.Globalization.CultureInfo.InvariantCulture), h.Text("betText").text);
     }
@@ -69,7 +69,7 @@ public class HorseGameTests
         h.Tap("4");
         h.Tap("4");
         Assert.Equal(5000, horse.Money);
-        Assert.Equal(10000 - 10, kickStart.mainMoney);
+        Assert.Equal(10000 - 10, PenaltyKick.QuickBalance);
     }
 
     [Theory]
@@ -79,12 +79,12 @@ public class HorseGameTests
     {
         using var h = Board(10000, g => g.chipMoney = 100);
         h.Tap("1");
-        kickStart.mainMoney = balanceAfterStakes;
+        PenaltyKick.QuickBalance = balanceAfterStakes;
         h.Game.chipMoney = 5;
         h.Tap("doubleButton");
         Assert.Equal(stakeAfter, h.Horse(1).Money);
         Assert.Equal(0, h.Horse(0).Money);
-        Assert.Equal(balanceAfter, kickStart.mainMoney);
+        Assert.Equal(balanceAfter, PenaltyKick.QuickBalance);
     }
 
     [Theory]
@@ -96,7 +96,7 @@ public class HorseGameTests
         h.Tap("oddButton");
         foreach (var n in new[] { 1, 3, 5, 7, 9 }) Assert.Equal(each, h.Horse(n).Money);
         foreach (var n in new[] { 0, 2, 4, 6, 8 }) Assert.Equal(0, h.Horse(n).Money);
-        Assert.Equal(balance - 5 * each, kickStart.mainMoney);
+        Assert.Equal(balance - 5 * each, PenaltyKick.QuickBalance);
         // A flying chip goes to each horse and is gone a second later.
         Assert.Equal(each > 0 ? 5 : 0, h.Host.Node("coinLayer").Children.Count);
         h.Host.Advance(1.1);
@@ -109,14 +109,14 @@ public class HorseGameTests
         using var h = Board(1000, g => g.tenCoins());
         h.Tap("5");
         for (var i = 0; i < 3; i++) h.Tap("8");
-        Assert.Equal(960, kickStart.mainMoney);
+        Assert.Equal(960, PenaltyKick.QuickBalance);
         h.Tap("undoButton");
         Assert.Equal(0, h.Horse(8).Money);
         Assert.Equal(10, h.Horse(5).Money);
-        Assert.Equal(990, kickStart.mainMoney);
+        Assert.Equal(990, PenaltyKick.QuickBalance);
         Assert.Equal("10", h.Text("betText").text);
         h.Tap("clearButton");
-        Assert.Equal(1000, kickStart.mainMoney);
+        Assert.Equal(1000, PenaltyKick.QuickBalance);
         Assert.Equal(0, h.Game.betMoneyTarget);
     }
 
@@ -126,15 +126,15 @@ public class HorseGameTests
         using var h = new HorseTerminal(Start).Started();
         h.Tap("3");
         h.Tap("3");
-        Assert.Equal(4990, kickStart.mainMoney);
+        Assert.Equal(4990, PenaltyKick.QuickBalance);
         // A balance asked before the chips went on (the screen's opening one, late) answers now.
         h.Game.StartTask(h.Game.balanceAPI);
         h.Host.WaitForWeb();
-        Assert.Equal(4990, kickStart.mainMoney);
+        Assert.Equal(4990, PenaltyKick.QuickBalance);
         Assert.Equal("4990", h.Text("mainMoneyText").text);
         h.Host.Press(Key.F7);
         h.Host.Step(2);
-        Assert.Equal(5000, kickStart.mainMoney);
+        Assert.Equal(5000, PenaltyKick.QuickBalance);
     }
 
     [Fact]
@@ -143,14 +143,14 @@ public class HorseGameTests
         using var h = new HorseTerminal(Start.AddSeconds(600 - 20)).Started(); // 20 s before 10:15
         h.Tap("3");
         h.Game.deleteButton!.interactable = true;
-        Assert.Equal(4995, kickStart.mainMoney);
+        Assert.Equal(4995, PenaltyKick.QuickBalance);
         h.Host.Advance(4.9);
         Assert.False(h.Host.Node("touchDisable").activeSelf);
         h.Host.Advance(0.3);
         Assert.True(h.Host.Node("touchDisable").activeSelf);
         Assert.Equal("Bet Time Over", h.Text("instructions").text);
         Assert.False(h.Game.deleteButton.interactable);
-        Assert.Equal(5000, kickStart.mainMoney);
+        Assert.Equal(5000, PenaltyKick.QuickBalance);
         Assert.Equal(0, h.Horse(3).Money);
         h.Tap("3");
         Assert.Equal(0, h.Horse(3).Money);
@@ -164,7 +164,7 @@ public class HorseGameTests
         using var h = Board(5000, g => g.fiveCoins());
         h.Tap("7");
         h.Tap("7");
-        Assert.Equal(4990, kickStart.mainMoney);
+        Assert.Equal(4990, PenaltyKick.QuickBalance);
         if (byExit)
         {
             h.Tap("exitButton");
@@ -176,7 +176,7 @@ public class HorseGameTests
             Assert.True(h.Host.Node("disableAll").activeSelf);
             Assert.Equal(0, h.Horse(7).Money);
         }
-        Assert.Equal(5000, kickStart.mainMoney);
+        Assert.Equal(5000, PenaltyKick.QuickBalance);
     }
 
     [Theory]

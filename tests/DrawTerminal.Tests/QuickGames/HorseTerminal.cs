@@ -23,10 +23,10 @@ public sealed class HorseTerminal : GameTerminal
         : base(start, new Settings { FullScreen = false })
     {
         Settings.Current.Servers.Horse = Server.BaseUrl;
-        kickStart.mainMoney = session;
+        PenaltyKick.QuickBalance = session;
         mainLogicATwo2.raceJustShown = false;
         DrawTerminal.Shows.Engine.ShowRandom.SeedShared(3);
-        Holder = KeepAlive(new allval());
+        Holder = KeepAlive(new LastTicketNumbers());
         Server.On("GetSP_GET_POINT_BALANCE", _ => "{\"api_result\":[{\"BALANCE_POINTS\":" + DeskServer.Num(Balance) + "}]}");
         Server.On("Fun_sp_last5result", _ => LastResults());
         Server.On("SaveTicket_Generatenew2", _ => "{\"SaveTicket_Generatenew2_result\":[{\"Ticket_Number\":\"" + (++ticket).ToString(CultureInfo.InvariantCulture) + "\"}]}");
@@ -58,7 +58,7 @@ public sealed class HorseTerminal : GameTerminal
     public mainLogicATwo2 Game => Host.Behaviour<mainLogicATwo2>();
 
     /// <summary>The kept-alive holder of the last tickets, as the login leaves it.</summary>
-    public allval Holder { get; }
+    public LastTicketNumbers Holder { get; }
 
     public HorseTerminal Started()
     {

@@ -35,14 +35,14 @@ public class PreviousBetTests
         using var h = new HorseTerminal(Start).Started();
         h.Tap("3");
         h.Submit();
-        Assert.Equal(4995, kickStart.mainMoney);
+        Assert.Equal(4995, PenaltyKick.QuickBalance);
         h.Tap("5");
         h.Tap("5");
-        Assert.Equal(4985, kickStart.mainMoney);
+        Assert.Equal(4985, PenaltyKick.QuickBalance);
         h.Game.previousBet();
 
         Assert.Equal((5f, 0f, 5f), (h.Horse(3).Money, h.Horse(5).Money, h.Game.betMoneyTarget));
-        Assert.Equal(4990, kickStart.mainMoney);
+        Assert.Equal(4990, PenaltyKick.QuickBalance);
         h.Submit();
         var save = h.Server.Requests("SaveTicket_advance10")[1];
         Assert.Equal("5", save.F("totalpoints"));

@@ -79,7 +79,7 @@ public class QuickCancelTests
         Assert.Equal(ticket, Assert.Single(t.Server.Requests("Fun_delete_last_ticket")).Q("drawid"));
         Assert.Equal(cancelled, File.Exists(document[..^4] + PrintHistory.DeletedMark));
         Assert.Equal(!cancelled, File.Exists(document));
-        Assert.Equal(cancelled ? 5000 : 5000 - stake, kickStart.mainMoney);
+        Assert.Equal(cancelled ? 5000 : 5000 - stake, PenaltyKick.QuickBalance);
         Assert.Equal(cancelled ? "Ticket " + ticket + " deleted" : "Ticket " + ticket + " not deleted", g.instructions!.text.Split(':')[0]);
         if (g.deleteTicket != null) Assert.Equal(cancelled, g.deleteTicket.activeSelf);
         Assert.False(g.deleteButton!.interactable);

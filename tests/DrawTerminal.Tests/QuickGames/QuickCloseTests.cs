@@ -20,7 +20,7 @@ public class QuickCloseTests
         using var h = new HorseTerminal(Start.AddSeconds(600 - 20)).Started(); // 20 s before 10:15
         h.Tap("3");
         h.Horse(3).previousMoney = 25;
-        Assert.Equal(4995, kickStart.mainMoney);
+        Assert.Equal(4995, PenaltyKick.QuickBalance);
         // The countdown stands at 14.5 s: closed, though the close's own frame has not run yet.
         h.Game.timer = 14.5;
         switch (input)
@@ -33,13 +33,13 @@ public class QuickCloseTests
             case "previous": h.Game.previousBet(); break;
         }
         // Before the close's own frame: the one chip placed before it, nothing more.
-        if (input != "F6") Assert.Equal((5f, 4995f), (h.Game.betMoneyTarget, kickStart.mainMoney));
+        if (input != "F6") Assert.Equal((5f, 4995f), (h.Game.betMoneyTarget, PenaltyKick.QuickBalance));
         h.Host.Step(2);
         h.Host.WaitForWeb();
 
         Assert.Equal(0, h.Server.Count("SaveTicket_Generatenew2"));
         // The close refunded the one unsent chip; nothing else moved.
-        Assert.Equal(5000, kickStart.mainMoney);
+        Assert.Equal(5000, PenaltyKick.QuickBalance);
         Assert.All(Enumerable.Range(0, 10), n => Assert.Equal(0, h.Horse(n).Money));
         Assert.Equal(0, h.Game.betMoneyTarget);
     }
@@ -80,13 +80,13 @@ public class QuickCloseTests
         // The close passes while the save is on its way: the chip is the ticket's, not refunded.
         h.Host.Advance(5.5);
         Assert.Equal("Bet Time Over", h.Text("instructions").text);
-        Assert.Equal(4995, kickStart.mainMoney);
+        Assert.Equal(4995, PenaltyKick.QuickBalance);
 
         answer.Set();
         h.Host.WaitForWeb();
         h.Host.Step(2);
         // Sold: the chip stays spent. Refused: it comes back, once.
-        Assert.Equal(accepted ? 4995 : 5000, kickStart.mainMoney);
+        Assert.Equal(accepted ? 4995 : 5000, PenaltyKick.QuickBalance);
         Assert.Equal(0, h.Game.betMoneyTarget);
         Assert.Equal(0, h.Horse(3).Money);
     }
@@ -105,11 +105,11 @@ public class QuickCloseTests
         h.Tap("saveBet");
         h.Host.RunUntil(() => h.Server.Count("SaveTicket_advance10") == 1);
         h.Host.GoToBackground();
-        Assert.Equal(4995, kickStart.mainMoney);
+        Assert.Equal(4995, PenaltyKick.QuickBalance);
         answer.Set();
         h.Host.WaitForWeb();
         h.Host.ComeBack();
         h.Host.WaitForWeb();
-        Assert.Equal(4995, kickStart.mainMoney);
+        Assert.Equal(4995, PenaltyKick.QuickBalance);
     }
 }

@@ -135,10 +135,10 @@ public class QuickSaleTests
             answer.Wait(TimeSpan.FromSeconds(20));
             return older;
         });
-        var url = loginID.urlFour;
-        loginID.urlFour = "http://127.0.0.1:" + slow.Port + "/threedigit/Home/";
+        var url = LoginSession.GameServer;
+        LoginSession.GameServer = "http://127.0.0.1:" + slow.Port + "/threedigit/Home/";
         c.Game.StartTask(c.Game.lastfiveAPI);
-        loginID.urlFour = url;
+        LoginSession.GameServer = url;
         c.Game.StartTask(c.Game.lastfiveAPI);
         AnsweredAllBut(c, slow, "Fun_sp_last5result_Mobile");
         answer.Set();
@@ -159,10 +159,10 @@ public class QuickSaleTests
             answer.Wait(TimeSpan.FromSeconds(20));
             return "{\"api_result\":[{\"BALANCE_POINTS\":5000}]}";
         });
-        var url = loginID.urlFour;
-        loginID.urlFour = "http://127.0.0.1:" + slow.Port + "/threedigit/Home/";
+        var url = LoginSession.GameServer;
+        LoginSession.GameServer = "http://127.0.0.1:" + slow.Port + "/threedigit/Home/";
         c.Game.StartTask(c.Game.balanceAPI);
-        loginID.urlFour = url;
+        LoginSession.GameServer = url;
         c.Bet(3, 2);
         c.Tap("saveBet");
         c.Host.RunUntil(() => c.Game.saveBet!.interactable && c.Server.Count("SaveTicket_advance10") == 1);
@@ -171,7 +171,7 @@ public class QuickSaleTests
         c.Host.WaitForWeb();
         c.Host.Step(2);
         Assert.Equal("4980", c.Text("mainMoneyText").text);
-        Assert.Equal(4980, DrawTerminal.Session.kickStart.mainMoney);
+        Assert.Equal(4980, DrawTerminal.Session.PenaltyKick.QuickBalance);
     }
 
     [Fact]
@@ -190,10 +190,10 @@ public class QuickSaleTests
             return good;
         });
         c.Server.On("Fun_sp_last5result_Mobile", _ => "{\"api_result\":[]}");
-        var url = loginID.urlFour;
-        loginID.urlFour = "http://127.0.0.1:" + slow.Port + "/threedigit/Home/";
+        var url = LoginSession.GameServer;
+        LoginSession.GameServer = "http://127.0.0.1:" + slow.Port + "/threedigit/Home/";
         c.Game.StartTask(c.Game.lastfiveAPI);
-        loginID.urlFour = url;
+        LoginSession.GameServer = url;
         c.Game.StartTask(c.Game.lastfiveAPI);
         AnsweredAllBut(c, slow, "Fun_sp_last5result_Mobile");
         answer.Set();

@@ -45,8 +45,8 @@ public sealed class BrowserTerminal : GameTerminal
     public override void Dispose()
     {
         // Session values are process-wide: leave no notice or way back for the next test.
-        loginID.networkError = "";
-        loginID.sceneBack = 0;
+        LoginSession.networkError = "";
+        LoginSession.sceneBack = 0;
         base.Dispose();
     }
 }

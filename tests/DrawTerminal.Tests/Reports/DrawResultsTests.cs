@@ -114,12 +114,12 @@ public class DrawResultsTests
     public void A_failed_or_unreadable_reply_never_breaks_the_screen(int status, string body)
     {
         using var b = new BrowserTerminal(8, Today, s => s.On(Endpoint, _ => new StubReply(body, status)));
-        loginID.networkError = "";
+        LoginSession.networkError = "";
         b.Settle();
         if (status == 500)
         {
             Assert.Equal(0, ScreenManager.ActiveScreenNumber);
-            Assert.Equal("Slow Connection Detected", loginID.networkError);
+            Assert.Equal("Slow Connection Detected", LoginSession.networkError);
         }
         else
         {

@@ -69,8 +69,8 @@ public class ReportsScreenTests
         Assert.Equal(["threedigit", "tentimes", "football", "card"], b.Asked(Cash));
         var first = b.Server.Requests(Cash)[0];
         Assert.Equal(("1001", "9", "05", "2024", "9", "05", "2024"), (first.Q("RETAILERID"), first.Q("d1"), first.Q("m1"), first.Q("y1"), first.Q("d2"), first.Q("m2"), first.Q("y2")));
-        Assert.Equal(b.Server.Port.ToString(), new Uri(loginID.urlFour).Port.ToString());
-        Assert.EndsWith("/card/Home/", loginID.urlFour);
+        Assert.Equal(b.Server.Port.ToString(), new Uri(LoginSession.GameServer).Port.ToString());
+        Assert.EndsWith("/card/Home/", LoginSession.GameServer);
 
         var rows = tab.CashRows.Select(r => (r.gameName, claimData.Text(r.Ticket), claimData.Text(r.qty), claimData.Text(r.points), claimData.Text(r.status), claimData.Text(r.drawpoints))).ToList();
         Assert.Equal([
@@ -271,7 +271,7 @@ public class ReportsScreenTests
             if (status == 0) answer.Wait(TimeSpan.FromSeconds(20));
             return new StubReply("oops", status == 0 ? 200 : status);
         }));
-        loginID.networkError = "";
+        LoginSession.networkError = "";
         if (status == 0)
         {
             b.Host.Step();
@@ -281,7 +281,7 @@ public class ReportsScreenTests
             answer.Set();
         }
         b.Host.RunUntil(() => ScreenManager.ActiveScreenNumber == 0);
-        Assert.Equal("", loginID.networkError);
+        Assert.Equal("", LoginSession.networkError);
         Assert.True(b.T.Logged("Error"));
         Assert.False(File.Exists(Path.Combine(AppPaths.dataPath, "Ticket.pdf")));
     }
@@ -310,7 +310,7 @@ public class ReportsScreenTests
             return CashReplies(r);
         }));
         // Screen 9 asks no server of its own, so nothing but the close decides where the terminal is.
-        loginID.sceneBack = 9;
+        LoginSession.sceneBack = 9;
         b.Host.Step(2);
         b.Tap("closeButton");
         b.Host.Step(2);
@@ -407,7 +407,7 @@ public class ReportsScreenTests
         Assert.Same(tab.month, EventSystem.current.currentSelectedGameObject);
         b.Host.Press(Key.Up);
         Assert.Equal(("04", 30), (tab.label3.text, tab.day.options.Count));
-        loginID.sceneBack = 3;
+        LoginSession.sceneBack = 3;
         b.Host.Press(Key.Escape);
         b.Host.Step(2);
         Assert.Equal(3, ScreenManager.ActiveScreenNumber);

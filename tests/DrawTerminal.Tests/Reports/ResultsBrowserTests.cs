@@ -117,7 +117,7 @@ public class ResultsBrowserTests
     public void A_failed_request_of_any_panel_goes_back_to_login_with_the_notice(string panel, string server)
     {
         using var b = new BrowserTerminal(7, new DateTime(2024, 3, 5, 11, 5, 0), s => s.On(Endpoint, r => r.RawUrl.StartsWith("/" + server + "/") ? new StubReply("oops", 500) : "[]"));
-        loginID.networkError = "";
+        LoginSession.networkError = "";
         b.Settle();
         if (panel != "0")
         {
@@ -126,7 +126,7 @@ public class ResultsBrowserTests
             b.Settle();
         }
         Assert.Equal(0, ScreenManager.ActiveScreenNumber);
-        Assert.Equal("Slow Connection Detected", loginID.networkError);
+        Assert.Equal("Slow Connection Detected", LoginSession.networkError);
         Assert.True(b.T.Logged("Error"));
     }
 

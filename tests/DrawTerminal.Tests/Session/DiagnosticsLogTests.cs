@@ -7,12 +7,12 @@ namespace DrawTerminal.Tests.Session;
 
 public class DiagnosticsLogTests
 {
-    static TestTerminal WithLogScreens(out Func<testingDebug> current)
+    static TestTerminal WithLogScreens(out Func<DiagnosticsLog> current)
     {
         var t = new TestTerminal(openScreen: null, registerScreens: false, settings: new Settings { LogPanelShownAtStart = true });
-        testingDebug? log = null;
-        ScreenManager.Register(1, "one", () => new TestDesign(s => log = testingDebug.AddTo(s.Root)));
-        ScreenManager.Register(2, "two", () => new TestDesign(s => log = testingDebug.AddTo(s.Root)));
+        DiagnosticsLog? log = null;
+        ScreenManager.Register(1, "one", () => new TestDesign(s => log = DiagnosticsLog.AddTo(s.Root)));
+        ScreenManager.Register(2, "two", () => new TestDesign(s => log = DiagnosticsLog.AddTo(s.Root)));
         current = () => log!;
         t.Host.Open(1);
         t.Host.Step();
@@ -60,15 +60,15 @@ public class DiagnosticsLogTests
     [Fact]
     public void Two_instances_that_draw_the_same_number_append_to_one_file()
     {
-        testingDebug.random = new Random(7);
+        DiagnosticsLog.random = new Random(7);
         using var t = WithLogScreens(out var log);
         Debug.Log("from screen one");
         var first = log().filename;
-        testingDebug.random = new Random(7);
+        DiagnosticsLog.random = new Random(7);
         ScreenManager.Load(2);
         t.Host.Step();
         Debug.Log("from screen two");
-        testingDebug.random = new Random();
+        DiagnosticsLog.random = new Random();
         Assert.Equal(first, log().filename);
         t.Host.Step();
         Assert.Equal(["from screen one", "from screen two"], File.ReadAllLines(first));
@@ -99,7 +99,7 @@ public class DiagnosticsLogTests
         ScreenManager.Register(1, "one", () => new TestDesign(s =>
         {
             panel = s.Root.Add(new Panel("safe"));
-            panel.AddBehaviour(new notchSol { Panel = panel });
+            panel.AddBehaviour(new SafeAreaFit { Panel = panel });
         }));
         t.Host.Open(1);
         Display.safeArea = new RectF(x, y, w, h);
@@ -124,7 +124,7 @@ public class DiagnosticsLogTests
         {
             notice = s.Root.Add(new Panel("notice"));
             notice.SetActive(false);
-            notice.AddBehaviour(new disableOnenable());
+            notice.AddBehaviour(new SelfHidingNotice());
         }));
         t.Host.Open(1);
         notice!.SetActive(true);

@@ -6,12 +6,12 @@ namespace DrawTerminal.Tests.Session;
 
 public class FallBackTests
 {
-    public sealed class balanceclassArray
+    public sealed class BalanceReply
     {
-        public List<balanceclass> api_result = new();
+        public List<BalanceEntry> api_result = new();
     }
 
-    public sealed class balanceclass
+    public sealed class BalanceEntry
     {
         public float BALANCE_POINTS;
     }
@@ -22,12 +22,12 @@ public class FallBackTests
         public string baseUrl = "";
         public FallBackRoute route;
         public bool done;
-        public balanceclassArray? record;
+        public BalanceReply? record;
 
         protected override void Start() => StartTask(async () =>
         {
-            record = await ServerRequest.GetList<balanceclassArray>(
-                RequestUrl.Of(baseUrl, "GetSP_GET_POINT_BALANCE/?username=", loginID.logedId), "api_result", route, timeout: 4);
+            record = await ServerRequest.GetList<BalanceReply>(
+                RequestUrl.Of(baseUrl, "GetSP_GET_POINT_BALANCE/?username=", LoginSession.RetailerId), "api_result", route, timeout: 4);
             done = true;
         });
     }
@@ -36,7 +36,7 @@ public class FallBackTests
     static LoginRig OnGameScreen(string baseUrl, FallBackRoute route, out Func<BalanceTask?> task, string retailer = "1001")
     {
         var rig = LoginRig.Unreachable();
-        loginID.logedId = retailer;
+        LoginSession.RetailerId = retailer;
         BalanceTask? made = null;
         ScreenManager.Register(3, "tentimes", () => new TestDesign(s => made = s.Root.Add(new Node("desk")).AddBehaviour(new BalanceTask { baseUrl = baseUrl, route = route })));
         ScreenManager.Load(3);
@@ -61,7 +61,7 @@ public class FallBackTests
         rig.Host.Step();
 
         Assert.Equal(screen, rig.Screen);
-        Assert.Equal(notice, loginID.networkError);
+        Assert.Equal(notice, LoginSession.networkError);
         Assert.Equal(errorLine, rig.T.Log.Any(l => l.StartsWith("Error", StringComparison.Ordinal)));
         if (screen == 3) Assert.True(task()!.done && task()!.record == null);
     }

@@ -27,7 +27,7 @@ sealed class LoginRig : IDisposable
         var settings = new Settings { FullScreen = false, AppVersion = appVersion, LocalServers = { Enabled = false } };
         settings.Servers.Card = cardUrl;
         T = new TestTerminal(openScreen: null, settings: settings);
-        loginID.ResetSession();
+        LoginSession.ResetSession();
         ScreenManager.Register(2, "threedigit", () => new TestDesign(s => s.Root.Add(new Node("screenTwo"))));
         if (open) Open();
     }

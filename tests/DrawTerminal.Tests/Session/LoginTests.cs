@@ -33,7 +33,7 @@ public class LoginTests
         var wipedFiles = wipedFolders.Select(Document).ToList();
         var keptFiles = keptFolders.Select(Document).ToList();
         rig.Open();
-        var holder = allval.Find()!;
+        var holder = LastTicketNumbers.Find()!;
         holder.lasta2b2 = "C1234567";
         holder.lastVerro = "T1234567";
         holder.lastHockey = "H1234567";
@@ -48,8 +48,8 @@ public class LoginTests
         Assert.Equal(!wiped, Prefs.HasKey("tic0"));
         Assert.Equal(!wiped, Prefs.HasKey("allAB3"));
         Assert.Equal("1001", Prefs.GetString(StoredValues.PlayerName));
-        Assert.Equal(10000f, kickStart.mainMoney);
-        Assert.Equal(("1001", "1234"), (loginID.logedId, loginID.password));
+        Assert.Equal(10000f, PenaltyKick.QuickBalance);
+        Assert.Equal(("1001", "1234"), (LoginSession.RetailerId, LoginSession.password));
 
         // Screen 2 one second after the accepted reply.
         rig.Host.Advance(0.9);
@@ -80,7 +80,7 @@ public class LoginTests
         Assert.False(rig.Shown("exclam"));
         Assert.Equal(0, rig.Screen);
         Assert.False(Prefs.HasKey(StoredValues.PlayerName));
-        Assert.Equal(0f, kickStart.mainMoney);
+        Assert.Equal(0f, PenaltyKick.QuickBalance);
 
         rig.Host.Click("loginButton");
         Assert.False(rig.Shown("updateVersion"));
@@ -119,12 +119,12 @@ public class LoginTests
         Assert.Empty(rig.Stub!.Requests);
         Assert.Equal(0, Web.InFlight);
         Assert.False(rig.Shown("exclam") || rig.Shown("updateVersion"));
-        Assert.Equal((id, password), (loginID.logedId, loginID.password));
+        Assert.Equal((id, password), (LoginSession.RetailerId, LoginSession.password));
     }
 
     public static TheoryData<int?, string, string> Failures => new()
     {
-        { null, "", loginID.NotReachedWords },                 // nobody listening
+        { null, "", LoginSession.NotReachedWords },                 // nobody listening
         { 500, "{\"LoginClient_Result\":[{\"Status\":true,\"version\":\"1.0.0\"}]}", // an HTTP error, whatever its body
             "The server answered with an error (HTTP 500) \u2014 try again" },
     };
@@ -165,7 +165,7 @@ public class LoginTests
         Assert.Equal(0, rig.Screen);
         Assert.False(rig.Shown("exclam") || rig.Shown("updateVersion"));
         Assert.False(Prefs.HasKey(StoredValues.PlayerName));
-        Assert.Equal(0f, kickStart.mainMoney);
+        Assert.Equal(0f, PenaltyKick.QuickBalance);
 
         rig.Login();
         Assert.Equal(2, rig.Stub!.Requests.Count);
@@ -181,8 +181,8 @@ public class LoginTests
         rig.Host.Advance(1.1);
 
         Assert.Equal(2, rig.Screen);
-        Assert.Equal(250f, kickStart.mainMoney);
-        Assert.Contains(rig.T.Log, l => l.EndsWith("LoginClient/?username=1003&password=&IMEIno=" + Web.Q(loginID.imei) + "&mobiledesc=" + loginID.ram, StringComparison.Ordinal));
+        Assert.Equal(250f, PenaltyKick.QuickBalance);
+        Assert.Contains(rig.T.Log, l => l.EndsWith("LoginClient/?username=1003&password=&IMEIno=" + Web.Q(LoginSession.DeviceId) + "&mobiledesc=" + LoginSession.DeviceMemory, StringComparison.Ordinal));
         Assert.DoesNotContain(rig.T.Log, l => l.Contains(password) || l.Contains(Web.Q(password)));
         Prefs.Close();
         var secret = Encoding.UTF8.GetBytes(password);
@@ -280,9 +280,9 @@ public class LoginTests
         using var rig = LoginRig.Unreachable();
 
         Assert.True(Directory.Exists(Path.Combine(AppPaths.persistentDataPath, "atwo")));
-        Assert.Equal(Device.deviceUniqueIdentifier, loginID.imei);
-        Assert.True(int.Parse(loginID.ram) > 0);
+        Assert.Equal(Device.deviceUniqueIdentifier, LoginSession.DeviceId);
+        Assert.True(int.Parse(LoginSession.DeviceMemory) > 0);
         Assert.True(Device.neverSleep);
-        Assert.Equal(Settings.Current.Servers.Card, loginID.urlFour);
+        Assert.Equal(Settings.Current.Servers.Card, LoginSession.GameServer);
     }
 }

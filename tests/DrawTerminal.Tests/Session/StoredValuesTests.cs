@@ -11,7 +11,7 @@ public class StoredValuesTests
     public void Opening_the_login_screen_again_keeps_the_one_holder_and_its_ticket_numbers()
     {
         using var rig = LoginRig.Unreachable();
-        var holder = allval.Find()!;
+        var holder = LastTicketNumbers.Find()!;
         Assert.Same(ScreenManager.KeptAlive, holder.gameObject.Parent);
         holder.lastVerro = "T1234567";
 
@@ -21,10 +21,10 @@ public class StoredValuesTests
             rig.Host.Step(2);
         }
 
-        Assert.Single(ScreenManager.KeptAlive.AllBehaviours().OfType<allval>());
+        Assert.Single(ScreenManager.KeptAlive.AllBehaviours().OfType<LastTicketNumbers>());
         Assert.Null(ScreenManager.Loaded!.Root.Find("allVal"));
-        Assert.Same(holder, allval.Find());
-        Assert.Equal("T1234567", allval.Find()!.lastVerro);
+        Assert.Same(holder, LastTicketNumbers.Find());
+        Assert.Equal("T1234567", LastTicketNumbers.Find()!.lastVerro);
     }
 
     [Fact]
@@ -33,8 +33,8 @@ public class StoredValuesTests
         using var t = new TestTerminal(openScreen: null, registerScreens: false);
         ScreenManager.Register(1, "one", () => new TestDesign(s =>
         {
-            s.Root.Add(new Node("stored")).AddBehaviour(new allValuesStored { gameHasStarted = true });
-            s.Root.Add(new Node("kept")).AddBehaviour(new dontDestroy());
+            s.Root.Add(new Node("stored")).AddBehaviour(new GameStartedFlag { gameHasStarted = true });
+            s.Root.Add(new Node("kept")).AddBehaviour(new KeepAcrossScreens());
         }));
         ScreenManager.Register(2, "two", () => new TestDesign(_ => { }));
         t.Host.Open(1);
@@ -44,9 +44,9 @@ public class StoredValuesTests
         ScreenManager.Load(2);
         t.Host.Step();
 
-        var stored = Assert.Single(ScreenManager.KeptAlive.AllBehaviours().OfType<allValuesStored>());
+        var stored = Assert.Single(ScreenManager.KeptAlive.AllBehaviours().OfType<GameStartedFlag>());
         Assert.False(stored.gameHasStarted);
-        Assert.Equal(2, ScreenManager.KeptAlive.AllBehaviours().OfType<dontDestroy>().Count());
+        Assert.Equal(2, ScreenManager.KeptAlive.AllBehaviours().OfType<KeepAcrossScreens>().Count());
         Assert.Equal(2, t.Log.Count(l => l == "notDestroy"));
     }
 
@@ -58,7 +58,7 @@ public class StoredValuesTests
     public void The_held_bet_is_read_only_for_the_retailer_it_belongs_to(string? playerID, string logedId, bool restored)
     {
         using var t = new TestTerminal(openScreen: null, registerScreens: false);
-        loginID.logedId = logedId;
+        LoginSession.RetailerId = logedId;
         if (playerID != null) Prefs.SetString(StoredValues.PlayerID, playerID);
         Prefs.SetFloat("allAB1", 20);
         Prefs.SetFloat(StoredValues.ABbetMoney, 20);

@@ -24,13 +24,13 @@ public abstract class GameTerminal : IDisposable
         T = new TestTerminal(openScreen: null, start: start, settings: settings);
         Server = new DeskServer(() => T.Host.Clock.Now);
         Settings.Current.PrintCommand = "true {file}";
-        loginID.logedId = "1001";
+        LoginSession.RetailerId = "1001";
     }
 
-    /// <summary>The kept-alive holder (<see cref="allval"/>) in place, as the login leaves it.</summary>
-    protected static allval KeepAlive(allval holder)
+    /// <summary>The kept-alive holder (<see cref="LastTicketNumbers"/>) in place, as the login leaves it.</summary>
+    protected static LastTicketNumbers KeepAlive(LastTicketNumbers holder)
     {
-        var node = new Node(allval.NodeName);
+        var node = new Node(LastTicketNumbers.NodeName);
         ScreenManager.DontDestroyOnLoad(node);
         return node.AddBehaviour(holder);
     }
@@ -90,6 +90,6 @@ public abstract class GameTerminal : IDisposable
     {
         T.Dispose();
         Server.Dispose();
-        loginID.logedId = "";
+        LoginSession.RetailerId = "";
     }
 }

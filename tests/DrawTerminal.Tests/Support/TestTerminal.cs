@@ -26,7 +26,7 @@ public sealed class TestTerminal : IDisposable
         Settings.Current.ConfirmAbovePoints = 0;
         Settings.Current.LockAfterIdleMinutes = 0;
         // A notice left by an earlier test's fall-back to login must not reach this one.
-        DrawTerminal.Session.loginID.networkError = "";
+        DrawTerminal.Session.LoginSession.networkError = "";
         // Nor an earlier test's screen lock.
         DrawTerminal.Counter.ScreenLock.Reset();
         Host = new HeadlessHost(start);

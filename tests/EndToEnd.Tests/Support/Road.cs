@@ -31,7 +31,7 @@ public sealed partial class Road : IDisposable
         world.StartServers(() => Host.Clock.Now, seed,
             new RetailerSeed(Retailer, Password, 10000), new RetailerSeed(OtherRetailer, OtherPassword, 10000));
         Settings.Current = world.TerminalSettings(PrintScript());
-        loginID.ResetSession();
+        LoginSession.ResetSession();
         SingleInstance.TryAcquire();
         TerminalScreens.RegisterAll();
         Host.Open(0);

@@ -97,7 +97,7 @@ public sealed class mainLogicATwo : QuickGameController
         winCheck();
     }
 
-    protected override void OnFirstReply(lastfive r0)
+    protected override void OnFirstReply(LastResultEntry r0)
     {
         ShowResultPicture();
         abinfo?.results();
@@ -111,7 +111,7 @@ public sealed class mainLogicATwo : QuickGameController
         perfectRound = false;
     }
 
-    protected override void OnLaterReply(lastfive r0)
+    protected override void OnLaterReply(LastResultEntry r0)
     {
         if (!perfectRound) wheelFix();
         localRoundCount = datevalue2.Minute;
@@ -127,7 +127,7 @@ public sealed class mainLogicATwo : QuickGameController
 
     /// <summary>One row of the results of a day: the draw time and the drawn card (characters 4
     /// and 5 of the record's result, "No. 09").</summary>
-    protected override void AddDayRow(resultApi record)
+    protected override void AddDayRow(DayResultEntry record)
     {
         if (indiParent == null || dayRow == null) return;
         var (row, time, image) = dayRow();
@@ -171,7 +171,7 @@ public sealed class blinkAtwo : BlinkGlow
 /// <summary>The card game's scan panel: tickets "15C" + number; a win shows the drawn card.</summary>
 public sealed class infoAB : QuickScanPanel
 {
-    protected override void Answer(scanclass record)
+    protected override void Answer(TicketDetailsEntry record)
     {
         base.Answer(record);
         answerWords?.text = lastStatus switch

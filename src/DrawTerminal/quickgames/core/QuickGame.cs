@@ -34,7 +34,7 @@ public sealed record QuickGame
     /// <summary>Frame rate asked for when the screen opens; null leaves it as it is.</summary>
     public int? FrameRate { get; init; }
 
-    /// <summary>Value for <see cref="loginID.sceneBack"/> when the screen opens; null leaves it.</summary>
+    /// <summary>Value for <see cref="LoginSession.sceneBack"/> when the screen opens; null leaves it.</summary>
     public int? SceneBack { get; init; }
 
     /// <summary>Betting closes when the countdown falls below this many seconds (10 or 15).</summary>
@@ -52,10 +52,10 @@ public sealed record QuickGame
     /// <summary>Characters the printed number adds to the ticket number (3 with a prefix, else 0).</summary>
     public int PrefixLength => ScanPrefix.Length;
 
-    /// <summary>The last accepted ticket number kept in <see cref="allval"/> (card <c>lasta2b2</c>,
+    /// <summary>The last accepted ticket number kept in <see cref="LastTicketNumbers"/> (card <c>lasta2b2</c>,
     /// football <c>lasttwelveNums</c>, horse <c>lastHorse</c>); null for a game that keeps none.</summary>
-    public Func<allval, string>? LastTicket { get; init; }
-    public Action<allval, string>? KeepLastTicket { get; init; }
+    public Func<LastTicketNumbers, string>? LastTicket { get; init; }
+    public Action<LastTicketNumbers, string>? KeepLastTicket { get; init; }
 
     /// <summary>Whether the countdown runs also while <c>timeBool</c> is false (football).</summary>
     public bool CountdownAlwaysRuns { get; init; }

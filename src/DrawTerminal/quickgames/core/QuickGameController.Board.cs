@@ -47,12 +47,12 @@ public abstract partial class QuickGameController
             // The total sent is the sum of the lines; a total that drifted from the fields is put right
             // (and the balance with it where the board holds the stakes out of it) before anything is sent.
             Debug.Log("Bet total " + Plain(betMoneyTarget) + " put right to the fields' " + Plain(points));
-            if (Game.StakesHeldInBalance) kickStart.mainMoney += betMoneyTarget - points;
+            if (Game.StakesHeldInBalance) PenaltyKick.QuickBalance += betMoneyTarget - points;
             betMoneyTarget = betDouble = points;
-            mainMoneyText?.text = Plain(kickStart.mainMoney);
+            mainMoneyText?.text = Plain(PenaltyKick.QuickBalance);
             betText?.text = Plain(betMoneyTarget);
         }
-        if (Game.ChecksBalanceAtSubmit && betMoneyTarget > kickStart.mainMoney)
+        if (Game.ChecksBalanceAtSubmit && betMoneyTarget > PenaltyKick.QuickBalance)
         {
             lowBalance?.SetActive(true);
             return;
@@ -103,17 +103,17 @@ public abstract partial class QuickGameController
         disableGlow();
         var sum = all.Sum(f => f.PreviousUnits * Game.UnitPoints);
         // What the board holds out of the balance comes back to it first.
-        var available = kickStart.mainMoney + (Game.StakesHeldInBalance ? betMoneyTarget : 0);
+        var available = PenaltyKick.QuickBalance + (Game.StakesHeldInBalance ? betMoneyTarget : 0);
         if (sum > 0 && available >= sum)
         {
-            if (Game.StakesHeldInBalance) kickStart.mainMoney += betMoneyTarget;
+            if (Game.StakesHeldInBalance) PenaltyKick.QuickBalance += betMoneyTarget;
             foreach (var f in all) f.ClearStake();
             ClearExtraFields();
             foreach (var f in all) f.PutPrevious();
             betMoneyTarget = betDouble = BoardPoints();
-            if (Game.StakesHeldInBalance) kickStart.mainMoney -= betMoneyTarget;
+            if (Game.StakesHeldInBalance) PenaltyKick.QuickBalance -= betMoneyTarget;
         }
-        mainMoneyText?.text = Plain(kickStart.mainMoney);
+        mainMoneyText?.text = Plain(PenaltyKick.QuickBalance);
         betText?.text = Plain(betMoneyTarget);
         previousbetButton?.SetActive(false);
         instructions?.text = "You can either make Bet or Press Bet Ok button";
@@ -131,10 +131,10 @@ public abstract partial class QuickGameController
             Debug.Log(lastButtonPress);
             var field = all[lastButtonPress];
             var points = field.StakeUnits * Game.UnitPoints;
-            kickStart.mainMoney += points;
+            PenaltyKick.QuickBalance += points;
             betMoneyTarget -= points;
             betDouble -= points;
-            mainMoneyText?.text = Plain(kickStart.mainMoney);
+            mainMoneyText?.text = Plain(PenaltyKick.QuickBalance);
             betText?.text = Plain(betDouble);
             field.RemoveAll();
         }
@@ -152,8 +152,8 @@ public abstract partial class QuickGameController
         foreach (var f in all) f.ClearStake();
         ClearExtraFields();
         if (DeletesHeldBetKeys) StoredValues.DeleteCancelKeys(all.Length);
-        if (Game.StakesHeldInBalance) kickStart.mainMoney += betMoneyTarget;
-        mainMoneyText?.text = F0(kickStart.mainMoney);
+        if (Game.StakesHeldInBalance) PenaltyKick.QuickBalance += betMoneyTarget;
+        mainMoneyText?.text = F0(PenaltyKick.QuickBalance);
         betMoneyTarget = 0;
         betDouble = 0;
         betText?.text = Plain(betDouble);
@@ -207,7 +207,7 @@ public abstract partial class QuickGameController
         var picks = QuickPicker.Current.Pick(n, free);
         if (picks.Count == 0) return false;
         var cost = picks.Count * PickPoints;
-        var left = Game.StakesHeldInBalance ? kickStart.mainMoney : kickStart.mainMoney - betMoneyTarget;
+        var left = Game.StakesHeldInBalance ? PenaltyKick.QuickBalance : PenaltyKick.QuickBalance - betMoneyTarget;
         if (cost > left)
         {
             instructions?.text = "Quick pick needs " + F0(cost) + " points; " + F0(Math.Max(0, left)) + " are left";

@@ -17,13 +17,13 @@ public abstract partial class QuickGameController
             ? ServerRequest.GetList<T>(url, listKey, Game.RouteOf(task), QuickGame.TimeoutOf(task))
             : ServerRequest.Get<T>(url, Game.RouteOf(task), QuickGame.TimeoutOf(task));
 
-    protected RequestUrl UrlOf(QuickTask task, string? firstValue) => RequestUrl.Of(loginID.urlFour, Game.PathOf(task), firstValue);
+    protected RequestUrl UrlOf(QuickTask task, string? firstValue) => RequestUrl.Of(LoginSession.GameServer, Game.PathOf(task), firstValue);
 
     /// <summary>The retailer's balance on the game's server.</summary>
     public async Task balanceAPI()
     {
         var asked = balanceOrder.Ask();
-        var reply = await Ask<balanceclassArray>(QuickTask.Balance, UrlOf(QuickTask.Balance, loginID.logedId), "api_result");
+        var reply = await Ask<BalanceReply>(QuickTask.Balance, UrlOf(QuickTask.Balance, LoginSession.RetailerId), "api_result");
         if (reply?.api_result.FirstOrDefault(r => r != null) is not { } first)
         {
             Debug.Log("Balance reply without a balance");
@@ -44,7 +44,7 @@ public abstract partial class QuickGameController
     public async Task lastfiveAPI()
     {
         var asked = lastfiveOrder.Ask();
-        var reply = await Ask<lastfiveObj>(QuickTask.LastResults, UrlOf(QuickTask.LastResults, loginID.logedId), "api_result");
+        var reply = await Ask<LastResultsReply>(QuickTask.LastResults, UrlOf(QuickTask.LastResults, LoginSession.RetailerId), "api_result");
         // A take or the window's return can ask while the draw's own request is on its way; a reply
         // asked before the one already applied is older news and would set the countdown back.
         if (!lastfiveOrder.IsNews(asked))
@@ -68,7 +68,7 @@ public abstract partial class QuickGameController
         lastfiveOrder.Take(asked);
         if (Game.LastResultsResetGlow) disableGlow();
         if (Game.LastResultsDisableDelete) deleteButton?.interactable = false;
-        mainMoneyText?.text = F0(kickStart.mainMoney);
+        mainMoneyText?.text = F0(PenaltyKick.QuickBalance);
         ApplyDrawFields(r0);
         resultNum = ResultIndex(r0);
         remMoney = Game.ReportsWinner ? (float)Math.Round(r0.winner, MidpointRounding.ToEven) : 0;
@@ -95,10 +95,10 @@ public abstract partial class QuickGameController
     }
 
     /// <summary>Whether the newest record can be applied (its times read). Card and horse: <c>ServerTime</c> and <c>CURRENTDRAWTIME</c>.</summary>
-    protected virtual bool CanApply(lastfive r0) => Clock.TryParse(r0.ServerTime, out _) && Clock.TryParse(r0.CURRENTDRAWTIME, out _);
+    protected virtual bool CanApply(LastResultEntry r0) => Clock.TryParse(r0.ServerTime, out _) && Clock.TryParse(r0.CURRENTDRAWTIME, out _);
 
     /// <summary>The draw fields of the newest record. Card and horse: the coming draw's time and id.</summary>
-    protected virtual void ApplyDrawFields(lastfive r0)
+    protected virtual void ApplyDrawFields(LastResultEntry r0)
     {
         Clock.TryParse(r0.CURRENTDRAWTIME, out dateValue5);
         nextDrawTime?.text = Clock.Format(dateValue5, "h':'mm");
@@ -109,10 +109,10 @@ public abstract partial class QuickGameController
     }
 
     /// <summary>The drawn outcome of the newest record; -1 when it does not read. Card: <c>RESULT</c> with every "," removed.</summary>
-    protected virtual int ResultIndex(lastfive r0) => ParseIndex((r0.RESULT ?? "").Replace(",", ""));
+    protected virtual int ResultIndex(LastResultEntry r0) => ParseIndex((r0.RESULT ?? "").Replace(",", ""));
 
     /// <summary>A record's entry of the last-results list. Card: <c>RESULT</c> without "," as a decimal number ("0,7" → "7"); empty when it does not read.</summary>
-    protected virtual string ResultEntry(lastfive record)
+    protected virtual string ResultEntry(LastResultEntry record)
     {
         var n = ParseIndex((record.RESULT ?? "").Replace(",", ""));
         return n < 0 ? "" : n.ToString(CultureInfo.InvariantCulture);
@@ -122,7 +122,7 @@ public abstract partial class QuickGameController
     protected virtual void AfterResult() { }
 
     /// <summary>The time base and the countdown. Card and horse: from <c>ServerTime</c> to <c>CURRENTDRAWTIME</c>.</summary>
-    protected virtual void SetCountdown(lastfive r0)
+    protected virtual void SetCountdown(LastResultEntry r0)
     {
         Clock.TryParse(r0.ServerTime, out datevalue2);
         datetime3 = r0.CURRENTDRAWTIME ?? "";
@@ -130,7 +130,7 @@ public abstract partial class QuickGameController
     }
 
     /// <summary>The last steps of the first last-results reply since the screen opened.</summary>
-    protected abstract void OnFirstReply(lastfive r0);
+    protected abstract void OnFirstReply(LastResultEntry r0);
 
     /// <summary>The first reply says a ticket of this retailer is held for the coming draw (card,
     /// football): the bet counts as sent and the board stays closed.</summary>
@@ -143,7 +143,7 @@ public abstract partial class QuickGameController
     }
 
     /// <summary>The last steps of a later last-results reply.</summary>
-    protected abstract void OnLaterReply(lastfive r0);
+    protected abstract void OnLaterReply(LastResultEntry r0);
 
     protected static int ParseIndex(string? text) =>
         int.TryParse((text ?? "").Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) && n >= 0 ? n : -1;
@@ -154,23 +154,23 @@ public abstract partial class QuickGameController
     /// <summary>Asks for a new ticket number; null when there is none (the failure route is taken by the helper).</summary>
     protected virtual async Task<string?> RequestTicketNumber(RequestUrl url)
     {
-        var reply = await Ask<ticketNumarray>(QuickTask.TicketNumber, url, "");
+        var reply = await Ask<TicketNumberReply>(QuickTask.TicketNumber, url, "");
         return reply?.SaveTicket_Generatenew2_result.FirstOrDefault(r => r != null)?.Ticket_Number;
     }
 
     /// <summary>Posts the ticket form; null when the reply gave no result.</summary>
-    protected virtual async Task<resultInfo?> PostTicket(string url, List<KeyValuePair<string, string>> form)
+    protected virtual async Task<SaveResultEntry?> PostTicket(string url, List<KeyValuePair<string, string>> form)
     {
         // A hung server must not hold the board: past the time-out the save takes its failure route,
         // and its row stays unknown in the journal until the ticket details answer for it.
-        var reply = await ServerRequest.PostForm<resultsInfo>(url, form, Game.RouteOf(QuickTask.TicketSave), timeout: ServerRequest.SaveTimeout);
+        var reply = await ServerRequest.PostForm<SaveReply>(url, form, Game.RouteOf(QuickTask.TicketSave), timeout: ServerRequest.SaveTimeout);
         return reply?.api_result.FirstOrDefault(r => r != null);
     }
 
     /// <summary>Ticket number for a submission, then the save.</summary>
     public async Task ticketInfAPI(QuickSubmission sent)
     {
-        var url = UrlOf(QuickTask.TicketNumber, loginID.logedId).And("usercode", loginID.logedId);
+        var url = UrlOf(QuickTask.TicketNumber, LoginSession.RetailerId).And("usercode", LoginSession.RetailerId);
         var number = await RequestTicketNumber(url);
         if (string.IsNullOrEmpty(number))
         {
@@ -194,7 +194,7 @@ public abstract partial class QuickGameController
         [
             new("drawtime", sent.DrawTime),
             new("drawid", sent.DrawId),
-            new("retailerid", loginID.logedId ?? ""),
+            new("retailerid", LoginSession.RetailerId ?? ""),
             new("ticketnumber", ticketNumber),
             new("totalqty", total),
             new("totalpoints", total),
@@ -212,7 +212,7 @@ public abstract partial class QuickGameController
     {
         BeforeSave();
         // The journal knows of the ticket before the server does.
-        var sale = SalesJournal.Asked(Game.JournalGame, loginID.logedId ?? "", ticketNumber, sent.DrawTime, sent.DrawId,
+        var sale = SalesJournal.Asked(Game.JournalGame, LoginSession.RetailerId ?? "", ticketNumber, sent.DrawTime, sent.DrawId,
             sent.Lines.Numbers, sent.Lines.Quantities, sent.Lines.Kinds, sent.Total);
         if (sale == 0)
         {
@@ -220,7 +220,7 @@ public abstract partial class QuickGameController
             return;
         }
         var asked = balanceOrder.Ask();
-        var reply = await PostTicket(loginID.urlFour + Game.PathOf(QuickTask.TicketSave), TicketForm(sent, ticketNumber));
+        var reply = await PostTicket(LoginSession.GameServer + Game.PathOf(QuickTask.TicketSave), TicketForm(sent, ticketNumber));
         if (reply == null)
         {
             Debug.Log("Ticket save reply without a result");
@@ -337,7 +337,7 @@ public abstract partial class QuickGameController
     // football screens open afresh after every show, and one take per draw is all the terminal sends.
     static readonly Dictionary<string, string> takenDraws = new(StringComparer.Ordinal);
 
-    string TakeKey => loginID.urlFour + "|" + loginID.logedId;
+    string TakeKey => LoginSession.GameServer + "|" + LoginSession.RetailerId;
 
     /// <summary>Whether the win of the last draw (<see cref="drawidText"/>) has been taken from this terminal.</summary>
     bool WinTaken => drawidText.Length > 0 && takenDraws.TryGetValue(TakeKey, out var draw) && draw == drawidText;
@@ -356,7 +356,7 @@ public abstract partial class QuickGameController
         var draw = drawtimetext;
         // Taken once: quiet until the next win.
         takeButton?.interactable = false;
-        var url = UrlOf(QuickTask.Take, loginID.logedId).And("amount", Plain(remMoney));
+        var url = UrlOf(QuickTask.Take, LoginSession.RetailerId).And("amount", Plain(remMoney));
         var reply = await ServerRequest.Get<TakeReply>(url, FallBackRoute.Unchecked);
         if (TakePaid(reply, asked) is { } paid) IssuePaidReceipt(ticketNumprint, paid, draw);
         Debug.Log("multiple?");
@@ -425,14 +425,14 @@ public abstract partial class QuickGameController
     public async Task cancelBetAPI()
     {
         var ticket = ticketNumprint;
-        var url = UrlOf(QuickTask.Cancel, loginID.logedId).And("drawid", ticket);
+        var url = UrlOf(QuickTask.Cancel, LoginSession.RetailerId).And("drawid", ticket);
         // The server's balance before the delete: the one shown, plus the stakes the board holds out
         // of it — known only while no balance reply is still to come (one on its way after the sale
         // would leave the shown balance from before it, and a refund would read as a refusal).
-        float? before = balanceOrder.Settled ? kickStart.mainMoney + (Game.StakesHeldInBalance ? betMoneyTarget : 0) : null;
+        float? before = balanceOrder.Settled ? PenaltyKick.QuickBalance + (Game.StakesHeldInBalance ? betMoneyTarget : 0) : null;
         var asked = balanceOrder.Ask();
         var stake = lastTicketPoints;
-        var reply = await Ask<cancelbetarray>(QuickTask.Cancel, url, "api_result");
+        var reply = await Ask<CancelReply>(QuickTask.Cancel, url, "api_result");
         if (reply?.api_result.FirstOrDefault(r => r != null) is not { } first)
         {
             if (reply != null) Debug.Log("Delete reply without a record");
@@ -490,16 +490,16 @@ public abstract partial class QuickGameController
     protected string ScannedTicket(string scanned) => scanned.Length >= Game.PrefixLength ? scanned[Game.PrefixLength..] : "";
 
     /// <summary>The claim request. Card and horse: retailer, then the ticket.</summary>
-    protected virtual RequestUrl ClaimUrl(string scanned) => UrlOf(QuickTask.Claim, loginID.logedId).And("TICKETNUMBER", ScannedTicket(scanned));
+    protected virtual RequestUrl ClaimUrl(string scanned) => UrlOf(QuickTask.Claim, LoginSession.RetailerId).And("TICKETNUMBER", ScannedTicket(scanned));
 
     /// <summary>The balance a claim reply carries. Card and horse: <c>BALANCE_POINTS</c>.</summary>
-    protected virtual float ClaimBalance(claimPoints reply) => reply.BALANCE_POINTS;
+    protected virtual float ClaimBalance(ClaimResultEntry reply) => reply.BALANCE_POINTS;
 
     /// <summary>Claims the scanned ticket; a claim the server paid gets its paid receipt.</summary>
     public async Task claimPointsApi(string scanned, float points = 0)
     {
         var asked = balanceOrder.Ask();
-        var reply = await Ask<claimpointsArray>(QuickTask.Claim, ClaimUrl(scanned), "Get_ClaimDetails_Result");
+        var reply = await Ask<ClaimReply>(QuickTask.Claim, ClaimUrl(scanned), "Get_ClaimDetails_Result");
         if (reply?.Get_ClaimDetails_Result.FirstOrDefault(r => r != null) is not { } first)
         {
             // No answer to go by: the balance stays, and the retailer is told to check the ticket again.
@@ -532,7 +532,7 @@ public abstract partial class QuickGameController
     void IssuePaidReceipt(string ticket, float points, string draw)
     {
         var code = ticket.Length > 0 ? Game.ScanPrefix + ticket : "";
-        var receipt = new PaidReceipt(Game.Title, ticket, code, draw, points, Clock.Now, loginID.logedId ?? "");
+        var receipt = new PaidReceipt(Game.Title, ticket, code, draw, points, Clock.Now, LoginSession.RetailerId ?? "");
         var document = PaidReceipts.Issue(Game.JournalGame, receipt, Print);
         unprinted?.Printing(document);
         saleNotice?.Follow(PaidReceipts.CardHeading(receipt), PaidReceipts.CardText(receipt), document);
@@ -585,7 +585,7 @@ public abstract partial class QuickGameController
 
     public async Task otherResultsFunc()
     {
-        var reply = await Ask<resultsApi>(QuickTask.DayResults, UrlOf(QuickTask.DayResults, SelectedDate()), "api_result");
+        var reply = await Ask<DayResultsReply>(QuickTask.DayResults, UrlOf(QuickTask.DayResults, SelectedDate()), "api_result");
         if (reply == null) return;
         indiParent?.ClearChildren();
         foreach (var record in reply.api_result)
@@ -594,7 +594,7 @@ public abstract partial class QuickGameController
     }
 
     /// <summary>Adds one row of the results of a day under <see cref="indiParent"/>.</summary>
-    protected virtual void AddDayRow(resultApi record) { }
+    protected virtual void AddDayRow(DayResultEntry record) { }
 
     /// <summary>Puts a day row the design made under <see cref="indiParent"/> (as a list row where it
     /// is a list).</summary>

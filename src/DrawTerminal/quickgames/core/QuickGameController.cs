@@ -16,7 +16,7 @@ namespace DrawTerminal.QuickGames.Core;
 /// <list type="number">
 /// <item>A <see cref="QuickGame"/> row for the game (a static readonly instance on the game's
 /// controller), returned by <see cref="Game"/>: server, close threshold, unit points, scan
-/// letter, last-ticket slot in <c>allval</c>, paths, failure routes, list replies, the flags of
+/// letter, last-ticket slot in <c>LastTicketNumbers</c>, paths, failure routes, list replies, the flags of
 /// the close, the save, the win check, exit and reports.</item>
 /// <item>A sealed controller class under the game's name deriving from this one, overriding
 /// only where the game differs in shape: <see cref="OnDraw"/> (what the countdown passing zero
@@ -69,7 +69,7 @@ public abstract partial class QuickGameController : Behaviour
     public string ticketNumprint = "";
     public int ticketNumLength;
     public string imeii = "";
-    public allval? allVal;
+    public LastTicketNumbers? allVal;
 
     // What the controller drives on screen (set by the design; null ones are skipped).
     public Label? timetext;
@@ -109,19 +109,19 @@ public abstract partial class QuickGameController : Behaviour
         if (Game.FrameRate is { } fps) Device.targetFrameRate = fps;
         timeBool = true;
         firstFrame = true;
-        nameText?.text = loginID.logedId ?? "";
-        allVal = allval.Find();
-        if (Game.LastTicket is { } last && allVal != null && allval.IsShown(last(allVal)))
+        nameText?.text = LoginSession.RetailerId ?? "";
+        allVal = LastTicketNumbers.Find();
+        if (Game.LastTicket is { } last && allVal != null && LastTicketNumbers.IsShown(last(allVal)))
         {
             ticketNumprint = last(allVal);
             lastTransaction?.text = ticketNumprint;
             SetTicketNumLength(ticketNumprint);
         }
         Opening();
-        if (Game.SceneBack is { } back) loginID.sceneBack = back;
+        if (Game.SceneBack is { } back) LoginSession.sceneBack = back;
         fiveCoins();
-        loginID.urlFour = Game.Server(Settings.Current);
-        ShowBalance(kickStart.mainMoney, plain: false);
+        LoginSession.GameServer = Game.Server(Settings.Current);
+        ShowBalance(PenaltyKick.QuickBalance, plain: false);
         StartTask(balanceAPI);
         StartTask(lastfiveAPI);
         JournalStart();
@@ -303,7 +303,7 @@ public abstract partial class QuickGameController : Behaviour
         // while stakes are on the board leaves them held (else clearing the board would give them
         // back a second time).
         if (Game.StakesHeldInBalance) balance -= betMoneyTarget;
-        kickStart.mainMoney = balance;
+        PenaltyKick.QuickBalance = balance;
         mainMoneyText?.text = plain ? Plain(balance) : F0(balance);
     }
 }

@@ -88,7 +88,7 @@ public abstract class QuickScanPanel : Behaviour
 
     /// <summary>The ticket-details request for a ticket number. Card and horse: retailer, then the ticket.</summary>
     protected virtual RequestUrl TicketUrl(string ticket) =>
-        RequestUrl.Of(loginID.urlFour, wheelRot.Game.PathOf(QuickTask.Scan), loginID.logedId).And("TICKETNUMBER", ticket);
+        RequestUrl.Of(LoginSession.GameServer, wheelRot.Game.PathOf(QuickTask.Scan), LoginSession.RetailerId).And("TICKETNUMBER", ticket);
 
     /// <summary>The check request of a scanned ticket.</summary>
     protected virtual RequestUrl CheckUrl(string ticket) => TicketUrl(ticket);
@@ -100,12 +100,12 @@ public abstract class QuickScanPanel : Behaviour
         if (first != null) Answer(first);
     }
 
-    async Task<scanclass?> Details(RequestUrl url, double? timeout)
+    async Task<TicketDetailsEntry?> Details(RequestUrl url, double? timeout)
     {
         var game = wheelRot.Game;
         var reply = game.ListReplies.Contains(QuickTask.Scan)
-            ? await ServerRequest.GetList<scanObj>(url, "Get_TICKETDETAILS_Result", FallBackRoute.LogOnly, timeout)
-            : await ServerRequest.Get<scanObj>(url, FallBackRoute.LogOnly, timeout);
+            ? await ServerRequest.GetList<TicketDetailsReply>(url, "Get_TICKETDETAILS_Result", FallBackRoute.LogOnly, timeout)
+            : await ServerRequest.Get<TicketDetailsReply>(url, FallBackRoute.LogOnly, timeout);
         var first = reply?.Get_TICKETDETAILS_Result.FirstOrDefault(r => r != null);
         if (first == null && reply != null) Debug.Log("Ticket details without a record");
         return first;
@@ -125,10 +125,10 @@ public abstract class QuickScanPanel : Behaviour
     }
 
     /// <summary>What a details record says of the ticket. Card and horse: the status word of <c>NARRATION</c>.</summary>
-    protected virtual TicketState State(scanclass record) => TicketDetails.OfNarration(record, wheelRot.Game.DeletedStatus);
+    protected virtual TicketState State(TicketDetailsEntry record) => TicketDetails.OfNarration(record, wheelRot.Game.DeletedStatus);
 
     /// <summary>Shows one answer. Card and horse: the status word and detail of <c>NARRATION</c>.</summary>
-    protected virtual void Answer(scanclass record)
+    protected virtual void Answer(TicketDetailsEntry record)
     {
         var parts = (record.NARRATION ?? "").Split(',');
         var status = parts[0].Trim();

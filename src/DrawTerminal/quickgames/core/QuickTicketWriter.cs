@@ -26,7 +26,7 @@ public abstract class QuickTicketWriter : TicketWriter
     protected static void SaleLines(TicketDocument doc, string game)
     {
         doc.Line("DOP    :   " + TicketTexts.Now(), TextSize);
-        doc.Line("Retailer ID  : " + (loginID.logedId ?? "") + "    " + game + " Game", TextSize);
+        doc.Line("Retailer ID  : " + (LoginSession.RetailerId ?? "") + "    " + game + " Game", TextSize);
     }
 
     /// <summary>The bet table's column heading between two rules <paramref name="rule"/> long.</summary>

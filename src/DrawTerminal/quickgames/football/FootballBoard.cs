@@ -7,7 +7,7 @@ namespace DrawTerminal.QuickGames.Football;
 /// <summary>
 /// The football bet board: 100 number fields (one unit is 5 points) with a row field per row, the
 /// family entry mode and the twelve group buttons. Every change of a stake moves its points
-/// between the session balance <see cref="kickStart.mainMoney"/> and the bet total
+/// between the session balance <see cref="PenaltyKick.QuickBalance"/> and the bet total
 /// <see cref="betMoneyTarget"/> at once, so the balance shown is always what is left to bet.
 /// The board takes input only while <see cref="touchDisable"/> is hidden.
 /// </summary>
@@ -67,8 +67,8 @@ public sealed class FootballBoard : Behaviour
 
     public static float balance
     {
-        get => kickStart.mainMoney;
-        set => kickStart.mainMoney = value;
+        get => PenaltyKick.QuickBalance;
+        set => PenaltyKick.QuickBalance = value;
     }
 
     /// <summary>Moves <paramref name="points"/> from the balance into the bet (back when negative)

@@ -32,7 +32,7 @@ public sealed class infoAB3 : QuickScanPanel
     }
 
     protected override RequestUrl TicketUrl(string ticket) =>
-        RequestUrl.Of(loginID.urlFour, wheelRot.Game.PathOf(QuickTask.Scan), ticket).And("retailerid", loginID.logedId);
+        RequestUrl.Of(LoginSession.GameServer, wheelRot.Game.PathOf(QuickTask.Scan), ticket).And("retailerid", LoginSession.RetailerId);
 
     protected override RequestUrl CheckUrl(string ticket)
     {
@@ -41,9 +41,9 @@ public sealed class infoAB3 : QuickScanPanel
     }
 
     // The football details speak in the three-digit game's words.
-    protected override TicketState State(scanclass r0) => TicketDetails.OfMessage(r0);
+    protected override TicketState State(TicketDetailsEntry r0) => TicketDetails.OfMessage(r0);
 
-    protected override void Answer(scanclass r0)
+    protected override void Answer(TicketDetailsEntry r0)
     {
         Debug.Log(r0.NARRATION ?? "");
         // Only the ticket shown now may be claimed.

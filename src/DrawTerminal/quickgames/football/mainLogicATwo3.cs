@@ -81,7 +81,7 @@ public sealed class mainLogicATwo3 : QuickGameController, IBetTotal, IKickResult
     /// <summary>The bet board (row fields, family mode, group buttons).</summary>
     public FootballBoard board = null!;
     /// <summary>The kick of this screen.</summary>
-    public kickStart kickstart = null!;
+    public PenaltyKick kickstart = null!;
     /// <summary>The kick's view, shown over the board from the draw to the screen's next opening.</summary>
     public Node? kickView;
     /// <summary>The ticking sound of the countdown.</summary>
@@ -136,12 +136,12 @@ public sealed class mainLogicATwo3 : QuickGameController, IBetTotal, IKickResult
         }, KickWaitSeconds);
     }
 
-    protected override bool CanApply(lastfive r0) => Clock.TryParse(r0.drawtimeFULL, out _);
+    protected override bool CanApply(LastResultEntry r0) => Clock.TryParse(r0.drawtimeFULL, out _);
 
     /// <summary>Football names its last draw: the next one is <c>drawtimeFULL</c> + 15 minutes.
     /// <see cref="QuickGameController.dateValue5"/> keeps that next draw (the draw a ticket is for,
     /// and the time in its document's name).</summary>
-    protected override void ApplyDrawFields(lastfive r0)
+    protected override void ApplyDrawFields(LastResultEntry r0)
     {
         currentdrawid = drawidText = r0.DrawID ?? "";
         drawtimetext = r0.drawtime ?? "";
@@ -151,13 +151,13 @@ public sealed class mainLogicATwo3 : QuickGameController, IBetTotal, IKickResult
         nextDrawAmPm?.text = Clock.AmPm(dateValue5);
     }
 
-    protected override int ResultIndex(lastfive r0) => ParseIndex((r0.result ?? "").Replace(",", ""));
+    protected override int ResultIndex(LastResultEntry r0) => ParseIndex((r0.result ?? "").Replace(",", ""));
 
-    protected override string ResultEntry(lastfive record) => (record.result ?? "").Replace(",", "");
+    protected override string ResultEntry(LastResultEntry record) => (record.result ?? "").Replace(",", "");
 
     protected override void AfterResult() => kickstart?.AimAt(resultNum);
 
-    protected override void SetCountdown(lastfive r0)
+    protected override void SetCountdown(LastResultEntry r0)
     {
         if (localRoundCount != datevalue2.Minute && !firstFrame && oneDice)
         {
@@ -170,7 +170,7 @@ public sealed class mainLogicATwo3 : QuickGameController, IBetTotal, IKickResult
         timer = (dateValue5 - datevalue2).TotalSeconds;
     }
 
-    protected override void OnFirstReply(lastfive r0)
+    protected override void OnFirstReply(LastResultEntry r0)
     {
         Debug.Log("yes?");
         abinfo?.results();
@@ -190,7 +190,7 @@ public sealed class mainLogicATwo3 : QuickGameController, IBetTotal, IKickResult
         }
     }
 
-    protected override void OnLaterReply(lastfive r0)
+    protected override void OnLaterReply(LastResultEntry r0)
     {
         // Only the reply of a draw that passed on this screen kicks (a take's reply does not).
         if (kickDue)
@@ -223,12 +223,12 @@ public sealed class mainLogicATwo3 : QuickGameController, IBetTotal, IKickResult
 
     protected override async Task<string?> RequestTicketNumber(RequestUrl url)
     {
-        var reply = await ServerRequest.Get<ticketNum>(url, Game.RouteOf(QuickTask.TicketNumber));
+        var reply = await ServerRequest.Get<TicketNumberEntry>(url, Game.RouteOf(QuickTask.TicketNumber));
         return reply?.TicketNumber;
     }
 
-    protected override Task<resultInfo?> PostTicket(string url, List<KeyValuePair<string, string>> form) =>
-        ServerRequest.PostForm<resultInfo>(url, form, Game.RouteOf(QuickTask.TicketSave), timeout: ServerRequest.SaveTimeout);
+    protected override Task<SaveResultEntry?> PostTicket(string url, List<KeyValuePair<string, string>> form) =>
+        ServerRequest.PostForm<SaveResultEntry>(url, form, Game.RouteOf(QuickTask.TicketSave), timeout: ServerRequest.SaveTimeout);
 
     protected override void BeforeSave() => oneTime = false;
 
@@ -245,9 +245,9 @@ public sealed class mainLogicATwo3 : QuickGameController, IBetTotal, IKickResult
     }
 
     protected override RequestUrl ClaimUrl(string scanned) =>
-        UrlOf(QuickTask.Claim, ScannedTicket(scanned)).And("retailerid", loginID.logedId);
+        UrlOf(QuickTask.Claim, ScannedTicket(scanned)).And("retailerid", LoginSession.RetailerId);
 
-    protected override float ClaimBalance(claimPoints reply) => reply.Balance;
+    protected override float ClaimBalance(ClaimResultEntry reply) => reply.Balance;
 
     // ---- Board ----
 
@@ -316,7 +316,7 @@ public sealed class mainLogicATwo3 : QuickGameController, IBetTotal, IKickResult
 
     /// <summary>One row of the results of a day: the draw time, eight blanks and the number (the
     /// two characters at positions 4 and 5 of the record's result, "No. 47").</summary>
-    protected override void AddDayRow(resultApi record)
+    protected override void AddDayRow(DayResultEntry record)
     {
         if (indiParent == null || dayRow == null) return;
         var (row, text) = dayRow();

@@ -66,7 +66,7 @@ public sealed class buttonHoldATwo2 : QuickBetField
     public void WhileSelected()
     {
         if (!isPressed || !animOver) return;
-        if (kickStart.mainMoney > 0 && BoardOpen && middleMoney + Atwo.chipMoney <= FlyingChipCap)
+        if (PenaltyKick.QuickBalance > 0 && BoardOpen && middleMoney + Atwo.chipMoney <= FlyingChipCap)
         {
             FlyChip();
             animOver = false;
@@ -77,7 +77,7 @@ public sealed class buttonHoldATwo2 : QuickBetField
     public void OnPointerUp()
     {
         isPressed = false;
-        if (kickStart.mainMoney > 0 && BoardOpen)
+        if (PenaltyKick.QuickBalance > 0 && BoardOpen)
         {
             animOver = true;
             assignMoneyFunc();
@@ -102,7 +102,7 @@ public sealed class buttonHoldATwo2 : QuickBetField
     public void assignMoneyFunc()
     {
         var chip = Atwo.chipMoney;
-        if (!(chip <= kickStart.mainMoney) || chip == 0) return;
+        if (!(chip <= PenaltyKick.QuickBalance) || chip == 0) return;
         middleMoney += chip;
         if (middleMoney > FieldCap)
         {
@@ -124,7 +124,7 @@ public sealed class buttonHoldATwo2 : QuickBetField
     internal void DoubleStake()
     {
         var chip = Atwo.chipMoney;
-        if (!(chip <= kickStart.mainMoney) || chip == 0) return;
+        if (!(chip <= PenaltyKick.QuickBalance) || chip == 0) return;
         middleMoney += Money;
         if (middleMoney > FieldCap)
         {

@@ -126,11 +126,11 @@ public sealed class mainLogicATwo2 : QuickGameController, IRaceResult
         raceMain.horsespeedOne = raceMain.horsespeedRef[resultNum];
     }
 
-    protected override int ResultIndex(lastfive r0) => ParseIndex(r0.RESULT);
+    protected override int ResultIndex(LastResultEntry r0) => ParseIndex(r0.RESULT);
 
-    protected override string ResultEntry(lastfive record) => record.RESULT ?? "";
+    protected override string ResultEntry(LastResultEntry record) => record.RESULT ?? "";
 
-    protected override void OnFirstReply(lastfive r0)
+    protected override void OnFirstReply(LastResultEntry r0)
     {
         abinfo?.results();
         firstFrame = false;
@@ -141,7 +141,7 @@ public sealed class mainLogicATwo2 : QuickGameController, IRaceResult
         if (afterRace || remMoney > 0) winCheck();
     }
 
-    protected override void OnLaterReply(lastfive r0) => localRoundCount = datevalue2.Minute;
+    protected override void OnLaterReply(LastResultEntry r0) => localRoundCount = datevalue2.Minute;
 
     /// <summary>The horse's catch-up, for the screen design (no step of the controller calls it):
     /// just after a draw the screen did not see (more than 294 s left) the board is held and the
@@ -190,8 +190,8 @@ public sealed class mainLogicATwo2 : QuickGameController, IRaceResult
     /// <summary>Takes a placed chip's points out of the session balance and shows it ("f0").</summary>
     internal void TakeFromBalance(float points)
     {
-        kickStart.mainMoney -= points;
-        mainMoneyText?.text = F0(kickStart.mainMoney);
+        PenaltyKick.QuickBalance -= points;
+        mainMoneyText?.text = F0(PenaltyKick.QuickBalance);
     }
 
     buttonHoldATwo2[] Horses => all.OfType<buttonHoldATwo2>().ToArray();
@@ -202,10 +202,10 @@ public sealed class mainLogicATwo2 : QuickGameController, IRaceResult
         if (BettingHeld) return;
         var horses = Horses;
         var sum = horses.Sum(h => h.Money);
-        if (!(kickStart.mainMoney >= sum) || horses.Length == 0) return;
+        if (!(PenaltyKick.QuickBalance >= sum) || horses.Length == 0) return;
         foreach (var h in horses)
         {
-            if (h.Money > 0 && h.middleMoney + chipMoney <= buttonHoldATwo2.FieldCap && kickStart.mainMoney > 0) h.FlyChip();
+            if (h.Money > 0 && h.middleMoney + chipMoney <= buttonHoldATwo2.FieldCap && PenaltyKick.QuickBalance > 0) h.FlyChip();
             h.DoubleStake();
         }
     }
@@ -218,10 +218,10 @@ public sealed class mainLogicATwo2 : QuickGameController, IRaceResult
 
     void FiveChips(buttonHoldATwo2[] group)
     {
-        if (BettingHeld || !(kickStart.mainMoney >= 5 * chipMoney)) return;
+        if (BettingHeld || !(PenaltyKick.QuickBalance >= 5 * chipMoney)) return;
         foreach (var h in group)
         {
-            if (h.middleMoney + chipMoney <= buttonHoldATwo2.FieldCap && kickStart.mainMoney > 0) h.FlyChip();
+            if (h.middleMoney + chipMoney <= buttonHoldATwo2.FieldCap && PenaltyKick.QuickBalance > 0) h.FlyChip();
             h.assignMoneyFunc();
         }
     }
@@ -244,7 +244,7 @@ public sealed class mainLogicATwo2 : QuickGameController, IRaceResult
     /// and less than 150 s are left.</summary>
     public override void OnApplicationPause(bool paused)
     {
-        loginID.urlFour = Game.Server(Settings.Current);
+        LoginSession.GameServer = Game.Server(Settings.Current);
         if (paused)
         {
             Debug.Log(submitBet);

@@ -16,7 +16,7 @@ public sealed class ballForce : SceneBehaviour
     public const string GoalTag = "goal";
     public const float ReloadSeconds = 4f;
 
-    public kickStart ks = null!;
+    public PenaltyKick ks = null!;
     /// <summary>Flight speed in metres a second.</summary>
     public float speed = KickScene.BallSpeed;
     /// <summary>The ball flies while set.</summary>
@@ -64,13 +64,13 @@ public sealed class ballForce : SceneBehaviour
     }
 
     /// <summary>Opens the screen the kick belongs to again: 3 for the ten-times screen, else 4.</summary>
-    public void resetScene() => ScreenManager.Load(ks.apimain != null ? 3 : 4);
+    public void resetScene() => ScreenManager.Load(ks.Desk != null ? 3 : 4);
 }
 
 /// <summary>The kicker's foot: whatever enters its volume is the moment of the kick.</summary>
 public sealed class kickContact : SceneBehaviour
 {
-    public kickStart? ks;
+    public PenaltyKick? ks;
 
     protected internal override void OnTriggerEnter(Trigger other) => ks?.Contact();
 }

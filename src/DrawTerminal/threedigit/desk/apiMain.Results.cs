@@ -83,10 +83,10 @@ public sealed partial class apiMain
 
     /// <summary>The day as the server reads it: "20" + year + "-" + month + "-" + day, from the options chosen.</summary>
     RequestUrl DayUrl() =>
-        RequestUrl.Of(loginID.url, "Fun_GET_sp_searchresult_datewise?DRAWDATE1=",
+        RequestUrl.Of(LoginSession.ThreeDigitServer, "Fun_GET_sp_searchresult_datewise?DRAWDATE1=",
             "20" + Reports.DateLists.TwoDigits(year.captionText) + "-" + month.captionText + "-" + day.captionText);
 
-    async Task<List<resultApi>?> DayRecords()
+    async Task<List<DayResultEntry>?> DayRecords()
     {
         var asked = ++resultsAsked;
         var url = DayUrl();
@@ -95,7 +95,7 @@ public sealed partial class apiMain
         if (FallBack.Failed(reply, FallBackRoute.ToLogin)) return null;
         // A reply to an earlier date that arrives after a later one is asked for is not shown.
         if (asked != resultsAsked) return null;
-        return ServerRequest.Read<resultsApi>(reply, "api_result", FallBackRoute.ToLogin)?.api_result.Where(r => r != null).ToList();
+        return ServerRequest.Read<DayResultsReply>(reply, "api_result", FallBackRoute.ToLogin)?.api_result.Where(r => r != null).ToList();
     }
 
     /// <summary>Screen 2: the day's draws in two groups of rows, and the overview's time list.</summary>

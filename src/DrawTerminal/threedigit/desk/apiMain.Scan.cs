@@ -118,8 +118,8 @@ public sealed partial class apiMain
     /// <summary>Asks the server about a ticket and shows what it says.</summary>
     public async Task scanAPI(string sendTic)
     {
-        var url = RequestUrl.Of(loginID.url, "fun_get_ticketdetails?ticketnumber=", sendTic).And("retailerid", loginID.logedId);
-        var reply = await ServerRequest.GetList<scanObj>(url, "Get_TICKETDETAILS_Result", FallBackRoute.LogOnly);
+        var url = RequestUrl.Of(LoginSession.ThreeDigitServer, "fun_get_ticketdetails?ticketnumber=", sendTic).And("retailerid", LoginSession.RetailerId);
+        var reply = await ServerRequest.GetList<TicketDetailsReply>(url, "Get_TICKETDETAILS_Result", FallBackRoute.LogOnly);
         var records = reply?.Get_TICKETDETAILS_Result.Where(r => r != null).ToList() ?? [];
         if (records.Count == 0)
         {
@@ -178,7 +178,7 @@ public sealed partial class apiMain
         return label + (number.Length > 4 ? number[4..] : "");
     }
 
-    void ShowStatus(scanclass r0, string status)
+    void ShowStatus(TicketDetailsEntry r0, string status)
     {
         var row = status switch
         {
@@ -210,8 +210,8 @@ public sealed partial class apiMain
     /// <summary>Without a win panel: the winning bets of a ticket with their kinds, asked of the server.</summary>
     public async Task winapi(string sendTic)
     {
-        var url = RequestUrl.Of(loginID.url, "Fun_sp_get_ticket_win_details?ticketnumber=", sendTic);
-        var reply = await ServerRequest.GetList<winObj>(url, "Get_TICKETDETAILS_Result", FallBackRoute.Unchecked);
+        var url = RequestUrl.Of(LoginSession.ThreeDigitServer, "Fun_sp_get_ticket_win_details?ticketnumber=", sendTic);
+        var reply = await ServerRequest.GetList<WinDetailsReply>(url, "Get_TICKETDETAILS_Result", FallBackRoute.Unchecked);
         var records = reply?.Get_TICKETDETAILS_Result.Where(r => r != null).ToList() ?? [];
         if (records.Count == 0)
         {
@@ -279,9 +279,9 @@ public sealed partial class apiMain
     /// gets its paid receipt, printed and answered on the sale notice.</summary>
     public async Task claimPointsApi(string ticket, float points = 0, string words = "")
     {
-        var url = RequestUrl.Of(loginID.url, "Fun_sp_update_ticket_desktop/?winval=", ticket).And("retailerid", loginID.logedId);
+        var url = RequestUrl.Of(LoginSession.ThreeDigitServer, "Fun_sp_update_ticket_desktop/?winval=", ticket).And("retailerid", LoginSession.RetailerId);
         var asked = balanceOrder.Ask();
-        var reply = await ServerRequest.GetList<claimpointsArray>(url, "Get_ClaimDetails_Result", FallBackRoute.Unchecked);
+        var reply = await ServerRequest.GetList<ClaimReply>(url, "Get_ClaimDetails_Result", FallBackRoute.Unchecked);
         var first = First(reply?.Get_ClaimDetails_Result);
         if (first == null)
         {
@@ -316,7 +316,7 @@ public sealed partial class apiMain
     void IssuePaidReceipt(string ticket, float points, string words)
     {
         var receipt = new PaidReceipt(Game.Title, ticket, Game.ScanCode(ticket), PaidReceipts.DrawOf(Game.JournalGame, ticket, words),
-            points, Clock.Now, loginID.logedId ?? "");
+            points, Clock.Now, LoginSession.RetailerId ?? "");
         var writer = TmainLogic.printObj;
         var document = PaidReceipts.Issue(Game.JournalGame, receipt, writer);
         Printing(document);
@@ -337,12 +337,12 @@ public sealed partial class apiMain
 
     public async Task cancelBetAPI(string ticket)
     {
-        var url = RequestUrl.Of(loginID.url, "Fun_delete_last_ticket/?retailerid=", loginID.logedId).And("drawid", ticket);
+        var url = RequestUrl.Of(LoginSession.ThreeDigitServer, "Fun_delete_last_ticket/?retailerid=", LoginSession.RetailerId).And("drawid", ticket);
         // The balance shown is the server's only while no balance reply is still to come.
         float? before = balanceOrder.Settled ? TmainLogic.mainMoney : null;
         var asked = balanceOrder.Ask();
         var stake = lastTicketPoints;
-        var reply = await ServerRequest.GetList<cancelbetarray>(url, "api_result", FallBackRoute.LogOnly);
+        var reply = await ServerRequest.GetList<CancelReply>(url, "api_result", FallBackRoute.LogOnly);
         var first = First(reply?.api_result);
         if (first == null)
         {

@@ -97,11 +97,11 @@ public sealed partial class apiMain
     /// <summary>Asks the server for a new ticket number and saves the ticket under it.</summary>
     public async Task ticketInfAPI()
     {
-        var url = RequestUrl.Of(loginID.url, "SaveTicket_Generatenew2/?username=", loginID.logedId).And("usercode", loginID.logedId);
+        var url = RequestUrl.Of(LoginSession.ThreeDigitServer, "SaveTicket_Generatenew2/?username=", LoginSession.RetailerId).And("usercode", LoginSession.RetailerId);
         Debug.Log(url.ForLog);
         var reply = await Web.Get(url.Text);
         if (FallBack.Failed(reply, FallBackRoute.ToLogin)) return;
-        var number = ServerRequest.Read<ticketNum>(reply, null, FallBackRoute.ToLogin)?.TicketNumber?.Trim();
+        var number = ServerRequest.Read<TicketNumberEntry>(reply, null, FallBackRoute.ToLogin)?.TicketNumber?.Trim();
         if (string.IsNullOrEmpty(number))
         {
             Debug.Log("No ticket number in the reply; the ticket is not sent");
@@ -144,7 +144,7 @@ public sealed partial class apiMain
         {
             new("drawtime", d),
             new("drawid", drawId),
-            new("retailerid", loginID.logedId ?? ""),
+            new("retailerid", LoginSession.RetailerId ?? ""),
             new("ticketnumber", ticketNumber),
             new("totalqty", Int(ticket.BetMoney)),
             new("totalpoints", Int(ticket.BetMoney * ticket.Multiplier)),
@@ -155,12 +155,12 @@ public sealed partial class apiMain
             new("setnames", onetosend),
             new("IMEIno", imei),
         };
-        var url = loginID.url + "SaveTicket_advance10/";
+        var url = LoginSession.ThreeDigitServer + "SaveTicket_advance10/";
         Debug.Log(url);
         foreach (var (key, value) in fields) Debug.Log(key + " " + value);
         // The journal knows of the ticket before the server does.
         var points = ticket.BetMoney * ticket.Multiplier;
-        var sale = SalesJournal.Asked(Game.JournalGame, loginID.logedId ?? "", ticketNumber,
+        var sale = SalesJournal.Asked(Game.JournalGame, LoginSession.RetailerId ?? "", ticketNumber,
             d, drawId, infoToSend, qtytosend, onetosend, points);
         if (sale == 0)
         {
@@ -170,7 +170,7 @@ public sealed partial class apiMain
         var asked = balanceOrder.Ask();
         var reply = await Web.PostForm(url, fields, ServerRequest.SaveTimeout);
         if (reply.Failed) FallBack.LogError(reply.Error);
-        var record = reply.Failed ? null : ServerRequest.Read<resultInfo>(reply, null, FallBackRoute.Unchecked);
+        var record = reply.Failed ? null : ServerRequest.Read<SaveResultEntry>(reply, null, FallBackRoute.Unchecked);
         var answer = SaveAnswer(record);
         var note = reply.Failed ? reply.Error ?? "" : record == null ? "reply not readable" : "Status \"" + record.Status + "\"";
         if (answer == null)
@@ -216,7 +216,7 @@ public sealed partial class apiMain
         if (reply.Failed)
         {
             // No answer at all: as before, back to the login screen, which tells which ticket to check.
-            loginID.networkError = Unconfirmed(ticketNumber, UnknownWords);
+            LoginSession.networkError = Unconfirmed(ticketNumber, UnknownWords);
             ScreenManager.Load(FallBack.LoginScreen);
             return;
         }
@@ -242,7 +242,7 @@ public sealed partial class apiMain
 
     /// <summary>What a save reply says: true for "True", false for exactly "False", null for
     /// anything else (no reply, an unreadable one, an empty, missing or other status).</summary>
-    static bool? SaveAnswer(resultInfo? record)
+    static bool? SaveAnswer(SaveResultEntry? record)
     {
         if (record == null) return null;
         if (string.Equals(record.Status, "False", StringComparison.Ordinal)) return false;
@@ -258,8 +258,8 @@ public sealed partial class apiMain
     /// <summary>What the ticket details say of <paramref name="ticket"/>; null when they cannot be had.</summary>
     async Task<TicketState?> TicketStateOf(string ticket)
     {
-        var url = RequestUrl.Of(loginID.url, "fun_get_ticketdetails?ticketnumber=", ticket).And("retailerid", loginID.logedId);
-        var reply = await ServerRequest.GetList<scanObj>(url, "Get_TICKETDETAILS_Result", FallBackRoute.LogOnly, timeout: 4);
+        var url = RequestUrl.Of(LoginSession.ThreeDigitServer, "fun_get_ticketdetails?ticketnumber=", ticket).And("retailerid", LoginSession.RetailerId);
+        var reply = await ServerRequest.GetList<TicketDetailsReply>(url, "Get_TICKETDETAILS_Result", FallBackRoute.LogOnly, timeout: 4);
         var first = reply?.Get_TICKETDETAILS_Result.FirstOrDefault(r => r != null);
         return first == null ? null : TicketDetails.OfMessage(first);
     }

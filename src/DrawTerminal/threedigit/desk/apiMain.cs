@@ -18,7 +18,7 @@ public sealed partial class apiMain : Behaviour, IThreeDigitDesk
 
     // The board of the same screen and the kept-alive holder of last ticket numbers.
     public thousandmainLogic TmainLogic = null!;
-    public allval? allVal;
+    public LastTicketNumbers? allVal;
 
     // Draw cycle.
     public double timer = 30;
@@ -46,7 +46,7 @@ public sealed partial class apiMain : Behaviour, IThreeDigitDesk
     public Label[] resultText = [];
 
     // Screen 3: the result show and the two views it switches between. Screen 2: the result animation.
-    public kickStart? kickMain;
+    public PenaltyKick? kickMain;
     public Node? camOne;
     public Node? camTwo;
     public Node? animationObj;
@@ -64,24 +64,24 @@ public sealed partial class apiMain : Behaviour, IThreeDigitDesk
     {
         Game = ThreeDigitGame.OfScreen(ScreenManager.ActiveScreenNumber);
         TmainLogic.Game = Game;
-        allVal = allval.Find();
+        allVal = LastTicketNumbers.Find();
         TmainLogic.multiplier = Game.PointsPerUnit;
-        loginID.url = Game.Server(Settings.Current);
-        loginID.sceneBack = Game.SceneBack;
+        LoginSession.ThreeDigitServer = Game.Server(Settings.Current);
+        LoginSession.sceneBack = Game.SceneBack;
         ShowLastTicket(allVal is { } kept ? Game.LastTicket(kept) : null);
         // The card game's ticket number, when known, decides the scan length on both screens.
-        if (allval.IsShown(allVal?.lasta2b2)) ticketNumLength = allVal!.lasta2b2.Length + 3;
+        if (LastTicketNumbers.IsShown(allVal?.lasta2b2)) ticketNumLength = allVal!.lasta2b2.Length + 3;
         imei = Device.deviceUniqueIdentifier;
         StartTask(balanceAPI);
         StartTask(lastfiveAPI);
         JournalStart();
-        playerID.text = loginID.logedId ?? "";
+        playerID.text = LoginSession.RetailerId ?? "";
         timer = 30;
     }
 
     void ShowLastTicket(string? last)
     {
-        if (!allval.IsShown(last)) return;
+        if (!LastTicketNumbers.IsShown(last)) return;
         ticketNumLength = last!.Length + 3;
         ticketNumPrint.text = last;
     }
@@ -137,9 +137,9 @@ public sealed partial class apiMain : Behaviour, IThreeDigitDesk
     /// <summary>The balance of the retailer on this screen's server.</summary>
     public async Task balanceAPI()
     {
-        var url = RequestUrl.Of(loginID.url, "GetSP_GET_POINT_BALANCE/?username=", loginID.logedId);
+        var url = RequestUrl.Of(LoginSession.ThreeDigitServer, "GetSP_GET_POINT_BALANCE/?username=", LoginSession.RetailerId);
         var asked = balanceOrder.Ask();
-        var reply = await ServerRequest.GetList<balanceclassArray>(url, "api_result", FallBackRoute.ToLogin, timeout: 4);
+        var reply = await ServerRequest.GetList<BalanceReply>(url, "api_result", FallBackRoute.ToLogin, timeout: 4);
         if (First(reply?.api_result) is not { } first)
         {
             Debug.Log("Balance reply without a balance");
@@ -157,7 +157,7 @@ public sealed partial class apiMain : Behaviour, IThreeDigitDesk
     /// <summary>The last results and the current draw: the next draw's time, the countdown and the slots.</summary>
     public async Task lastfiveAPI()
     {
-        var url = RequestUrl.Of(loginID.url, "Fun_sp_lastresult/?RETAILERID=", loginID.logedId);
+        var url = RequestUrl.Of(LoginSession.ThreeDigitServer, "Fun_sp_lastresult/?RETAILERID=", LoginSession.RetailerId);
         Debug.Log(url.ForLog);
         var asked = lastfiveOrder.Ask();
         var reply = await Web.Get(url.Text, timeout: 4);
@@ -169,7 +169,7 @@ public sealed partial class apiMain : Behaviour, IThreeDigitDesk
             return;
         }
         if (FallBack.Failed(reply, FallBackRoute.ToLogin)) return;
-        var records = ServerRequest.Read<lastfiveObj>(reply, "api_result", FallBackRoute.ToLogin)?.api_result.Where(r => r != null).ToList() ?? [];
+        var records = ServerRequest.Read<LastResultsReply>(reply, "api_result", FallBackRoute.ToLogin)?.api_result.Where(r => r != null).ToList() ?? [];
         if (records.Count == 0 || !ReadDrawTime(records[0].drawtimeFULL, out var lastDraw))
         {
             // Nothing to go by: keep the cycle running, and ask again when this reply answered a search.
@@ -299,5 +299,5 @@ public sealed partial class apiMain : Behaviour, IThreeDigitDesk
     int IThreeDigitDesk.betMoney => sending?.BetMoney ?? TmainLogic.betMoney;
     DateTime IThreeDigitDesk.datevalue1 => datevalue1;
     string IThreeDigitDesk.nextDrawText => nextDrawText.text;
-    string IThreeDigitDesk.logedId => loginID.logedId ?? "";
+    string IThreeDigitDesk.logedId => LoginSession.RetailerId ?? "";
 }

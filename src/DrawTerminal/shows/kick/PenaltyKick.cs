@@ -20,12 +20,12 @@ public interface IKickResult
 /// starts the shot: the kicker runs up, the goalkeeper dives by the number (right for 50 and up), the
 /// ball flies from the moment of contact, and the goal shows the result before the screen opens again.
 /// </summary>
-public partial class kickStart
+public partial class PenaltyKick
 {
     /// <summary>The football controller (screen 4); empty on screen 3.</summary>
-    public IKickResult? mainLogic;
+    public IKickResult? Football;
     /// <summary>The three-digit desk (screen 3); empty on screen 4.</summary>
-    public apiMain? apimain;
+    public apiMain? Desk;
 
     public KickScene kick = null!;
     public AnimationPlayer anim => kick.kickerAnim;
@@ -72,7 +72,7 @@ public partial class kickStart
     {
         Platform.Debug.Log("kickMainFunc");
         kicked = true;
-        if (apimain != null)
+        if (Desk != null)
         {
             hitScene?.SetActive(true);
             anim.Play("kick");
@@ -80,7 +80,7 @@ public partial class kickStart
             return;
         }
         anim.Play("kick");
-        animTwo.Play((mainLogic?.resultNum ?? 0) >= 50 ? "saveRight" : "saveLeft");
+        animTwo.Play((Football?.resultNum ?? 0) >= 50 ? "saveRight" : "saveLeft");
     }
 
     /// <summary>The kicker's foot met the ball: it flies.</summary>
@@ -88,7 +88,7 @@ public partial class kickStart
     {
         if (ball.startMove || ball.scored) return;
         ball.startMove = true;
-        if (apimain == null)
+        if (Desk == null)
         {
             camAnim.Play("camBallFollow");
             if (kick.camera.GetComponent<ballCamera>() is { } follow) follow.follow = true;
@@ -99,11 +99,11 @@ public partial class kickStart
     /// as its board writes it ("07").</summary>
     public string ResultText()
     {
-        if (apimain != null)
+        if (Desk != null)
         {
-            var r = apimain.resultNum ?? "";
+            var r = Desk.resultNum ?? "";
             return r.Length > 3 ? r[3..] : r;
         }
-        return (mainLogic?.resultNum ?? 0).ToString("00", CultureInfo.InvariantCulture);
+        return (Football?.resultNum ?? 0).ToString("00", CultureInfo.InvariantCulture);
     }
 }

@@ -10,12 +10,12 @@ namespace DrawTerminal.Session;
 /// of the previous retailer's data, the hand-over to screen 2), and its statics are the session
 /// values every screen reads for the whole life of the process.
 /// </summary>
-public sealed class loginID : Behaviour
+public sealed class LoginSession : Behaviour
 {
     // ---- Session values: one copy for the process, alive across every screen ----
 
     /// <summary>The logged-in retailer ID, sent with every request.</summary>
-    public static string logedId = "";
+    public static string RetailerId = "";
     /// <summary>The retailer's password for this process; only the login request uses it. Never
     /// written to the log, a file or the preference store.</summary>
     public static string password = "";
@@ -24,13 +24,13 @@ public sealed class loginID : Behaviour
     /// <summary>The game screen the reports screen returns to.</summary>
     public static int sceneBack;
     /// <summary>Base URL of the current three-digit game server.</summary>
-    public static string url = Settings.Current.Servers.ThreeDigit;
+    public static string ThreeDigitServer = Settings.Current.Servers.ThreeDigit;
     /// <summary>Base URL of the login server, and of the current quick-game or report server.</summary>
-    public static string urlFour = Settings.Current.Servers.Card;
+    public static string GameServer = Settings.Current.Servers.Card;
     /// <summary>The device's unique identifier, sent with the login.</summary>
-    public static string imei = "";
+    public static string DeviceId = "";
     /// <summary>The device's memory size in megabytes, as decimal text, sent with the login.</summary>
-    public static string ram = "";
+    public static string DeviceMemory = "";
 
     public const string IndiaZone = "India Standard Time";
 
@@ -50,7 +50,7 @@ public sealed class loginID : Behaviour
     public Label? startNoticeText;
     int startNoticesShown;
     /// <summary>The kept-alive holder of the last ticket numbers, found when the screen opens.</summary>
-    public allval? allVal;
+    public LastTicketNumbers? LastTickets;
     /// <summary>The on-screen number pad of the retailer-ID field (optional).</summary>
     public Node? numberPad;
 
@@ -71,14 +71,14 @@ public sealed class loginID : Behaviour
             exitFunc();
             return;
         }
-        urlFour = LoginServer;
-        allVal = allval.Find();
+        GameServer = LoginServer;
+        LastTickets = LastTicketNumbers.Find();
         logId.text = Prefs.GetString(StoredValues.PlayerName);
         networkErrortext.text = networkError;
         ShowStartNotices();
         deviceModel = Device.deviceModel;
-        imei = Device.deviceUniqueIdentifier;
-        ram = Device.systemMemorySize.ToString(CultureInfo.InvariantCulture);
+        DeviceId = Device.deviceUniqueIdentifier;
+        DeviceMemory = Device.systemMemorySize.ToString(CultureInfo.InvariantCulture);
         Device.neverSleep = true;
         directoryCheck();
     }
@@ -126,11 +126,11 @@ public sealed class loginID : Behaviour
 
     void loginTrig()
     {
-        logedId = logId.text;
+        RetailerId = logId.text;
         password = passwordId.text;
         updateVersion.SetActive(false);
-        if (string.IsNullOrWhiteSpace(logedId) || string.IsNullOrWhiteSpace(password)) return;
-        var userName = logedId;
+        if (string.IsNullOrWhiteSpace(RetailerId) || string.IsNullOrWhiteSpace(password)) return;
+        var userName = RetailerId;
         var passwordText = password;
         StartTask(() => logInCall(userName, passwordText));
     }
@@ -144,15 +144,15 @@ public sealed class loginID : Behaviour
 
     async Task logInCall(string userName, string passwordText)
     {
-        urlFour = LoginServer;
-        var request = RequestUrl.Of(urlFour, "LoginClient/?username=", userName)
+        GameServer = LoginServer;
+        var request = RequestUrl.Of(GameServer, "LoginClient/?username=", userName)
             .AndSecret("password", passwordText)
-            .And("IMEIno", imei)
-            .And("mobiledesc", ram);
+            .And("IMEIno", DeviceId)
+            .And("mobiledesc", DeviceMemory);
         Debug.Log(request.ForLog);
         var reply = await Web.Get(request.Text);
         Debug.Log(reply.Text);
-        var record = Replies.Read<loginObjdraw>(reply.Text);
+        var record = Replies.Read<LoginReply>(reply.Text);
         loginFailText?.text = reply.Failed ? FailureWords(reply) : "";
         if (FallBack.Failed(reply, FallBackRoute.LogOnly)) return;
 
@@ -177,18 +177,18 @@ public sealed class loginID : Behaviour
 
         // The session belongs to the retailer whose login was accepted, also when the field was
         // changed and pressed again while this reply was on its way.
-        logedId = userName;
+        RetailerId = userName;
         var stored = Prefs.GetString(StoredValues.PlayerName);
         Debug.Log(stored);
-        Debug.Log(logedId);
-        if (!string.Equals(stored, logedId, StringComparison.Ordinal)) clearRetailerData();
+        Debug.Log(RetailerId);
+        if (!string.Equals(stored, RetailerId, StringComparison.Ordinal)) clearRetailerData();
         Debug.Log(reply.Text);
-        kickStart.mainMoney = player.BALANCE_POINTS;
+        PenaltyKick.QuickBalance = player.BALANCE_POINTS;
         password = passwordText;
         // The screen lock checks the retailer's password against this salted hash alone.
         Counter.RetailerPassword.Keep(passwordText);
         Counter.ScreenLock.Reset();
-        Prefs.SetString(StoredValues.PlayerName, logedId);
+        Prefs.SetString(StoredValues.PlayerName, RetailerId);
         StartTask(logInSuccess);
     }
 
@@ -197,7 +197,7 @@ public sealed class loginID : Behaviour
     void clearRetailerData()
     {
         foreach (var folder in retailerFolders) PrintHistory.Empty(folder);
-        allVal?.deleteData();
+        LastTickets?.deleteData();
         Prefs.DeleteAll();
     }
 
@@ -223,17 +223,17 @@ public sealed class loginID : Behaviour
     /// <summary>Back to the values of a fresh process (tests).</summary>
     internal static void ResetSession()
     {
-        logedId = password = networkError = imei = ram = "";
+        RetailerId = password = networkError = DeviceId = DeviceMemory = "";
         Counter.RetailerPassword.Forget();
         Counter.ScreenLock.Reset();
         sceneBack = 0;
-        url = Settings.Current.Servers.ThreeDigit;
-        urlFour = Settings.Current.Servers.Card;
-        kickStart.mainMoney = 0;
+        ThreeDigitServer = Settings.Current.Servers.ThreeDigit;
+        GameServer = Settings.Current.Servers.Card;
+        PenaltyKick.QuickBalance = 0;
     }
 
     /// <summary>The login reply.</summary>
-    public sealed class loginObjdraw
+    public sealed class LoginReply
     {
         public List<Player> LoginClient_Result = new();
     }

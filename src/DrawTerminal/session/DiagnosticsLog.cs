@@ -8,7 +8,7 @@ namespace DrawTerminal.Session;
 /// through one open stream per file that reaches the disk at the end of each frame and at exit.
 /// A line the file cannot take is lost from the file only; the terminal goes on.
 /// </summary>
-public sealed class testingDebug : Behaviour
+public sealed class DiagnosticsLog : Behaviour
 {
     public string myLog = "*begin log";
     public string filename = "";
@@ -76,10 +76,10 @@ public sealed class testingDebug : Behaviour
 
     /// <summary>The panel of the log: a text area at (10, 10), 540 × 370 in a 1200 × 800 reference
     /// layout scaled to the screen, drawn over everything else.</summary>
-    public static testingDebug AddTo(Node root)
+    public static DiagnosticsLog AddTo(Node root)
     {
         const float sx = Screen.DesignWidth / 1200f, sy = Screen.DesignHeight / 800f;
-        var holder = root.Add(new Node("testingDebug"));
+        var holder = root.Add(new Node("DiagnosticsLog"));
         var panel = holder.Add(new Panel("logPanel", new RectF(10 * sx, 10 * sy, 540 * sx, 370 * sy), Rgba.Black.WithAlpha(170))
         {
             borderColor = Theme.PanelBorder,
@@ -92,6 +92,6 @@ public sealed class testingDebug : Behaviour
             wrap = true,
             color = Theme.MutedText,
         });
-        return holder.AddBehaviour(new testingDebug { panel = panel, text = text });
+        return holder.AddBehaviour(new DiagnosticsLog { panel = panel, text = text });
     }
 }

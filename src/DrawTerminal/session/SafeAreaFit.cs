@@ -4,7 +4,7 @@ namespace DrawTerminal.Session;
 
 /// <summary>Fits its panel into the screen's safe area, as fractions of the screen, whenever the
 /// safe area changes (a rotation, another display).</summary>
-public sealed class notchSol : Behaviour
+public sealed class SafeAreaFit : Behaviour
 {
     public Node Panel = null!;
     public RectF LastSafeArea = new(0, 0, 0, 0);

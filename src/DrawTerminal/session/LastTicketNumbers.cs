@@ -7,7 +7,7 @@ namespace DrawTerminal.Session;
 /// again can show it. It lives from the first opening of the login screen to the end of the
 /// process; nothing of it is written to the device. Screens find it by the name "allVal".
 /// </summary>
-public sealed class allval : Behaviour
+public sealed class LastTicketNumbers : Behaviour
 {
     public const string NodeName = "allVal";
 
@@ -36,9 +36,9 @@ public sealed class allval : Behaviour
 
     /// <summary>The holder, found by its name among the kept-alive objects first, then on the
     /// loaded screen; null before the login screen made one.</summary>
-    public static allval? Find() =>
-        ScreenManager.KeptAlive.Find(NodeName)?.GetBehaviour<allval>()
-        ?? ScreenManager.Loaded?.Root.Find(NodeName)?.GetBehaviour<allval>();
+    public static LastTicketNumbers? Find() =>
+        ScreenManager.KeptAlive.Find(NodeName)?.GetBehaviour<LastTicketNumbers>()
+        ?? ScreenManager.Loaded?.Root.Find(NodeName)?.GetBehaviour<LastTicketNumbers>();
 
     /// <summary>A last ticket number worth showing: longer than four characters.</summary>
     public static bool IsShown(string? ticketNumber) => ticketNumber is { Length: > 4 };

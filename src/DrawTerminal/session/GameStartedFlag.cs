@@ -2,8 +2,8 @@ using DrawTerminal.Platform;
 
 namespace DrawTerminal.Session;
 
-/// <summary>A kept-alive singleton built like <see cref="allval"/>; it clears its flag when it starts.</summary>
-public sealed class allValuesStored : Behaviour
+/// <summary>A kept-alive singleton built like <see cref="LastTicketNumbers"/>; it clears its flag when it starts.</summary>
+public sealed class GameStartedFlag : Behaviour
 {
     public bool gameHasStarted;
 
