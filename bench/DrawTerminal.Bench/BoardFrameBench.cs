@@ -32,9 +32,9 @@ public class BoardFrameBench
     public void SetupBoard()
     {
         host = BenchScreens.Open("board", 2, "threedigit", new BoardOnly());
-        var board = ScreenManager.Loaded!.Root.AllBehaviours().OfType<thousandmainLogic>().Single();
+        var board = ScreenManager.Loaded!.Root.AllBehaviours().OfType<ThreeDigitBoard>().Single();
         board.allSets!.isOn = true;
-        for (var k = 0; k < 100; k++) board.allTarget[k].inputField.text = (k % 9 + 1).ToString();
+        for (var k = 0; k < 100; k++) board.NumberFields[k].inputField.text = (k % 9 + 1).ToString();
         host.Step();
         if (board.betvalue.Count != 2000) throw new InvalidOperationException("the board holds " + board.betvalue.Count + " bets, not 2000");
     }

@@ -32,9 +32,9 @@ public static class ReprintBench
         public int sceneNum => 2;
         public IEnumerable<KeyValuePair<string, int>> betvalue => [new("A07", 5), new("B23", 2)];
         public int betMoney => 7;
-        public DateTime datevalue1 => DateTime.Today.AddHours(14).AddMinutes(15);
+        public DateTime NextDraw => DateTime.Today.AddHours(14).AddMinutes(15);
         public string nextDrawText => "2:15";
-        public string logedId => "1001";
+        public string RetailerId => "1001";
     }
 
     sealed class Design : IScreenDesign

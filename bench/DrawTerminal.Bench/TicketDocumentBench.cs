@@ -20,9 +20,9 @@ public class TicketDocumentBench
         public int sceneNum => 2;
         public IEnumerable<KeyValuePair<string, int>> betvalue => bets;
         public int betMoney => bets.Values.Sum();
-        public DateTime datevalue1 => new(2026, 12, 23, 14, 15, 0);
+        public DateTime NextDraw => new(2026, 12, 23, 14, 15, 0);
         public string nextDrawText => "2:15";
-        public string logedId => "1001";
+        public string RetailerId => "1001";
     }
 
     readonly Desk desk = new();

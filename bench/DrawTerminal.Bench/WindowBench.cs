@@ -62,7 +62,7 @@ public static class WindowBench
     }
 
     /// <summary>One sale, then 99 more, on screen 2: resident memory after each point.</summary>
-    static void MeasureSales(RaylibHost host, Func<apiMain> desk, Func<thousandmainLogic> board)
+    static void MeasureSales(RaylibHost host, Func<ThreeDigitDrawDesk> desk, Func<ThreeDigitBoard> board)
     {
         void Settle(string key)
         {
@@ -276,9 +276,9 @@ public static class WindowBench
     {
         LoginSession.RetailerId = "1001";
         host.Open(2);
-        apiMain Desk() => ScreenManager.Loaded!.Root.AllBehaviours().OfType<apiMain>().First();
-        thousandmainLogic Board() => ScreenManager.Loaded!.Root.AllBehaviours().OfType<thousandmainLogic>().First();
-        Until(host, () => ScreenManager.Loaded?.Root.AllBehaviours().OfType<apiMain>().FirstOrDefault()?.firstDone == true && Web.InFlight == 0);
+        ThreeDigitDrawDesk Desk() => ScreenManager.Loaded!.Root.AllBehaviours().OfType<ThreeDigitDrawDesk>().First();
+        ThreeDigitBoard Board() => ScreenManager.Loaded!.Root.AllBehaviours().OfType<ThreeDigitBoard>().First();
+        Until(host, () => ScreenManager.Loaded?.Root.AllBehaviours().OfType<ThreeDigitDrawDesk>().FirstOrDefault()?.NextDrawKnown == true && Web.InFlight == 0);
 
         if (Environment.GetCommandLineArgs().Contains("sales"))
         {
@@ -356,12 +356,12 @@ public static class WindowBench
     }
 
     /// <summary>Bets on two fields of a set, selecting the set first when the last sale cleared it.</summary>
-    static void Bet(Host host, thousandmainLogic board)
+    static void Bet(Host host, ThreeDigitBoard board)
     {
         for (var attempt = 0; attempt < 2 && board.betMoney == 0; attempt++)
         {
-            board.allTarget[7].inputField.text = "5";
-            board.allTarget[23].inputField.text = "2";
+            board.NumberFields[7].inputField.text = "5";
+            board.NumberFields[23].inputField.text = "2";
             host.Frame(1f / 60);
             if (board.betMoney == 0) board.sets[0].Parent!.Children.OfType<Button>().Single().Click();
         }
@@ -391,9 +391,9 @@ public static class WindowBench
             TerminalScreens.RegisterAll();
             LoginSession.RetailerId = "1001";
             host.Open(2);
-            Until(host, () => ScreenManager.Loaded?.Root.AllBehaviours().OfType<apiMain>().FirstOrDefault()?.firstDone == true && Web.InFlight == 0);
-            apiMain Desk() => ScreenManager.Loaded!.Root.AllBehaviours().OfType<apiMain>().First();
-            thousandmainLogic Board() => ScreenManager.Loaded!.Root.AllBehaviours().OfType<thousandmainLogic>().First();
+            Until(host, () => ScreenManager.Loaded?.Root.AllBehaviours().OfType<ThreeDigitDrawDesk>().FirstOrDefault()?.NextDrawKnown == true && Web.InFlight == 0);
+            ThreeDigitDrawDesk Desk() => ScreenManager.Loaded!.Root.AllBehaviours().OfType<ThreeDigitDrawDesk>().First();
+            ThreeDigitBoard Board() => ScreenManager.Loaded!.Root.AllBehaviours().OfType<ThreeDigitBoard>().First();
             Sell(host, Desk(), Board());
             const int saves = 15;
             var work = new List<double>();
@@ -420,18 +420,18 @@ public static class WindowBench
         }
     }
 
-    static void Sell(Host host, apiMain desk, thousandmainLogic board)
+    static void Sell(Host host, ThreeDigitDrawDesk desk, ThreeDigitBoard board)
     {
         Bet(host, board);
         var before = desk.ticketNumPrint.text;
-        desk.showList();
+        desk.SubmitBet();
         Until(host, () => desk.ticketNumPrint.text != before && desk.ticketNumPrint.text.Length > 4 && Web.InFlight == 0);
     }
 
     enum SaveWait { Nothing, Paced, FrameStart }
 
     /// <summary>One save from the press to the moment the print command is handed the document.</summary>
-    static double Save(Host host, apiMain desk, thousandmainLogic board, SaveWait wait)
+    static double Save(Host host, ThreeDigitDrawDesk desk, ThreeDigitBoard board, SaveWait wait)
     {
         Bet(host, board);
         long handed = 0;
@@ -446,7 +446,7 @@ public static class WindowBench
             var period = Stopwatch.Frequency / 60;
             var nextFrame = Stopwatch.GetTimestamp();
             var pressed = Stopwatch.GetTimestamp();
-            desk.showList();
+            desk.SubmitBet();
             var deadline = pressed + Stopwatch.Frequency * 10;
             while (handed == 0 && Stopwatch.GetTimestamp() < deadline)
             {
@@ -468,9 +468,9 @@ public static class WindowBench
                         break;
                 }
             }
-            if (handed == 0) Console.Error.WriteLine($"no print handed: bets {board.betMoney}, save usable {board.saveButton?.interactable}, ticket '{desk.ticketNumPrint.text}', betting closes in {desk.timer - apiMain.CloseBefore:0} s");
+            if (handed == 0) Console.Error.WriteLine($"no print handed: bets {board.betMoney}, save usable {board.saveButton?.interactable}, ticket '{desk.ticketNumPrint.text}', betting closes in {desk.timer - ThreeDigitDrawDesk.CloseBefore:0} s");
             var ms = handed == 0 ? double.NaN : Stopwatch.GetElapsedTime(pressed, handed).TotalMilliseconds;
-            Until(host, () => desk.TmainLogic.saveButton?.interactable != false && Web.InFlight == 0);
+            Until(host, () => desk.Board.saveButton?.interactable != false && Web.InFlight == 0);
             return ms;
         }
         finally

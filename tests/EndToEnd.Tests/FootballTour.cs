@@ -93,14 +93,14 @@ public class FootballTour(ITestOutputHelper output)
 
         // ---- the kick on screen 3 ----
         w.Tap("tentimes");
-        w.RunUntil(() => ScreenManager.ActiveScreenNumber == 3 && w.Maybe<apiMain>() is { firstDone: true }, "screen 3 is open");
-        var desk = w.Behaviour<apiMain>();
+        w.RunUntil(() => ScreenManager.ActiveScreenNumber == 3 && w.Maybe<ThreeDigitDrawDesk>() is { NextDrawKnown: true }, "screen 3 is open");
+        var desk = w.Behaviour<ThreeDigitDrawDesk>();
         w.RunUntil(() => desk.timer < 5, "the ten-times draw is close", maxGameSeconds: 1000, dt: 10f);
         w.RunUntil(() => desk.camTwo!.activeSelf, "the kick starts on screen 3", maxGameSeconds: 60, dt: 0.25f);
-        w.RunUntil(() => desk.kickMain!.ball.startMove, "the ball is struck on screen 3", maxGameSeconds: 3);
+        w.RunUntil(() => desk.Kick!.ball.startMove, "the ball is struck on screen 3", maxGameSeconds: 3);
         w.Step(12);
         tour.Shot("82-tentimes-kick-flight");
-        w.RunUntil(() => desk.kickMain!.ball.scored, "the goal on screen 3", maxGameSeconds: 3);
+        w.RunUntil(() => desk.Kick!.ball.scored, "the goal on screen 3", maxGameSeconds: 3);
         w.Step(40);
         tour.Shot("83-tentimes-kick-goal");
 

@@ -38,7 +38,7 @@ public class ReportsRoadTests
         road.SaveBet();
         road.Tap("threedigit");
         road.WaitForScreen(2);
-        road.RunUntil(() => road.Host.Clock.Now >= Start.Date.AddHours(14).AddMinutes(1) && road.Desk.firstDone, 300);
+        road.RunUntil(() => road.Host.Clock.Now >= Start.Date.AddHours(14).AddMinutes(1) && road.Desk.NextDrawKnown, 300);
         road.Host.WaitForWeb();
         var printedBefore = road.Printed().Length;
 
@@ -81,7 +81,7 @@ public class ReportsRoadTests
         road.Host.Step(2);
         road.Host.WaitForWeb();
         var browser = road.Host.Behaviour<resultApk>();
-        var newest = browser.formParents[0].Children[0].GetBehaviour<indiResultsSep>()!;
+        var newest = browser.formParents[0].Children[0].GetBehaviour<TimedResultRow>()!;
         Assert.Equal("  2:00 PM", newest.nums[0].text);
         Assert.Equal(20, newest.nums[1].text.Split(' ', StringSplitOptions.RemoveEmptyEntries).Length);
         for (var panel = 1; panel <= 3; panel++)
@@ -90,7 +90,7 @@ public class ReportsRoadTests
             road.Host.WaitForWeb();
             var rows = browser.formParents[panel + 1].Children;
             Assert.NotEmpty(rows);
-            if (panel < 3) Assert.Matches(panel == 1 ? "^2:00 PM {6}[0-9]{3}$" : "^2:00 PM {8}[0-9]{2}$", rows[0].GetBehaviour<indiResultsSepOne>()!.nums!.text);
+            if (panel < 3) Assert.Matches(panel == 1 ? "^2:00 PM {6}[0-9]{3}$" : "^2:00 PM {8}[0-9]{2}$", rows[0].GetBehaviour<TextResultRow>()!.nums!.text);
             else Assert.InRange(rows[0].GetBehaviour<indiResultAtwo>()!.card, 0, 15);
         }
 
@@ -104,7 +104,7 @@ public class ReportsRoadTests
         Assert.Equal(20, draws.resultsText.Sum(c => c.text.Split(' ', StringSplitOptions.RemoveEmptyEntries).Length));
         road.Tap("viewButton");
         road.Tap("7");
-        var position = draws.indiParent.Children[0].GetBehaviour<indiResultsSep>()!;
+        var position = draws.indiParent.Children[0].GetBehaviour<TimedResultRow>()!;
         Assert.Equal("  2:00 PM", position.nums[0].text);
         Assert.Equal(2, position.nums.Skip(1).Sum(c => c.text.Split(' ', StringSplitOptions.RemoveEmptyEntries).Length));
     }

@@ -115,7 +115,7 @@ public class ReportsTour(ITestOutputHelper output)
 
     static void Sell(WindowRoad w, int set, int field, string qty)
     {
-        var board = w.Behaviour<thousandmainLogic>();
+        var board = w.Behaviour<ThreeDigitBoard>();
         w.Tap(board.SetLetter(set));
         w.TypeInto(board.NumberField(field), qty);
         w.Save();

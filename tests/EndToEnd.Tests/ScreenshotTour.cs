@@ -42,10 +42,10 @@ public class ScreenshotTour(ITestOutputHelper output)
         w.TypeKeys(WindowRoad.Password);
         tour.Shot("03-login-filled");
         w.Press(Key.Enter);
-        w.RunUntil(() => ScreenManager.ActiveScreenNumber == 2 && w.Maybe<apiMain>() is { firstDone: true }, "screen 2 is open");
+        w.RunUntil(() => ScreenManager.ActiveScreenNumber == 2 && w.Maybe<ThreeDigitDrawDesk>() is { NextDrawKnown: true }, "screen 2 is open");
         w.WaitForWeb();
-        var desk = w.Behaviour<apiMain>();
-        var board = w.Behaviour<thousandmainLogic>();
+        var desk = w.Behaviour<ThreeDigitDrawDesk>();
+        var board = w.Behaviour<ThreeDigitBoard>();
         tour.Shot("04-screen2-empty");
 
         // ---- screen 2: a bet on two sets, fields and a row entry ------------------------------
@@ -112,7 +112,7 @@ public class ScreenshotTour(ITestOutputHelper output)
         w.Tap(board.SetLetter(3));
         w.TypeInto(board.NumberField(55), "3");
         w.Tap("advanceOpen");
-        var advance = w.Behaviour<advanceBet>();
+        var advance = w.Behaviour<AdvancePanel>();
         foreach (var k in new[] { 0, 1, 2 }) w.Tap(advance.timeToogles[k].thisToggle);
         tour.Shot("07-advance-panel");
         w.Tap("advanceDone");
@@ -167,7 +167,7 @@ public class ScreenshotTour(ITestOutputHelper output)
         w.WaitForWeb();
         w.Step(5);
         tour.Shot("18-results-all-draws");
-        w.Tap(w.Behaviour<apiMain>().hideButtons[0]);
+        w.Tap(w.Behaviour<ThreeDigitDrawDesk>().hideButtons[0]);
         w.WaitForWeb();
         w.Step(5);
         tour.Shot("19-results-one-draw");
@@ -192,10 +192,10 @@ public class ScreenshotTour(ITestOutputHelper output)
 
         // ---- screen 3: each bet kind, a ticket, its check -----------------------------------
         w.Tap("tentimes");
-        w.RunUntil(() => ScreenManager.ActiveScreenNumber == 3 && w.Maybe<apiMain>() is { firstDone: true }, "screen 3 is open");
+        w.RunUntil(() => ScreenManager.ActiveScreenNumber == 3 && w.Maybe<ThreeDigitDrawDesk>() is { NextDrawKnown: true }, "screen 3 is open");
         w.WaitForWeb();
-        desk = w.Behaviour<apiMain>();
-        board = w.Behaviour<thousandmainLogic>();
+        desk = w.Behaviour<ThreeDigitDrawDesk>();
+        board = w.Behaviour<ThreeDigitBoard>();
         tour.Shot("22-screen3-empty");
         var kinds = new (string Button, string Name, int Field, string Qty)[]
         {
@@ -238,10 +238,10 @@ public class ScreenshotTour(ITestOutputHelper output)
         w.RunUntil(() => desk.camTwo!.activeSelf, "the result show starts", maxGameSeconds: 60, dt: 0.25f);
         w.Step(20);
         tour.Shot("28-screen3-result-show");
-        w.RunUntil(() => w.Maybe<apiMain>() is { firstDone: true } d && !ReferenceEquals(d, desk) && !d.camTwo!.activeSelf && Web.InFlight == 0,
+        w.RunUntil(() => w.Maybe<ThreeDigitDrawDesk>() is { NextDrawKnown: true } d && !ReferenceEquals(d, desk) && !d.camTwo!.activeSelf && Web.InFlight == 0,
             "screen 3 opens again after the show", maxGameSeconds: 60, dt: 0.1f);
-        desk = w.Behaviour<apiMain>();
-        board = w.Behaviour<thousandmainLogic>();
+        desk = w.Behaviour<ThreeDigitDrawDesk>();
+        board = w.Behaviour<ThreeDigitBoard>();
         w.Step(5);
         tour.Shot("29-screen3-results-in");
         Scan(w, desk, "15H" + bpTicket);
@@ -278,7 +278,7 @@ public class ScreenshotTour(ITestOutputHelper output)
     }
 
     /// <summary>Types a scan code into the scan field as a reader does (the code, then Enter).</summary>
-    static void Scan(WindowRoad w, apiMain desk, string code)
+    static void Scan(WindowRoad w, ThreeDigitDrawDesk desk, string code)
     {
         var field = desk.scanNum;
         w.Tap(field);

@@ -22,7 +22,7 @@ public class TenTimesRoadTests
         road.Tap("BoxButton");
         road.BetOn(4, 47, 2);
         road.Tap("fpButton");
-        Assert.Equal("74*", road.Board.allTarget[74].nameText!.text);
+        Assert.Equal("74*", road.Board.NumberFields[74].nameText!.text);
         road.TypeInto(road.NumberField(74), "1");
         Assert.Equal(["123", "447B", "74*"], road.Board.betvalue.Keys);
         Assert.Equal("40", road.Board.betDoubleText!.text);
@@ -58,7 +58,7 @@ public class TenTimesRoadTests
         // The penalty kick: the goal shows the drawn number in large type.
         road.RunUntil(() => road.Text("resultBig").text.Length > 0, 10);
         Assert.Equal(drawn, road.Text("resultBig").text);
-        road.RunUntil(() => !road.Shown("camTwo") && road.Desk.firstDone, 10);
+        road.RunUntil(() => !road.Shown("camTwo") && road.Desk.NextDrawKnown, 10);
         Assert.Equal("2:15", road.Text("nextDrawText").text);
         Assert.Equal("No." + drawn, road.Desk.resultText[0].text);
         road.RunUntil(() => road.Host.Clock.Now >= Start.Date.AddHours(14).AddMinutes(1), 60);
@@ -98,7 +98,7 @@ public class TenTimesRoadTests
 
         // The next draw brings the show once more.
         road.RunUntil(() => road.Shown("camTwo"), 900);
-        road.RunUntil(() => !road.Shown("camTwo") && road.Desk.firstDone, 10);
+        road.RunUntil(() => !road.Shown("camTwo") && road.Desk.NextDrawKnown, 10);
         Assert.Equal("2:30", road.Text("nextDrawText").text);
         Assert.Equal(2, ShowsStarted(road));
     }

@@ -120,7 +120,7 @@ public class TimeFormTests
         }
 
         // A draw passes: the results have the new draw in every list.
-        road.RunUntil(() => road.Host.Clock.Now >= Start.Date.AddHours(14).AddMinutes(1) && road.Desk.firstDone, 300);
+        road.RunUntil(() => road.Host.Clock.Now >= Start.Date.AddHours(14).AddMinutes(1) && road.Desk.NextDrawKnown, 300);
         road.Host.WaitForWeb();
         road.Host.Step(3);
         Check(faults, "three-digit after the draw");

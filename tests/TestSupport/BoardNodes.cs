@@ -8,14 +8,14 @@ namespace DrawTerminal.TestSupport;
 public static class BoardNodes
 {
     /// <summary>Number field <paramref name="k"/> (00-99) of the grid.</summary>
-    public static InputField NumberField(this thousandmainLogic board, int k) => board.allTarget[k].inputField;
+    public static InputField NumberField(this ThreeDigitBoard board, int k) => board.NumberFields[k].inputField;
 
     /// <summary>The row entry field of grid row <paramref name="row"/>.</summary>
-    public static InputField RowEntry(this thousandmainLogic board, int row) => board.multBets[10 + row].tmpIn;
+    public static InputField RowEntry(this ThreeDigitBoard board, int row) => board.multBets[10 + row].tmpIn;
 
     /// <summary>The column entry field of grid column <paramref name="column"/>.</summary>
-    public static InputField ColumnEntry(this thousandmainLogic board, int column) => board.multBets[column].tmpIn;
+    public static InputField ColumnEntry(this ThreeDigitBoard board, int column) => board.multBets[column].tmpIn;
 
     /// <summary>The set's letter button: the bet goes on that set alone.</summary>
-    public static Button SetLetter(this thousandmainLogic board, int set) => board.sets[set].Parent!.Children.OfType<Button>().Single();
+    public static Button SetLetter(this ThreeDigitBoard board, int set) => board.sets[set].Parent!.Children.OfType<Button>().Single();
 }

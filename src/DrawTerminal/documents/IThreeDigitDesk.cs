@@ -4,7 +4,7 @@ namespace DrawTerminal.Documents;
 
 /// <summary>
 /// What the three-digit ticket writer reads from its screen: the board's bets and totals, the draw
-/// desk's next draw, and the logged-in retailer. The draw desk `apiMain` answers for the screen
+/// desk's next draw, and the logged-in retailer. The draw desk `ThreeDigitDrawDesk` answers for the screen
 /// (the board's values through its board, the retailer from the session).
 /// </summary>
 public interface IThreeDigitDesk
@@ -22,11 +22,11 @@ public interface IThreeDigitDesk
     int betMoney { get; }
 
     /// <summary>Time of the next draw.</summary>
-    DateTime datevalue1 { get; }
+    DateTime NextDraw { get; }
 
     /// <summary>The text the screen's next-draw display shows.</summary>
     string nextDrawText { get; }
 
     /// <summary>The logged-in retailer ID.</summary>
-    string logedId { get; }
+    string RetailerId { get; }
 }

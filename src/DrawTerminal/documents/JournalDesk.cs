@@ -15,7 +15,7 @@ public sealed class JournalDesk : IThreeDigitDesk
     public JournalDesk(Sale sale, IReadOnlyList<string> setLabels)
     {
         Game = ThreeDigitGame.OfJournal(sale.Game);
-        logedId = sale.Retailer;
+        RetailerId = sale.Retailer;
         var numbers = Items(sale.Numbers);
         var quantities = Items(sale.Quantities);
         var kinds = Items(sale.Kinds);
@@ -37,7 +37,7 @@ public sealed class JournalDesk : IThreeDigitDesk
     public int sceneNum => Game.Screen;
     public IEnumerable<KeyValuePair<string, int>> betvalue => bets;
     public int betMoney => bets.Values.Sum();
-    public DateTime datevalue1 => default;
+    public DateTime NextDraw => default;
     public string nextDrawText => "";
-    public string logedId { get; }
+    public string RetailerId { get; }
 }

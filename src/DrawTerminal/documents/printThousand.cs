@@ -85,7 +85,7 @@ public sealed class printThousand : TicketWriter
         doc.Line("Draw Time :" + TicketTexts.TwelveHour(time) + " Date: " + TicketTexts.Today(), TextSize);
         doc.Line("Ticket Number  : " + game.ScanCode(tickNum), TextSize);
         doc.Line("DOP    :   " + TicketTexts.Now(), TextSize);
-        doc.Line("Retailer ID  : " + desk.logedId + game.RetailerLineEnd, TextSize);
+        doc.Line("Retailer ID  : " + desk.RetailerId + game.RetailerLineEnd, TextSize);
         doc.Line(TicketTexts.Rule(48), TextSize);
         doc.Line("Num   Qty    Num   Qty    Num   Qty", TextSize);
 
@@ -115,7 +115,7 @@ public sealed class printThousand : TicketWriter
             return;
         }
         tickNum ??= "";
-        tickNumT = TicRecord.Add(tickNumT, TicRecord.Entry(tickNum, desk.datevalue1, desk.betMoney));
+        tickNumT = TicRecord.Add(tickNumT, TicRecord.Entry(tickNum, desk.NextDraw, desk.betMoney));
         Platform.Debug.Log(path);
 
         var text = new StringBuilder();
@@ -124,7 +124,7 @@ public sealed class printThousand : TicketWriter
         Row("Ticket Number  : ");
         foreach (var piece in tickNum.Split(',')) Row(piece + ",");
         Row("DOP    :   " + TicketTexts.Now());
-        Row("Retailer ID  : " + desk.logedId);
+        Row("Retailer ID  : " + desk.RetailerId);
         Row(TicketTexts.Rule(14));
         Row("      Num   Qty");
         Row(TicketTexts.Rule(12));

@@ -20,8 +20,8 @@ public sealed class resultApk : Behaviour
     /// <summary>The design's rows, each added to the list it is given and returned with its texts:
     /// a three-digit row (draw time and the sets' numbers), a one-line row (ten-times, football),
     /// a card row (draw time and the card's picture).</summary>
-    public Func<ListPanel, indiResultsSep> threeDigitRow = null!;
-    public Func<ListPanel, indiResultsSepOne> lineRow = null!;
+    public Func<ListPanel, TimedResultRow> threeDigitRow = null!;
+    public Func<ListPanel, TextResultRow> lineRow = null!;
     public Func<ListPanel, indiResultAtwo> cardRow = null!;
     /// <summary>The four game panels, indexed like <see cref="games"/>.</summary>
     public Node[] parents = [];

@@ -22,7 +22,7 @@ public sealed class resultsIndiApk : Behaviour
     public Node mainPanel = null!, indiPanel = null!;
     /// <summary>Adds a row of the design's to a list and returns it with its eleven texts: the draw
     /// time, then one per ten numbers.</summary>
-    public Func<ListPanel, indiResultsSep> positionRow = null!;
+    public Func<ListPanel, TimedResultRow> positionRow = null!;
     public ListPanel indiParent = null!;
     /// <summary>The grid: cell n collects the items whose second and third characters read n.</summary>
     public Label[] resultsText = [];

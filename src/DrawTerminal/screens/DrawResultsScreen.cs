@@ -79,13 +79,13 @@ public sealed class DrawResultsScreen : IScreenDesign
         for (var d = 0; d < 10; d++)
             header.Add(new Label("indiHeader" + d, new RectF(8 + timeW + d * slotW, 0, slotW, 40), d + "0s", Theme.Small) { color = Theme.MutedText });
         // A row: the draw time, then the draw's results by their tens.
-        indiResultsSep PositionRow(ListPanel list)
+        TimedResultRow PositionRow(ListPanel list)
         {
             var row = list.AddRow(new Panel("indiObj", new RectF(0, 0, 0, 48), Theme.Field) { radius = 6 });
             var texts = new Label[11];
             texts[0] = row.Add(new Label("cell0", new RectF(8, 0, timeW, 48), "", Theme.Body) { color = Theme.MutedText });
             for (var d = 1; d <= 10; d++) texts[d] = row.Add(new Label("cell" + d, new RectF(8 + timeW + (d - 1) * slotW, 0, slotW - 8, 48), "", Theme.Body));
-            return indiResultsSep.On(row, texts);
+            return TimedResultRow.On(row, texts);
         }
         var indiParent = indi.Add(new ListPanel("indiParent", listRect) { spacing = 6 });
         indi.SetActive(false);

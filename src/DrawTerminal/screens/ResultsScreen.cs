@@ -137,19 +137,19 @@ public sealed class ResultsScreen : IScreenDesign
     // ---- The rows, each added to its list with the texts it shows -----------------------------
 
     /// <summary>A three-digit row in a column <paramref name="width"/> wide: the draw time, then the sets' numbers.</summary>
-    static indiResultsSep ThreeDigitRow(ListPanel list, float width)
+    static TimedResultRow ThreeDigitRow(ListPanel list, float width)
     {
         var row = list.AddRow(new Panel("threeDigitRow", new RectF(0, 0, 0, 48), Theme.Field) { radius = 6 });
         var time = row.Add(new Label("time", new RectF(8, 0, 140, 48), "", Theme.Body) { color = Theme.MutedText });
         var numbers = row.Add(new Label("numbers", new RectF(NumbersX, 0, width - 160, 48), "", NumbersSize));
-        return indiResultsSep.On(row, time, numbers);
+        return TimedResultRow.On(row, time, numbers);
     }
 
     /// <summary>A ten-times or football row: the draw time and the number in one line.</summary>
-    static indiResultsSepOne OneLineRow(ListPanel list)
+    static TextResultRow OneLineRow(ListPanel list)
     {
         var row = list.AddRow(new Panel("lineRow", new RectF(0, 0, 0, 52), Theme.Field) { radius = 6 });
-        return indiResultsSepOne.On(row, row.Add(new Label("nums", new RectF(16, 0, 420, 52), "", Theme.Button)));
+        return TextResultRow.On(row, row.Add(new Label("nums", new RectF(16, 0, 420, 52), "", Theme.Button)));
     }
 
     /// <summary>A card row <paramref name="width"/> wide: the draw time over the drawn card.</summary>

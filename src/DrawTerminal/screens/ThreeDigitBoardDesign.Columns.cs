@@ -16,7 +16,7 @@ public static partial class ThreeDigitBoardDesign
         // The sets run down the first column, then down the second.
         var cells = new Grid(0, 0, SetCellW, CellH, SetColumnGap, Gap, game.SetColumns);
         var toggleW = SetCellW - SoloW - 4;
-        for (var i = 0; i < logic.alphaNames.Count; i++)
+        for (var i = 0; i < logic.SetLabels.Count; i++)
         {
             var cell = setsObj.Add(new Node("setCell" + Txt(i), cells.Cell(i / 10, i % 10)));
             var marker = cell.Add(new Picture("colorSet", new RectF(0, 0, SetCellW, CellH)));
@@ -27,7 +27,7 @@ public static partial class ThreeDigitBoardDesign
             var solo = cell.Add(new Button(Txt(i), new RectF(0, 0, SoloW, CellH)) { color = CellFill, radius = 8 });
             // With row weights the letter stands up and left of its weight ("*1").
             var weighted = game.HasRowWeights;
-            solo.Add(new Label("setLabel", weighted ? new RectF(2, 0, SoloW - 18, CellH - 12) : new RectF(0, 0, SoloW, CellH), logic.alphaNames[i], weighted ? 30 : 32, Align.Center));
+            solo.Add(new Label("setLabel", weighted ? new RectF(2, 0, SoloW - 18, CellH - 12) : new RectF(0, 0, SoloW, CellH), logic.SetLabels[i], weighted ? 30 : 32, Align.Center));
             solo.onClick.AddListener(() => logic.tripleLogicSetsClear(solo.name));
             if (weighted)
             {
@@ -53,7 +53,7 @@ public static partial class ThreeDigitBoardDesign
                 logic.rowTexts.Add(toggle.Add(new Label("rowText", new RectF(0, 26, toggleW, 28), "", 22, Align.Center)));
             else
                 toggle.Add(new Label("addHint", new RectF(0, 26, toggleW, 26), "+ add", Theme.Small, Align.Center) { color = Theme.MutedText });
-            var tt = new toggleThousand { toggle = toggle, thousandml = logic };
+            var tt = new SetSeriesToggle { toggle = toggle, Board = logic };
             toggle.onValueChanged.AddListener(_ => tt.toggleEnabledTwo());
             logic.sets.Add(toggle);
             m.Attach.Add((toggle, tt));
@@ -92,7 +92,7 @@ public static partial class ThreeDigitBoardDesign
         for (var s = 0; s < BoardConfig.SeriesCount; s++)
         {
             var toggle = seriesObj.Add(new Toggle(Txt(s), cells[s], Txt(s)) { onColor = Theme.Accent });
-            var tt = new toggleThousand { toggle = toggle, thousandml = logic };
+            var tt = new SetSeriesToggle { toggle = toggle, Board = logic };
             toggle.onValueChanged.AddListener(_ => tt.toggleEnabled());
             logic.series.Add(toggle);
             m.Attach.Add((toggle, tt));

@@ -27,7 +27,7 @@ public static partial class ThreeDigitBoardDesign
         if (ClearBesideFamily(m))
         {
             var clear = board.Add(ClearButton(left.Next(ClearW)));
-            clear.onClick.AddListener(logic.clearFunc);
+            clear.onClick.AddListener(logic.ClearBets);
         }
 
         var row = Flow.Rightwards(m.GridX, Row1Y, RowH, 8);
@@ -90,7 +90,7 @@ public static partial class ThreeDigitBoardDesign
         if (!ClearBesideFamily(m))
         {
             var clear = board.Add(ClearButton(new RectF(Margin, Row2Y, SetCellW, RowH)));
-            clear.onClick.AddListener(logic.clearFunc);
+            clear.onClick.AddListener(logic.ClearBets);
         }
         else if (m.Game.SetsHint.Length > 0)
             board.Add(new Label("setsHint", new RectF(Margin, Row2Y, m.SetColW, RowH), m.Game.SetsHint, Theme.Small) { color = Theme.MutedText });

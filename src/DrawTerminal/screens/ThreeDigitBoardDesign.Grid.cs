@@ -20,8 +20,8 @@ public static partial class ThreeDigitBoardDesign
         logic.border = frame;
         var grid = frame.Add(new Node("grid", new RectF(8, 8, cells.Width, 11 * cells.PitchY)));
 
-        var funs = new buttonHoldTripleFun[100];
-        var navigation = new InputField[ThousandKeyBoardControls.Count];
+        var funs = new BoardNumberField[100];
+        var navigation = new InputField[BoardKeyboard.Count];
         for (var k = 0; k < 100; k++)
         {
             int row = k / 10, col = k % 10;
@@ -30,17 +30,17 @@ public static partial class ThreeDigitBoardDesign
             var field = grid.Add(NumberField(Txt(position), rect, position));
             var label = field.Add(new Label("nameText", new RectF(6, 2, rect.W - 12, 24), "", Theme.Small) { color = FieldLabel });
             var (fp, bp, sp) = m.Game.PairLabels(k);
-            var fun = new buttonHoldTripleFun
+            var fun = new BoardNumberField
             {
                 inputField = field,
                 nameText = label,
-                funtarget = logic,
+                Board = logic,
                 tc = keys,
                 fp = fp,
                 bp = bp,
                 sp = sp,
             };
-            fun.Relabel(logic.alphaNames[0] + BoardConfig.Digits(k));
+            fun.Relabel(logic.SetLabels[0] + BoardConfig.Digits(k));
             field.onValueChanged.AddListener(_ => fun.inputMoney());
             field.onSelect.AddListener(_ => fun.onselect());
             field.onDeselect.AddListener(_ => fun.onDeselect());
@@ -50,15 +50,15 @@ public static partial class ThreeDigitBoardDesign
         }
         for (var k = 0; k < 100; k++)
             funs[k].inputFieldArray = BoardConfig.Family(k).Select(i => funs[i]).ToList();
-        logic.allTarget = funs.ToList();
+        logic.NumberFields = funs.ToList();
 
-        var columnEntries = new List<multipleBets>();
-        var rowEntries = new List<multipleBets>();
+        var columnEntries = new List<RowColumnField>();
+        var rowEntries = new List<RowColumnField>();
         for (var c = 0; c < 10; c++)
         {
             var position = 110 + c;
             var field = grid.Add(EntryField(Txt(position), cells.Cell(c, 10), "COL", position));
-            var mb = new multipleBets { Name = c, tmpIn = field, thousandml = logic, tc = keys };
+            var mb = new RowColumnField { Name = c, tmpIn = field, Board = logic, tc = keys };
             field.onEndEdit.AddListener(_ => mb.verticalRows());
             field.onSelect.AddListener(_ => mb.selectInputfieldVertical());
             field.onDeselect.AddListener(_ => mb.selectInputfieldVerticalDeselect());
@@ -70,7 +70,7 @@ public static partial class ThreeDigitBoardDesign
         {
             var position = r * 11 + 10;
             var field = grid.Add(EntryField(Txt(position), cells.Cell(10, r), "ROW", position));
-            var mb = new multipleBets { Name = r * 10, tmpIn = field, thousandml = logic, tc = keys };
+            var mb = new RowColumnField { Name = r * 10, tmpIn = field, Board = logic, tc = keys };
             field.onEndEdit.AddListener(_ => mb.horiZontalRows());
             field.onSelect.AddListener(_ => mb.selectInputfieldHorizontal());
             field.onDeselect.AddListener(_ => mb.selectInputfieldHorizontaDeselect());

@@ -7,7 +7,7 @@ namespace DrawTerminal.Screens;
 // of the set cells and of the kind hint.
 public static partial class ThreeDigitBoardDesign
 {
-    static void PaintKindHint(IRenderer r, RectF rect, thousandmainLogic logic, Node sets)
+    static void PaintKindHint(IRenderer r, RectF rect, ThreeDigitBoard logic, Node sets)
     {
         if (sets.activeSelf) return;
         (string Kind, string Bets, string Example)? hint =

@@ -56,7 +56,7 @@ public static partial class ThreeDigitBoardDesign
     static string Txt(int v) => v.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>The board's node and the behaviour on it, for the desk built around the board.</summary>
-    public sealed record Parts(Panel Board, thousandmainLogic Logic);
+    public sealed record Parts(Panel Board, ThreeDigitBoard Logic);
 
     /// <summary>What the regions of one board share while it is built: the board, its behaviour
     /// and keys, the behaviours waiting to be put on their nodes, and the horizontal layout
@@ -64,8 +64,8 @@ public static partial class ThreeDigitBoardDesign
     sealed class Making
     {
         public required Panel Board { get; init; }
-        public required thousandmainLogic Logic { get; init; }
-        public required ThousandKeyBoardControls Keys { get; init; }
+        public required ThreeDigitBoard Logic { get; init; }
+        public required BoardKeyboard Keys { get; init; }
         public required ThreeDigitGame Game { get; init; }
         public List<(Node Node, Behaviour Behaviour)> Attach { get; } = [];
 
@@ -91,11 +91,11 @@ public static partial class ThreeDigitBoardDesign
     public static Parts Build(Node root, ThreeDigitGame game)
     {
         var board = root.Add(new Panel("board", GameLayout.Board, Theme.Background));
-        var logic = new thousandmainLogic
+        var logic = new ThreeDigitBoard
         {
             Game = game,
             multiplier = game.PointsPerUnit,
-            alphaNames = game.SetLabels(),
+            SetLabels = game.SetLabels(),
             multiplyInts = BoardConfig.MultiplyInts(game.SetCount),
             borderColor = BoardConfig.SetColors(game.SetCount),
         };
@@ -103,7 +103,7 @@ public static partial class ThreeDigitBoardDesign
         {
             Board = board,
             Logic = logic,
-            Keys = new ThousandKeyBoardControls { thousandml = logic },
+            Keys = new BoardKeyboard { Board = logic },
             Game = game,
         };
 

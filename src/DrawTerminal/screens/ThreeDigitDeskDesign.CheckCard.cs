@@ -14,7 +14,7 @@ public static partial class ThreeDigitDeskDesign
     /// words) and grows by the details part when the check has details (the win points and the
     /// winning bets, or the claim's words). Returns its close button.
     /// </summary>
-    static Button CheckCard(Node root, ThreeDigitGame game, apiMain desk)
+    static Button CheckCard(Node root, ThreeDigitGame game, ThreeDigitDrawDesk desk)
     {
         const float w = 760, shortH = 330, wordsH = 440, fullH = 638;
         var winCaption = StatusPictures.Caption("WINNING TICKET", Theme.Open);
@@ -59,7 +59,7 @@ public static partial class ThreeDigitDeskDesign
             },
         });
         var winPanel = info.Add(new ListPanel("winPanel", listRect) { padding = 0 });
-        var textrect = winPanel.Add(new Panel("textrect", new RectF(0, 0, w - 64, apiMain.WinLineHeight)));
+        var textrect = winPanel.Add(new Panel("textrect", new RectF(0, 0, w - 64, ThreeDigitDrawDesk.WinLineHeight)));
         winText = textrect.Add(new Label("winText", default, "", Theme.Button) { wrap = true, verticalAlignment = VAlign.Top, anchorMin = (0.02f, 0.08f), anchorMax = (0.98f, 1f) });
         info.Add(new Picture("animHint", new RectF(0, 250, w - 64, 36))
         {
@@ -85,7 +85,7 @@ public static partial class ThreeDigitDeskDesign
     }
 
     /// <summary>The pictures of every answer of a ticket check.</summary>
-    static void StatusPicturesFor(apiMain desk, Action<IRenderer, RectF> winCaption, Action<IRenderer, RectF> winMark)
+    static void StatusPicturesFor(ThreeDigitDrawDesk desk, Action<IRenderer, RectF> winCaption, Action<IRenderer, RectF> winMark)
     {
         desk.alreadyClaimed = StatusPictures.Mark(Theme.Attention, StatusPictures.Symbol.Check);
         desk.alreadyText = StatusPictures.Caption("ALREADY CLAIMED", Theme.Attention);
@@ -111,7 +111,7 @@ public static partial class ThreeDigitDeskDesign
     /// <summary>The notices over the board: balance too low, last ticket cancelled, and a ticket
     /// to check (it stays until the retailer has read it: it names a ticket that needs
     /// checking or reprinting). Returns the two that hide themselves.</summary>
-    static Panel[] Notices(Node root, apiMain desk)
+    static Panel[] Notices(Node root, ThreeDigitDrawDesk desk)
     {
         var noBalance = Notice(root, "noBalance", Theme.Refused, "Balance too low", "The points on the board are more than the balance. The board was cleared.");
         var deleteTicket = Notice(root, "deleteTicket", Theme.Open, "Last ticket", "The last ticket was cancelled.", done: true);

@@ -8,7 +8,7 @@ public static partial class ThreeDigitDeskDesign
 {
     // ---- Draws ahead (screen 2) ----------------------------------------------------------------
 
-    sealed record Advance(Panel Panel, List<timeToggleClass> Toggles, InputField Count, Button All, Button Clear, Button Done);
+    sealed record Advance(Panel Panel, List<AdvanceDrawToggle> Toggles, InputField Count, Button All, Button Clear, Button Done);
 
     /// <summary>The draws-ahead panel over the board: the count of first draws, select all, clear
     /// and done at the top, then a toggle per draw ahead, eight to a row.</summary>
@@ -31,13 +31,13 @@ public static partial class ThreeDigitDeskDesign
         var done = card.Add(new Button("advanceDone", doneRect, "Done") { color = Theme.Open });
 
         var cells = new Grid(0, 112, 160, 72, 12, 8).CentredIn(0, cw);
-        var toggles = new List<timeToggleClass>();
+        var toggles = new List<AdvanceDrawToggle>();
         for (var k = 0; k < AdvanceDraws.Max; k++)
         {
             var toggle = card.Add(new Toggle("drawToggle" + k, cells[k]) { onColor = Theme.Accent });
             var time = toggle.Add(new Label("time", new RectF(0, 4, cells.CellW, 40), "", Theme.Button, Align.Center));
             var amPm = toggle.Add(new Label("amPm", new RectF(0, 42, cells.CellW, 26), "", Theme.Small, Align.Center));
-            toggles.Add(toggle.AddBehaviour(new timeToggleClass { time = time, amPm = amPm, thisToggle = toggle }));
+            toggles.Add(toggle.AddBehaviour(new AdvanceDrawToggle { time = time, amPm = amPm, thisToggle = toggle }));
         }
         card.Add(new Picture("noDrawsAhead", new RectF(28, 300, cw - 56, 120))
         {
@@ -57,13 +57,13 @@ public static partial class ThreeDigitDeskDesign
 
     /// <summary>The behaviour of the draws ahead on its panel, given the panel's controls and the
     /// draws-ahead row of the right column.</summary>
-    static advanceBet AdvanceDesk(Advance panel, Column column, thousandmainLogic logic, apiMain desk)
+    static AdvancePanel AdvanceDesk(Advance panel, Column column, ThreeDigitBoard logic, ThreeDigitDrawDesk desk)
     {
-        var advance = panel.Panel.AddBehaviour(new advanceBet
+        var advance = panel.Panel.AddBehaviour(new AdvancePanel
         {
             timeToogles = panel.Toggles,
             mainParent = panel.Panel,
-            MainLogic = logic,
+            Board = logic,
             desk = desk,
             selectNums = panel.Count,
             outSelectNums = column.OutSelect,
@@ -77,7 +77,7 @@ public static partial class ThreeDigitDeskDesign
         return advance;
     }
 
-    static void WireAdvance(advanceBet advance, Advance panel, Column column)
+    static void WireAdvance(AdvancePanel advance, Advance panel, Column column)
     {
         if (column.AdvanceOpen is not { } open || column.OutSelect is not { } outSelect || column.All is not { } all) return;
         open.onClick.AddListener(advance.openAdvancePanel);
@@ -93,7 +93,7 @@ public static partial class ThreeDigitDeskDesign
     // ---- Result show of screen 3: the penalty kick -------------------------------------------
 
     /// <summary>The penalty kick over the board: its ball flies to a random spot, the goal shows the draw's number.</summary>
-    static void KickView(Node root, apiMain desk)
+    static void KickView(Node root, ThreeDigitDrawDesk desk)
     {
         var board = GameLayout.Board;
         var main = root.Add(new Node("camOne"));
@@ -107,7 +107,7 @@ public static partial class ThreeDigitDeskDesign
         view.SetActive(false);
 
         kick.Kick.Desk = desk;
-        desk.kickMain = kick.Kick;
+        desk.Kick = kick.Kick;
         kick.Kick.onGoal = desk.ShowHeldResults;
         desk.camOne = main;
         desk.camTwo = view;

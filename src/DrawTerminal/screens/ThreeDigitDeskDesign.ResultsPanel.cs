@@ -14,7 +14,7 @@ public static partial class ThreeDigitDeskDesign
     /// close at the top; under them the day's draws in rows: with set numbers two columns under the
     /// set letters, and a second view of one draw in its slots (screen 2); with one number a draw
     /// three columns of rows (screen 3).</summary>
-    static Results ResultsPanel(Node root, ThreeDigitGame game, thousandmainLogic logic, apiMain desk)
+    static Results ResultsPanel(Node root, ThreeDigitGame game, ThreeDigitBoard logic, ThreeDigitDrawDesk desk)
     {
         var area = new RectF(0, GameLayout.Top.H, 1920, GameLayout.Bottom.Y - GameLayout.Top.H);
         var panel = root.Add(new Panel("resultPanel", area, Theme.Background.WithAlpha(240)) { BlocksPointer = true });
@@ -56,8 +56,8 @@ public static partial class ThreeDigitDeskDesign
             // read off without counting. The rows read across, newest first.
             var one = groupOne = rows.Add(new ListPanel("indiParent", new RectF(0, 36, half, body.H - 36)) { spacing = 8 });
             var two = groupTwo = rows.Add(new ListPanel("indiParentTwo", new RectF(half + 24, 36, half, body.H - 36)) { spacing = 8 });
-            rows.Add(SetHeader("groupOneCaption", new RectF(0, 0, half, 32), logic.alphaNames, "newest first", () => one.RowCount > 0));
-            rows.Add(SetHeader("groupTwoCaption", new RectF(half + 24, 0, half, 32), logic.alphaNames, "", () => two.RowCount > 0));
+            rows.Add(SetHeader("groupOneCaption", new RectF(0, 0, half, 32), logic.SetLabels, "newest first", () => one.RowCount > 0));
+            rows.Add(SetHeader("groupTwoCaption", new RectF(half + 24, 0, half, 32), logic.SetLabels, "", () => two.RowCount > 0));
             times = OneDrawView(card, body, logic, desk);
             views = ResultViews(card);
         }
@@ -87,31 +87,31 @@ public static partial class ThreeDigitDeskDesign
 
     /// <summary>A row of the day's draws with set numbers, added to <paramref name="list"/>: the
     /// draw time, then the numbers (screen 2).</summary>
-    static indiResultsSep SetNumbersRow(ListPanel list)
+    static TimedResultRow SetNumbersRow(ListPanel list)
     {
         var row = list.AddRow(RowPanel());
         var time = row.Add(new Label("rowTime", new RectF(12, 0, 140, 52), "", Theme.Body) { color = Theme.MutedText });
         var numbers = row.Add(new Label("rowNums", new RectF(ResultRowNumbersX, 0, 740, 52), "", ResultRowNumbersSize));
-        return indiResultsSep.On(row, time, numbers);
+        return TimedResultRow.On(row, time, numbers);
     }
 
     /// <summary>A row of the day's draws with one number a draw, added to <paramref name="list"/> (screen 3).</summary>
-    static indiResultsSepOne OneLineRow(ListPanel list)
+    static TextResultRow OneLineRow(ListPanel list)
     {
         var row = list.AddRow(RowPanel());
-        return indiResultsSepOne.On(row, row.Add(new Label("rowText", new RectF(16, 0, 560, 52), "", Theme.Button)));
+        return TextResultRow.On(row, row.Add(new Label("rowText", new RectF(16, 0, 560, 52), "", Theme.Button)));
     }
 
     static Panel RowPanel() => new("indiObj", new RectF(0, 0, 0, 52), Theme.Field) { radius = 6 };
 
     /// <summary>The view of one draw of the day (screen 2): the draw-time list and the draw's
     /// slot per set, ten to a row. Returns the draw-time list.</summary>
-    static Dropdown OneDrawView(Node card, RectF body, thousandmainLogic logic, apiMain desk)
+    static Dropdown OneDrawView(Node card, RectF body, ThreeDigitBoard logic, ThreeDigitDrawDesk desk)
     {
         var overview = card.Add(new Node("mainPanel", body));
         var times = overview.Add(new Dropdown("timesDrop", new RectF(0, 0, 300, 64)));
         var timeCaption = overview.Add(new Label("timeSelectText", new RectF(330, 0, 800, 64), "", Theme.Heading));
-        var names = logic.alphaNames;
+        var names = logic.SetLabels;
         const float cellGap = 12;
         var cells = new Grid(0, 100, Grid.Fit(body.W, 10, cellGap), 148, cellGap, 10);
         var slots = new Label[names.Count];
@@ -167,7 +167,7 @@ public static partial class ThreeDigitDeskDesign
 
     const float ResultRowNumbersX = 150, ResultRowNumbersSize = 21;
 
-    static void WireResults(Results results, apiMain desk)
+    static void WireResults(Results results, ThreeDigitDrawDesk desk)
     {
         results.Month.onValueChanged.AddListener(_ => { desk.dayAdjust(); desk.dateChange(); });
         results.Year.onValueChanged.AddListener(_ => desk.dateChange());

@@ -14,7 +14,7 @@ public static partial class ThreeDigitDeskDesign
 
     /// <summary>The right column, top to bottom: the last results, save, the draws-ahead row
     /// (screen 2), the ticket check with check and claim, delete and reprint, the keys.</summary>
-    static Column RightColumn(Node root, ThreeDigitGame game, thousandmainLogic logic, apiMain desk)
+    static Column RightColumn(Node root, ThreeDigitGame game, ThreeDigitBoard logic, ThreeDigitDrawDesk desk)
     {
         var right = root.Add(new Panel("rightColumn", GameLayout.Right, Theme.Panel));
         right.Add(new Panel("rightColumnLine", new RectF(0, 0, 2, GameLayout.Right.H), Theme.PanelBorder));
@@ -74,7 +74,7 @@ public static partial class ThreeDigitDeskDesign
 
     /// <summary>The last results at the head of the column: the set numbers of the last draw in a
     /// slot per set, with its draw time (screen 2), or the last draws' numbers, newest first (screen 3).</summary>
-    static void ResultStrip(Node right, ThreeDigitGame game, thousandmainLogic logic, apiMain desk)
+    static void ResultStrip(Node right, ThreeDigitGame game, ThreeDigitBoard logic, ThreeDigitDrawDesk desk)
     {
         var perSet = game.Results == ResultForm.SetNumbers;
         right.Add(new Label("resultCaption", new RectF(Pad, 12, 200, 30), game.ResultCaption, Theme.Small) { color = Theme.MutedText });
@@ -100,7 +100,7 @@ public static partial class ThreeDigitDeskDesign
         }
         else
         {
-            var names = logic.alphaNames;
+            var names = logic.SetLabels;
             var cells = new Grid(0, 0, 70, 50, 10, 10, 5);
             for (var i = 0; i < game.ResultSlots; i++)
             {

@@ -13,7 +13,7 @@ namespace DrawTerminal.Screens;
 /// results, save, advance draws, scan and claim, delete and reprint), the bottom bar (games,
 /// results, reports, exit), and the panels and notices that open over the board.
 /// <para>
-/// Each region is built by its own method, which hands the desk's behaviour (<see cref="apiMain"/>)
+/// Each region is built by its own method, which hands the desk's behaviour (<see cref="ThreeDigitDrawDesk"/>)
 /// the nodes it drives: the bars here, the right column in <c>.RightColumn.cs</c>, the ticket
 /// check card and the notices in <c>.CheckCard.cs</c>, the results panel in <c>.ResultsPanel.cs</c>,
 /// the draws-ahead panel and the kick of screen 3 in <c>.Panels.cs</c>. The regions are added to
@@ -32,7 +32,7 @@ public static partial class ThreeDigitDeskDesign
     {
         var logic = board.Logic;
         var holder = root.Add(new Node("drawDesk"));
-        var desk = new apiMain { TmainLogic = logic, dayContain = [.. BrowserParts.LongMonths] };
+        var desk = new ThreeDigitDrawDesk { Board = logic, dayContain = [.. BrowserParts.LongMonths] };
 
         var top = TopBar(root, game, desk);
         var column = RightColumn(root, game, logic, desk);
@@ -55,7 +55,7 @@ public static partial class ThreeDigitDeskDesign
 
         writer.wheelrotation = desk;
         writer.deleteButton = column.Delete;
-        logic.printObj = writer;
+        logic.TicketWriter = writer;
         logic.saveButton = column.Save;
         logic.deleteButton = column.Delete;
         logic.drawSecondsLeft = () => desk.timer;
@@ -76,12 +76,12 @@ public static partial class ThreeDigitDeskDesign
         foreach (var notice in notices) notice.AddBehaviour(new SelfHidingNotice());
 
         // Wiring.
-        column.Save.onClick.AddListener(desk.showList);
+        column.Save.onClick.AddListener(desk.SubmitBet);
         column.ScanNum.onValueChanged.AddListener(_ => desk.scanChanged());
         column.ScanNum.onEndEdit.AddListener(_ => desk.scanAutotWO());
         column.Check.onClick.AddListener(desk.checkButtonFunc);
         column.Claim.onClick.AddListener(desk.claimPointsFunc);
-        column.Delete.onClick.AddListener(desk.deleteticket);
+        column.Delete.onClick.AddListener(desk.DeleteLastTicket);
         column.Reprint.onClick.AddListener(writer.reprint);
         checkClose.onClick.AddListener(desk.gifDone);
         bottom.Results!.onClick.AddListener(desk.resultsOpen);
@@ -99,7 +99,7 @@ public static partial class ThreeDigitDeskDesign
 
     // ---- Top bar and bottom bar: the game screens' bars --------------------------------------
 
-    static GameBars.Top TopBar(Node root, ThreeDigitGame game, apiMain desk)
+    static GameBars.Top TopBar(Node root, ThreeDigitGame game, ThreeDigitDrawDesk desk)
     {
         var top = GameBars.TopBar(root, new GameBars.TopSpec(game.Title, "playerID", "nextDrawText")
         {
@@ -121,7 +121,7 @@ public static partial class ThreeDigitDeskDesign
         return top;
     }
 
-    static GameBars.Bottom BottomBar(Node root, ThreeDigitGame game, apiMain desk)
+    static GameBars.Bottom BottomBar(Node root, ThreeDigitGame game, ThreeDigitDrawDesk desk)
     {
         var bottom = GameBars.BottomBar(root, new GameBars.BottomSpec(ScreenManager.NameOf(game.Screen))
         {

@@ -22,7 +22,7 @@ public class BadInputTests
             b.TypeInto(b.Field(64), typed);
 
             Assert.Equal(shown, b.Field(64).text);
-            Assert.Equal(bet, b.Bet(b.Board.allTarget[64].nameInt));
+            Assert.Equal(bet, b.Bet(b.Board.NumberFields[64].nameInt));
             Assert.Equal(bet, b.Board.betMoney);
         }
     }

@@ -14,8 +14,8 @@ public sealed class BoardTerminal : IDisposable
     readonly TestTerminal terminal;
 
     public HeadlessHost Host => terminal.Host;
-    public thousandmainLogic Board { get; }
-    public ThousandKeyBoardControls Keyboard { get; }
+    public ThreeDigitBoard Board { get; }
+    public BoardKeyboard Keyboard { get; }
 
     public BoardTerminal(int screen)
     {
@@ -25,8 +25,8 @@ public sealed class BoardTerminal : IDisposable
         ScreenManager.Register(3, "tentimes", () => new BoardOnlyScreen());
         Host.Open(screen);
         Host.Step();
-        Board = Host.Behaviour<thousandmainLogic>();
-        Keyboard = Host.Behaviour<ThousandKeyBoardControls>();
+        Board = Host.Behaviour<ThreeDigitBoard>();
+        Keyboard = Host.Behaviour<BoardKeyboard>();
     }
 
     public bool Logged(string fragment) => terminal.Logged(fragment);

@@ -33,7 +33,7 @@ public class ConsistencyTests
         {
             case 0 or 1 or 2 or 3:
             {
-                var visible = Enumerable.Range(0, 100).Where(i => b.Board.allTarget[i].gameObject.activeSelf).ToList();
+                var visible = Enumerable.Range(0, 100).Where(i => b.Board.NumberFields[i].gameObject.activeSelf).ToList();
                 var k = visible[random.Next(visible.Count)];
                 var q = random.Next(5) == 0 ? "" : random.Next(1, 1000).ToString();
                 b.Retype(b.Field(k), q);
@@ -113,7 +113,7 @@ public class ConsistencyTests
 
         for (var k = 0; k < 100; k++)
         {
-            var f = board.allTarget[k];
+            var f = board.NumberFields[k];
             var key = board.fpBool ? f.fp : board.bpBool ? f.bp : board.spBool ? f.sp : board.boxBool ? f.nameInt + "B" : f.nameInt;
             var shown = f.inputField.text.Length == 0 ? 0 : int.Parse(f.inputField.text);
             var stored = board.betvalue.TryGetValue(key, out var q) ? q : 0;
@@ -122,7 +122,7 @@ public class ConsistencyTests
         }
         if (!(board.fpBool || board.bpBool || board.spBool))
         {
-            var shownSet = board.alphaNames.IndexOf(board.allTarget[0].nameInt[..1]);
+            var shownSet = board.SetLabels.IndexOf(board.NumberFields[0].nameInt[..1]);
             Assert.True(board.setsBool[shownSet], $"the grid shows set {shownSet}, which is not selected, after {steps}");
         }
     }

@@ -45,7 +45,7 @@ public class EntryTests
     {
         using var b = new BoardTerminal(2);
         b.Tap(hideButton);
-        Assert.False(b.Board.allTarget[hidden].gameObject.activeSelf);
+        Assert.False(b.Board.NumberFields[hidden].gameObject.activeSelf);
         Assert.False(b.ColumnEntry(hidden % 10).activeSelf);
         Assert.True(b.ColumnEntry(shown % 10).activeSelf);
 
@@ -56,7 +56,7 @@ public class EntryTests
         Assert.Equal(5 * 7, b.Board.betMoney);
 
         b.Tap("showAllButton");
-        Assert.All(b.Board.allTarget, f => Assert.True(f.gameObject.activeSelf));
+        Assert.All(b.Board.NumberFields, f => Assert.True(f.gameObject.activeSelf));
     }
 
     public static TheoryData<int, int, string, string, string> Totals => new()
@@ -107,11 +107,11 @@ public class EntryTests
 
         b.Board.cancelBetRight();
         Assert.Equal("", b.Field(7).text);
-        Assert.Equal(0, b.Board.allTarget[7].Money);
+        Assert.Equal(0, b.Board.NumberFields[7].Money);
         Assert.Equal(4, b.Bet("A07"));
         Assert.Equal(4, b.Board.betMoney);
 
-        b.Board.cancelbetClear();
+        b.Board.ClearFieldsAndStoredKeys();
         Assert.False(Prefs.HasKey("allTarget7"));
         Assert.Equal(4, b.Bet("A07"));
     }

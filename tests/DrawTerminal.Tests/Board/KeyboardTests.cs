@@ -138,7 +138,7 @@ public class KeyboardTests
         b.Press(Key.F5, Key.F11);
 
         Assert.True(panel.activeSelf);
-        Assert.True(b.Board.familytree);
+        Assert.True(b.Board.FamilyEntryOn);
         Assert.True(b.Board.familyTogg!.isOn);
     }
 

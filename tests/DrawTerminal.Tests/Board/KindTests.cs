@@ -17,7 +17,7 @@ public class KindTests
         b.Tap(kindButton);
         b.TypeInto(b.Field(23), "4");
 
-        Assert.Equal(label, b.Board.allTarget[23].nameText!.text);
+        Assert.Equal(label, b.Board.NumberFields[23].nameText!.text);
         Assert.Equal(new[] { key }, b.Board.betvalue.Keys);
         Assert.Equal(4, b.Board.betMoney);
         Assert.False(((Button)b.Named(kindButton)).interactable);
@@ -130,7 +130,7 @@ public class KindTests
         using var b = new BoardTerminal(3);
         b.Board.mainMoney = 0;
         foreach (var k in new[] { 23, 24, 33, 57 }) b.TypeInto(b.Field(k), "5");
-        int Own(int k) => b.Board.allTarget[k].Money;
+        int Own(int k) => b.Board.NumberFields[k].Money;
         Assert.All(new[] { 23, 24, 33, 57 }, k => Assert.Equal(0, Own(k)));
         b.Board.mainMoney = 100;
 

@@ -39,7 +39,7 @@ public class SelectionTests
         Assert.Equal(0, b.Board.rowInts[3]);
         Assert.Equal(7, b.Board.betMoney);
         // The grid moved to the set still selected and shows its quantities.
-        Assert.Equal("023", b.Board.allTarget[23].nameInt);
+        Assert.Equal("023", b.Board.NumberFields[23].nameInt);
         Assert.Equal("5", b.Field(23).text);
     }
 
@@ -56,7 +56,7 @@ public class SelectionTests
 
         Assert.Empty(b.Board.betvalue);
         Assert.Equal(0, b.Board.betMoney);
-        Assert.All(b.Board.allTarget, f => Assert.Equal("", f.inputField.text));
+        Assert.All(b.Board.NumberFields, f => Assert.Equal("", f.inputField.text));
         Assert.Equal("", b.RowEntry(5).text);
         Assert.True(b.Board.setsBool.Count(x => x) == 1 && b.Board.seriesBool[0], "a set and series 0 stay flagged");
     }
@@ -71,11 +71,11 @@ public class SelectionTests
         // Range part of set C: C is added with what the grid holds.
         b.Tap(b.SetToggle(2));
         Assert.Equal(3, b.Bet("C07"));
-        Assert.Equal("C07", b.Board.allTarget[7].nameInt);
+        Assert.Equal("C07", b.Board.NumberFields[7].nameInt);
 
         // Letter D: only D is selected; C keeps its bets; the grid shows D, empty.
         b.Tap(b.SetButton(3));
-        Assert.Equal("D07", b.Board.allTarget[7].nameInt);
+        Assert.Equal("D07", b.Board.NumberFields[7].nameInt);
         Assert.Equal("", b.Field(7).text);
         b.TypeInto(b.Field(8), "4");
         Assert.Equal(4, b.Bet("D08"));
@@ -134,7 +134,7 @@ public class SelectionTests
         Assert.Equal(b.Board.betMoney, b.Board.rowInts.Sum());
         Assert.False(b.Board.allSets!.isOn);
         // The grid left the removed half and shows a set that is still selected.
-        var shown = b.Board.alphaNames.IndexOf(b.Board.allTarget[0].nameInt[..1]);
+        var shown = b.Board.SetLabels.IndexOf(b.Board.NumberFields[0].nameInt[..1]);
         Assert.True(b.Board.setsBool[shown]);
         Assert.Equal("2", b.Field(1).text);
     }
@@ -155,7 +155,7 @@ public class SelectionTests
         Assert.True(b.Board.seriesBool[0]);
         Assert.Equal(new[] { 6 }, b.Board.setsBool.Select((on, i) => (on, i)).Where(p => p.on).Select(p => p.i));
         Assert.All(b.Board.sets, t => Assert.False(t.isOn));
-        Assert.False(b.Board.familytree);
+        Assert.False(b.Board.FamilyEntryOn);
         Assert.False(b.Board.familyTogg!.isOn);
         Assert.True(b.Logged("ran"));
     }

@@ -109,10 +109,10 @@ public class QuickPickTests
         Assert.All(d.Board.betvalue, bet =>
         {
             Assert.Equal(1, bet.Value);
-            Assert.StartsWith(d.Board.alphaNames[0], bet.Key);
-            Assert.Equal(d.Board.alphaNames[0].Length + 2, bet.Key.Length);
+            Assert.StartsWith(d.Board.SetLabels[0], bet.Key);
+            Assert.Equal(d.Board.SetLabels[0].Length + 2, bet.Key.Length);
         });
-        Assert.Equal(n, d.Board.allTarget.Count(f => f.Money == 1));
+        Assert.Equal(n, d.Board.NumberFields.Count(f => f.Money == 1));
         Assert.Equal(0, d.Server.Count("SaveTicket_Generatenew2"));
     }
 }

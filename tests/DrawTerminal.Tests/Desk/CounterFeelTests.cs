@@ -47,7 +47,7 @@ public class CounterFeelTests
             Assert.Equal(words, notice.state.text);
             Assert.Equal(reprint, notice.reprintButton.activeInHierarchy);
             var outcome = Assert.Single(outcomes);
-            Assert.Equal(d.Board.printObj!.path, outcome.Path);
+            Assert.Equal(d.Board.TicketWriter!.path, outcome.Path);
             Assert.Equal(!reprint, outcome.Printed);
             Assert.Equal(command.StartsWith('/') ? null : reprint ? 1 : 0, outcome.ExitCode);
 
@@ -167,7 +167,7 @@ public class CounterFeelTests
         Assert.False(d.Host.Node<Selectable>("saveButton").Usable);
 
         d.Server.LastResults.Insert(0, ",00051");
-        d.Host.RunUntil(() => !d.Desk.oneTime && !d.Board.touchDisable!.activeSelf, maxGameSeconds: 40);
+        d.Host.RunUntil(() => !d.Desk.CloseDone && !d.Board.touchDisable!.activeSelf, maxGameSeconds: 40);
         d.Host.Step(2);
         Assert.Matches(@"^\d\d:\d\d$", d.Text("timetext").text);
         Assert.True(d.Host.Node<Selectable>("saveButton").Usable);

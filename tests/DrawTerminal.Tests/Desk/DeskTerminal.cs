@@ -32,14 +32,14 @@ public sealed class DeskTerminal : GameTerminal
     /// <summary>Opens the screen (when the terminal was made without opening it).</summary>
     public void Open() => Host.Open(Screen);
 
-    public apiMain Desk => Host.Behaviour<apiMain>();
-    public thousandmainLogic Board => Host.Behaviour<thousandmainLogic>();
-    public advanceBet Advance => Host.Behaviour<advanceBet>();
+    public ThreeDigitDrawDesk Desk => Host.Behaviour<ThreeDigitDrawDesk>();
+    public ThreeDigitBoard Board => Host.Behaviour<ThreeDigitBoard>();
+    public AdvancePanel Advance => Host.Behaviour<AdvancePanel>();
 
     /// <summary>Runs until the first last-results reply has set the draw.</summary>
     public DeskTerminal Started()
     {
-        RunUntilStarted(() => Desk.firstDone);
+        RunUntilStarted(() => Desk.NextDrawKnown);
         return this;
     }
 

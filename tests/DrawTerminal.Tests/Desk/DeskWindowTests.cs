@@ -56,15 +56,15 @@ public class DeskWindowTests
         foreach (var screen in new[] { 2, 3 })
         {
             host.Open(screen);
-            Until(() => ScreenManager.Loaded?.Root.AllBehaviours().OfType<apiMain>().FirstOrDefault()?.firstDone == true && Web.InFlight == 0);
-            var desk = ScreenManager.Loaded!.Root.AllBehaviours().OfType<apiMain>().First();
-            var board = ScreenManager.Loaded.Root.AllBehaviours().OfType<thousandmainLogic>().First();
+            Until(() => ScreenManager.Loaded?.Root.AllBehaviours().OfType<ThreeDigitDrawDesk>().FirstOrDefault()?.NextDrawKnown == true && Web.InFlight == 0);
+            var desk = ScreenManager.Loaded!.Root.AllBehaviours().OfType<ThreeDigitDrawDesk>().First();
+            var board = ScreenManager.Loaded.Root.AllBehaviours().OfType<ThreeDigitBoard>().First();
             Shot(screen + "-open");
 
-            board.allTarget[7].inputField.text = "5";
-            board.allTarget[23].inputField.text = "2";
+            board.NumberFields[7].inputField.text = "5";
+            board.NumberFields[23].inputField.text = "2";
             Shot(screen + "-bet");
-            desk.showList();
+            desk.SubmitBet();
             Until(() => desk.ticketNumPrint.text.Length > 4 && Web.InFlight == 0);
             Shot(screen + "-ticket");
 
@@ -93,7 +93,7 @@ public class DeskWindowTests
             desk.noBalance!.SetActive(true);
             board.touchDisable!.SetActive(true);
             desk.timer = 5;
-            desk.oneTime = true;
+            desk.CloseDone = true;
             Shot(screen + "-closed");
         }
 
@@ -104,8 +104,8 @@ public class DeskWindowTests
             + "{\"Message\":\"Winning Ticket.\",\"number\":\"A01245\",\"winningpoints\":180}]");
         Settings.Current.Servers.ThreeDigit = stub.BaseUrl;
         host.Open(2);
-        Until(() => ScreenManager.Loaded?.Root.AllBehaviours().OfType<apiMain>().FirstOrDefault()?.firstDone == true && Web.InFlight == 0);
-        var winDesk = ScreenManager.Loaded!.Root.AllBehaviours().OfType<apiMain>().First();
+        Until(() => ScreenManager.Loaded?.Root.AllBehaviours().OfType<ThreeDigitDrawDesk>().FirstOrDefault()?.NextDrawKnown == true && Web.InFlight == 0);
+        var winDesk = ScreenManager.Loaded!.Root.AllBehaviours().OfType<ThreeDigitDrawDesk>().First();
         winDesk.scanNum.text = "15T512";
         winDesk.scanAutotWO();
         Until(() => winDesk.youWin && Web.InFlight == 0);

@@ -67,7 +67,7 @@ public class DrawCycleTests
     {
         using var d = new DeskTerminal(2, Draw.AddSeconds(-20)).Started();
         d.Server.LastResults.Insert(0, ",00051");
-        d.Host.RunUntil(() => d.Desk.timer > 800 && !d.Desk.oneTime && !d.Board.touchDisable!.activeSelf, maxGameSeconds: 40);
+        d.Host.RunUntil(() => d.Desk.timer > 800 && !d.Desk.CloseDone && !d.Board.touchDisable!.activeSelf, maxGameSeconds: 40);
 
         Assert.Equal("10:30", d.Text("nextDrawText").text);
         Assert.Equal("51", d.Desk.resultText[0].text);
@@ -91,9 +91,9 @@ public class DrawCycleTests
         });
         var url = DrawTerminal.Session.LoginSession.ThreeDigitServer;
         DrawTerminal.Session.LoginSession.ThreeDigitServer = slow.BaseUrl;
-        d.Desk.StartTask(d.Desk.lastfiveAPI);
+        d.Desk.StartTask(d.Desk.AskLastResults);
         DrawTerminal.Session.LoginSession.ThreeDigitServer = url;
-        d.Desk.StartTask(d.Desk.lastfiveAPI);
+        d.Desk.StartTask(d.Desk.AskLastResults);
         // The slow one answers once the other's reply is in.
         d.Host.RunUntil(() => slow.Count("Fun_sp_lastresult") == 1 && Web.InFlight == 1);
         d.Host.Pump();
@@ -120,9 +120,9 @@ public class DrawCycleTests
         d.Server.On("Fun_sp_lastresult", _ => "[]");
         var url = DrawTerminal.Session.LoginSession.ThreeDigitServer;
         DrawTerminal.Session.LoginSession.ThreeDigitServer = slow.BaseUrl;
-        d.Desk.StartTask(d.Desk.lastfiveAPI);
+        d.Desk.StartTask(d.Desk.AskLastResults);
         DrawTerminal.Session.LoginSession.ThreeDigitServer = url;
-        d.Desk.StartTask(d.Desk.lastfiveAPI);
+        d.Desk.StartTask(d.Desk.AskLastResults);
         // The empty answer is applied first; only then does the slow server answer.
         d.Host.RunUntil(() => slow.Count("Fun_sp_lastresult") == 1 && DrawTerminal.Platform.Web.InFlight == 1);
         d.Host.Pump();
@@ -153,7 +153,7 @@ public class DrawCycleTests
         Assert.Equal(1, d.T.Log.Count(l => l == "kickMainFunc"));
 
         // The show ends by opening the screen again.
-        d.Host.RunUntil(() => !ReferenceEquals(ScreenManager.Loaded?.Root.AllBehaviours().OfType<ThreeDigit.Desk.apiMain>().FirstOrDefault(), first), maxGameSeconds: 5);
+        d.Host.RunUntil(() => !ReferenceEquals(ScreenManager.Loaded?.Root.AllBehaviours().OfType<ThreeDigit.Desk.ThreeDigitDrawDesk>().FirstOrDefault(), first), maxGameSeconds: 5);
         Assert.Equal(3, ScreenManager.ActiveScreenNumber);
     }
 
@@ -168,7 +168,7 @@ public class DrawCycleTests
         d.Host.Advance(1);
         d.Host.WaitForWeb();
         Assert.Equal(2, ScreenManager.ActiveScreenNumber);
-        Assert.False(d.Desk.firstDone);
+        Assert.False(d.Desk.NextDrawKnown);
         Assert.Equal("00:28", d.Text("timetext").text);
         // A save before the draw is known sends nothing.
         d.BetOn(0, 7, 5);

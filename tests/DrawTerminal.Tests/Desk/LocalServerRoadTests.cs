@@ -36,7 +36,7 @@ public class LocalServerRoadTests
         var first = d.Text("ticketNumPrint").text;
         Assert.Equal(10, first.Length);
         Assert.Equal((10000 - 5 * perUnit).ToString(), d.Text("mainMoneyText").text);
-        var document = d.Board.printObj!.path;
+        var document = d.Board.TicketWriter!.path;
         d.TypeInto(d.Desk.scanNum, prefix + first);
         d.Host.WaitForWeb();
         Assert.Same(d.Desk.notDeclared, d.Desk.winImage.painter);
@@ -55,7 +55,7 @@ public class LocalServerRoadTests
         if (screen == 3)
         {
             d.Host.RunUntil(() => d.Host.Node("camTwo").activeSelf, maxGameSeconds: 30);
-            d.Host.RunUntil(() => ScreenManager.Loaded?.Root.AllBehaviours().OfType<ThreeDigit.Desk.apiMain>().FirstOrDefault() is { firstDone: true } a && a.timer > 800, maxGameSeconds: 10);
+            d.Host.RunUntil(() => ScreenManager.Loaded?.Root.AllBehaviours().OfType<ThreeDigit.Desk.ThreeDigitDrawDesk>().FirstOrDefault() is { NextDrawKnown: true } a && a.timer > 800, maxGameSeconds: 10);
         }
         else d.Host.RunUntil(() => !d.Board.touchDisable!.activeSelf && d.Desk.timer > 800, maxGameSeconds: 30);
         Assert.Equal("2:15", d.Text("nextDrawText").text);

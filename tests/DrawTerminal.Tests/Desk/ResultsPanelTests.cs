@@ -14,7 +14,7 @@ public class ResultsPanelTests
         ("10:45 AM", ",00031,00133"), ("11:00 AM", ",00041,00144"));
 
     static List<(string, string)> Rows(ListPanel list) =>
-        list.Children.Select(r => r.GetBehaviour<indiResultsSep>()!).Select(s => (s.nums[0].text, s.nums[1].text)).ToList();
+        list.Children.Select(r => r.GetBehaviour<TimedResultRow>()!).Select(s => (s.nums[0].text, s.nums[1].text)).ToList();
 
     [Fact]
     public void Screen_2_puts_the_draws_at_even_and_at_odd_places_into_two_groups_of_rows()
@@ -49,7 +49,7 @@ public class ResultsPanelTests
             s.On("Fun_GET_sp_searchresult_datewise", _ => Day(("10:00 AM", "001234"), ("10:15 AM", "No.987")))).Started();
         d.Tap("resultsButton");
         d.Host.WaitForWeb();
-        var rows = d.Desk.indiParent.Children.Select(r => r.GetBehaviour<indiResultsSepOne>()!.nums!.text).ToList();
+        var rows = d.Desk.indiParent.Children.Select(r => r.GetBehaviour<TextResultRow>()!.nums!.text).ToList();
         Assert.Equal(["10:00 AM      234", "10:15 AM      987"], rows);
     }
 

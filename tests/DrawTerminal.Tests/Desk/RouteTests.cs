@@ -55,7 +55,7 @@ public class RouteTests
                 {
                     d.BetOn(0, 7, 5);
                     d.Save();
-                    document = d.Board.printObj!.path;
+                    document = d.Board.TicketWriter!.path;
                 }
                 d.Server.On(endpoint, _ => new StubReply(body, status));
                 switch (endpoint)

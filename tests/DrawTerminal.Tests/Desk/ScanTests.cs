@@ -230,7 +230,7 @@ public class ScanTests
         }).Started();
         d.BetOn(0, 7, 5);
         d.Save();
-        var document = d.Board.printObj!.path;
+        var document = d.Board.TicketWriter!.path;
         Assert.True(File.Exists(document));
 
         d.Tap("deleteButton");
@@ -278,7 +278,7 @@ public class ScanTests
         }).Started();
         d.BetOn(0, 7, 5);
         d.Save();
-        var document = d.Board.printObj!.path;
+        var document = d.Board.TicketWriter!.path;
 
         d.Tap("deleteButton");
         d.Host.WaitForWeb();
@@ -306,7 +306,7 @@ public class ScanTests
         }).Started();
         d.BetOn(0, 7, 5);
         d.Save();
-        File.Delete(d.Board.printObj!.path);
+        File.Delete(d.Board.TicketWriter!.path);
 
         d.Tap("deleteButton");
         d.Host.WaitForWeb();
@@ -333,7 +333,7 @@ public class ScanTests
         d.Host.WaitForWeb();
 
         Assert.False(d.Desk.anim.activeSelf);
-        Assert.True(File.Exists(d.Board.printObj!.path));
+        Assert.True(File.Exists(d.Board.TicketWriter!.path));
         Assert.Equal(2, ScreenManager.ActiveScreenNumber);
     }
 }

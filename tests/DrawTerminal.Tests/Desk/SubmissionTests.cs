@@ -43,8 +43,8 @@ public class SubmissionTests
         Assert.Equal("14", d.Text("lastPoints").text);
         Assert.Equal(4986f, d.Board.mainMoney);
         Assert.Equal("4986", d.Text("mainMoneyText").text);
-        Assert.True(File.Exists(d.Board.printObj!.path));
-        Assert.Equal("100001(14_00(14(.pdf", Path.GetFileName(d.Board.printObj.path));
+        Assert.True(File.Exists(d.Board.TicketWriter!.path));
+        Assert.Equal("100001(14_00(14(.pdf", Path.GetFileName(d.Board.TicketWriter.path));
         Assert.Equal(0, d.Board.betMoney);
         Assert.True(d.Board.deleteButton!.interactable);
         Assert.Equal(9, d.Desk.ticketNumLength);
@@ -75,7 +75,7 @@ public class SubmissionTests
 
         Assert.Equal(saved ? "100001" : "Ticket Not Saved", d.Text("ticketNumPrint").text);
         Assert.Equal(saved ? 4000f : 5000f, d.Board.mainMoney);
-        Assert.Equal(saved, File.Exists(d.Board.printObj!.path));
+        Assert.Equal(saved, File.Exists(d.Board.TicketWriter!.path));
         Assert.Equal(saved ? "10" : "", d.Text("lastPoints").text);
         Assert.Equal(asked ? 1 : 0, d.Server.Count("fun_get_ticketdetails"));
         // A refused ticket cannot be cancelled; the board is cleared either way and can be saved again.
@@ -197,7 +197,7 @@ public class SubmissionTests
         d.BetOn(0, 7, 5);
         d.Tap("saveButton");
         d.Host.RunUntil(() => ScreenManager.ActiveScreenNumber == 0);
-        Assert.Equal("Ticket 100001 " + DrawTerminal.ThreeDigit.Desk.apiMain.UnknownWords, DrawTerminal.Session.LoginSession.networkError);
+        Assert.Equal("Ticket 100001 " + DrawTerminal.ThreeDigit.Desk.ThreeDigitDrawDesk.UnknownWords, DrawTerminal.Session.LoginSession.networkError);
         DrawTerminal.Session.LoginSession.networkError = "";
     }
 
@@ -214,6 +214,6 @@ public class SubmissionTests
         Assert.Equal(("045,123,", "10,20,", "BOX,STRAIGHT,"), (save.F("number"), save.F("qty"), save.F("point")));
         Assert.Equal(("3", "30"), (save.F("totalqty"), save.F("totalpoints")));
         Assert.Equal("100001", d.Holder.lastHockey);
-        Assert.StartsWith(PrintHistory.FolderPath(PrintHistory.Hockey), d.Board.printObj!.path);
+        Assert.StartsWith(PrintHistory.FolderPath(PrintHistory.Hockey), d.Board.TicketWriter!.path);
     }
 }

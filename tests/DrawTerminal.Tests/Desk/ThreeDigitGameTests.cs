@@ -52,8 +52,8 @@ public class ThreeDigitGameTests
         Assert.Equal(d.Server.BaseUrl, LoginSession.ThreeDigitServer);
         Assert.Equal(row.SceneBack, LoginSession.sceneBack);
         Assert.Equal(row.PointsPerUnit, d.Board.multiplier);
-        Assert.Equal(row.SetLabels(), d.Board.alphaNames);
-        var writer = d.Board.printObj!;
+        Assert.Equal(row.SetLabels(), d.Board.SetLabels);
+        var writer = d.Board.TicketWriter!;
         Assert.Equal(row.HistoryFolder, writer.HistoryFolder);
         Assert.Equal(row.ScanPrefix + "77", writer.ScanCode("77"));
     }
@@ -75,14 +75,14 @@ public class ThreeDigitGameTests
         Assert.Equal(row.ExitCaption, h.Node<Button>("exitButton").caption);
         Assert.Equal(row.ResultSlots, d.Desk.resultText.Length);
         Assert.Equal(row.HasAdvancePanel, d.Desk.advancebet != null);
-        Assert.Equal(row.HasKickView, d.Desk.kickMain != null);
+        Assert.Equal(row.HasKickView, d.Desk.Kick != null);
         Assert.Equal(row.HasWinPanel, d.Desk.winPanel != null);
         Assert.Equal(row.HasLastPoints, d.Desk.lastPoints != null);
         Assert.Equal(row.HasResultAnimation, d.Desk.animationObj != null);
         Assert.Equal(row.HasKinds, d.Board.fpButton != null);
         Assert.Equal(row.HasRowWeights, d.Board.ftwo != null);
         Assert.Equal(row.HasHalfToggles, d.Board.half != null);
-        Assert.Equal(row.PairLabels(23), (d.Board.allTarget[23].fp, d.Board.allTarget[23].bp, d.Board.allTarget[23].sp));
+        Assert.Equal(row.PairLabels(23), (d.Board.NumberFields[23].fp, d.Board.NumberFields[23].bp, d.Board.NumberFields[23].sp));
     }
 
     /// <summary>What a row sends is what the sales journal reads back for that row: every kind of key

@@ -11,9 +11,9 @@ public sealed class FakeDesk : IThreeDigitDesk
     public SortedDictionary<string, int> Bets { get; } = new(StringComparer.Ordinal);
     public IEnumerable<KeyValuePair<string, int>> betvalue => Bets;
     public int betMoney => Bets.Values.Sum();
-    public DateTime datevalue1 { get; set; } = new(2026, 12, 23, 14, 15, 0);
+    public DateTime NextDraw { get; set; } = new(2026, 12, 23, 14, 15, 0);
     public string nextDrawText { get; set; } = "2:15";
-    public string logedId { get; set; } = "1001";
+    public string RetailerId { get; set; } = "1001";
 }
 
 /// <summary>

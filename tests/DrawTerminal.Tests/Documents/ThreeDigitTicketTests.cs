@@ -101,7 +101,7 @@ public sealed class ThreeDigitTicketTests : IDisposable
     public void PageIs210By800WithEverythingInsideTheOnePointMargins()
     {
         for (var i = 0; i < 30; i++) desk.Bets["D" + i.ToString("00")] = i + 1;
-        desk.logedId = "RETAILER-WITH-A-VERY-LONG-IDENTIFIER-THAT-DOES-NOT-FIT-ON-ONE-LINE";
+        desk.RetailerId = "RETAILER-WITH-A-VERY-LONG-IDENTIFIER-THAT-DOES-NOT-FIT-ON-ONE-LINE";
 
         Assert.True(writer.GenerateFile("123456", "10:30"));
 

@@ -41,7 +41,7 @@ public sealed class KickTerminal : IDisposable
             t.Opened++;
             t.parts = KickViewDesign.Build(s.Root, new RectF(0, 120, 1490, 870));
             if (screen == 4) t.parts.Kick.Football = t.Football;
-            else t.parts.Kick.Desk = s.Root.AddBehaviour(new ThreeDigit.Desk.apiMain());
+            else t.parts.Kick.Desk = s.Root.AddBehaviour(new ThreeDigit.Desk.ThreeDigitDrawDesk());
         }
     }
 

@@ -14,7 +14,7 @@ public sealed class TenTimesKickTests
     {
         using var d = new DeskTerminal(3, Draw.AddSeconds(-12)).Started();
         var first = d.Desk;
-        var kick = first.kickMain!;
+        var kick = first.Kick!;
         Assert.Same(first, kick.Desk);
         Assert.False(d.Host.Node("camTwo").activeSelf);
 
@@ -28,7 +28,7 @@ public sealed class TenTimesKickTests
         d.Host.RunUntil(() => kick.ball.scored, maxGameSeconds: 5);
         Assert.Equal(first.resultNum[3..], d.Host.Node<Label>("resultBig").text);
 
-        d.Host.RunUntil(() => !ReferenceEquals(d.Host.Behaviour<ThreeDigit.Desk.apiMain>(), first), maxGameSeconds: ballForce.ReloadSeconds + 1);
+        d.Host.RunUntil(() => !ReferenceEquals(d.Host.Behaviour<ThreeDigit.Desk.ThreeDigitDrawDesk>(), first), maxGameSeconds: ballForce.ReloadSeconds + 1);
         Assert.Equal(3, ScreenManager.ActiveScreenNumber);
         Assert.False(d.Host.Node("camTwo").activeSelf);
     }
@@ -44,6 +44,6 @@ public sealed class TenTimesKickTests
     {
         using var d = new DeskTerminal(3, Draw.AddSeconds(-120), s => s.LastResults[0] = result).Started();
         Assert.Equal(result, d.Desk.resultNum);
-        Assert.Equal(shown, d.Desk.kickMain!.ResultText());
+        Assert.Equal(shown, d.Desk.Kick!.ResultText());
     }
 }

@@ -63,7 +63,7 @@ public class DrawResultsTests
         Assert.False(browser.mainPanel.activeSelf);
         Assert.False(browser.viewButton.interactable);
         Assert.False(browser.timesDrop.interactable);
-        var rows = browser.indiParent.Children.Select(r => r.GetBehaviour<indiResultsSep>()!.nums.Select(n => n.text).ToArray()).ToList();
+        var rows = browser.indiParent.Children.Select(r => r.GetBehaviour<TimedResultRow>()!.nums.Select(n => n.text).ToArray()).ToList();
         Assert.Equal(4, rows.Count);
         Assert.Equal("  12:00 PM", rows[0][0]);
         Assert.Equal("D33 N34", rows[0][4]);

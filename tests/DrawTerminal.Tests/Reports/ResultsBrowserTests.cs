@@ -15,7 +15,7 @@ public class ResultsBrowserTests
     static string Day(params (string Time, string Result)[] draws) =>
         "[" + string.Join(",", draws.Select(d => "{\"drawtime\":\"" + d.Time + "\",\"result\":\"" + d.Result + "\"}")) + "]";
 
-    static List<string> Texts(ListPanel rows) => rows.Children.Select(r => r.GetBehaviour<indiResultsSepOne>()!.nums!.text).ToList();
+    static List<string> Texts(ListPanel rows) => rows.Children.Select(r => r.GetBehaviour<TextResultRow>()!.nums!.text).ToList();
 
     [Fact]
     public void The_three_digit_panel_puts_five_draws_newest_first_down_three_rows_and_two()
@@ -26,7 +26,7 @@ public class ResultsBrowserTests
         var browser = b.Behaviour<resultApk>();
         Assert.Equal("2024-03-05", b.Server.Requests(Endpoint).Single().Q("DRAWDATE1"));
         Assert.Equal(["threedigit"], b.Asked(Endpoint));
-        List<(string, string)> Rows(int k) => browser.formParents[k].Children.Select(r => r.GetBehaviour<indiResultsSep>()!).Select(s => (s.nums[0].text, s.nums[1].text)).ToList();
+        List<(string, string)> Rows(int k) => browser.formParents[k].Children.Select(r => r.GetBehaviour<TimedResultRow>()!).Select(s => (s.nums[0].text, s.nums[1].text)).ToList();
         Assert.Equal([("  11:00 AM", "41 44 "), ("  10:45 AM", "31 33 "), ("  10:30 AM", "21 22 ")], Rows(0));
         Assert.Equal([("  10:15 AM", "11 99 "), ("  10:00 AM", "07 42 ")], Rows(1));
         Assert.False(browser.games[0].interactable);

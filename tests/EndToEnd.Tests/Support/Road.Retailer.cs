@@ -11,8 +11,8 @@ namespace EndToEnd.Tests.Support;
 public sealed partial class Road
 {
     public int Screen => ScreenManager.ActiveScreenNumber;
-    public apiMain Desk => Host.Behaviour<apiMain>();
-    public thousandmainLogic Board => Host.Behaviour<thousandmainLogic>();
+    public ThreeDigitDrawDesk Desk => Host.Behaviour<ThreeDigitDrawDesk>();
+    public ThreeDigitBoard Board => Host.Behaviour<ThreeDigitBoard>();
     public Label Text(string name) => Host.Node<Label>(name);
     public InputField Field(string name) => Host.Node<InputField>(name);
     public bool Shown(string name) => Host.Node(name).activeInHierarchy;
@@ -77,7 +77,7 @@ public sealed partial class Road
     }
 
     /// <summary>Runs until the game screen's first last-results reply has set the countdown.</summary>
-    public void WaitForDraw() => Host.RunUntil(() => Host.Behaviour<apiMain>().firstDone, maxGameSeconds: 5);
+    public void WaitForDraw() => Host.RunUntil(() => Host.Behaviour<ThreeDigitDrawDesk>().NextDrawKnown, maxGameSeconds: 5);
 
     /// <summary>A button of the bottom bar that loads another screen, pressed; runs until that screen has its draw.</summary>
     public void Open(string gameButton, int screen)

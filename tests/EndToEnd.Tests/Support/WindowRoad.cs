@@ -152,7 +152,7 @@ public sealed class WindowRoad : IDisposable
         Press(Key.Tab);
         TypeKeys(Password);
         Press(Key.Enter);
-        RunUntil(() => ScreenManager.ActiveScreenNumber == 2 && Maybe<apiMain>() is { firstDone: true }, "screen 2 is open");
+        RunUntil(() => ScreenManager.ActiveScreenNumber == 2 && Maybe<ThreeDigitDrawDesk>() is { NextDrawKnown: true }, "screen 2 is open");
         WaitForWeb();
     }
 
@@ -160,7 +160,7 @@ public sealed class WindowRoad : IDisposable
     /// Enter) on the three-digit board: the ticket wins whatever is drawn for that set.</summary>
     public void BetOnEveryNumber(int set)
     {
-        var board = Behaviour<thousandmainLogic>();
+        var board = Behaviour<ThreeDigitBoard>();
         Tap(board.SetLetter(set));
         for (var c = 0; c < 10; c++)
         {
@@ -172,7 +172,7 @@ public sealed class WindowRoad : IDisposable
     /// <summary>Presses save on the three-digit board and waits until the ticket (or tickets) are through.</summary>
     public void Save()
     {
-        var board = Behaviour<thousandmainLogic>();
+        var board = Behaviour<ThreeDigitBoard>();
         Tap("saveButton");
         RunUntil(() => board.saveButton!.interactable && Web.InFlight == 0, "the ticket is saved");
         WaitForWeb();

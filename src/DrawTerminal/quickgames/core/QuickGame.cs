@@ -98,7 +98,7 @@ public sealed record QuickGame
     /// <summary>A refused ticket clears the board (card); elsewhere the stakes stay.</summary>
     public bool RefusedTicketClearsBoard { get; init; }
 
-    /// <summary>An accepted ticket clears <c>oneTime</c> after printing (card, horse); the
+    /// <summary>An accepted ticket clears <c>CloseDone</c> after printing (card, horse); the
     /// football save clears it before reading the reply.</summary>
     public bool AcceptClearsOneTime { get; init; } = true;
 

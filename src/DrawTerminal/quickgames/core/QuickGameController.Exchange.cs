@@ -283,7 +283,7 @@ public abstract partial class QuickGameController
         foreach (var control in leaveControls) control.blocked = !usable;
     }
 
-    /// <summary>A game's own step before the save request (football clears <c>oneTime</c>).</summary>
+    /// <summary>A game's own step before the save request (football clears <c>CloseDone</c>).</summary>
     protected virtual void BeforeSave() { }
 
     /// <summary>A game's own step after an accepted ticket was printed (football's group colours).</summary>

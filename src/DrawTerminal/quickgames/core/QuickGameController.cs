@@ -35,7 +35,7 @@ namespace DrawTerminal.QuickGames.Core;
 /// <item>The screen design builds the nodes and sets the wired fields in the object initialiser
 /// (<c>timetext</c>, <c>nextDrawTime</c>, <c>instructions</c>, <c>mainMoneyText</c>, <c>betText</c>,
 /// <c>lastTransaction</c>, <c>saveBet</c>, <c>touchDisable</c>, ...; any left null is skipped), and
-/// wires its controls to the public operations (<c>showList</c>, <c>cancelBetOpti</c>,
+/// wires its controls to the public operations (<c>SubmitBet</c>, <c>cancelBetOpti</c>,
 /// <c>loadOtherGame</c>, <c>scanAuto</c> on the scan field's change, ...). Every request goes
 /// through <see cref="Ask{T}"/>, which takes the game's route on a transport error.</item>
 /// </list>

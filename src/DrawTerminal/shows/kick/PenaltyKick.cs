@@ -25,7 +25,7 @@ public partial class PenaltyKick
     /// <summary>The football controller (screen 4); empty on screen 3.</summary>
     public IKickResult? Football;
     /// <summary>The three-digit desk (screen 3); empty on screen 4.</summary>
-    public apiMain? Desk;
+    public ThreeDigitDrawDesk? Desk;
 
     public KickScene kick = null!;
     public AnimationPlayer anim => kick.kickerAnim;

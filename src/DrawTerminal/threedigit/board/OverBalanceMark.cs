@@ -9,7 +9,7 @@ namespace DrawTerminal.ThreeDigit.Board;
 /// </summary>
 public sealed class OverBalanceMark : Behaviour
 {
-    public thousandmainLogic board = null!;
+    public ThreeDigitBoard board = null!;
     public Label points = null!;
     public Label caption = null!;
 

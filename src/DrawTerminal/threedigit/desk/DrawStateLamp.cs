@@ -18,7 +18,7 @@ public sealed class DrawStateLamp : Behaviour
     public const string DrawingWords = "DRAWING";
     public const string DrawingCountdown = "Drawing...";
 
-    public apiMain desk = null!;
+    public ThreeDigitDrawDesk desk = null!;
     public Panel lamp = null!;
     public Label words = null!;
     public Label countdown = null!;
@@ -33,9 +33,9 @@ public sealed class DrawStateLamp : Behaviour
 
     public enum DrawState { Open, Closing, Closed, Drawing }
 
-    public static DrawState StateOf(apiMain desk) =>
-        desk.oneTime && desk.firstDone && desk.timer > apiMain.CloseBefore ? DrawState.Drawing
-        : desk.oneTime || desk.timer < apiMain.CloseBefore ? DrawState.Closed
+    public static DrawState StateOf(ThreeDigitDrawDesk desk) =>
+        desk.CloseDone && desk.NextDrawKnown && desk.timer > ThreeDigitDrawDesk.CloseBefore ? DrawState.Drawing
+        : desk.CloseDone || desk.timer < ThreeDigitDrawDesk.CloseBefore ? DrawState.Closed
         : desk.timer < ClosingSoon ? DrawState.Closing
         : DrawState.Open;
 

@@ -10,13 +10,13 @@ namespace DrawTerminal.ThreeDigit.Desk;
 /// <see cref="selectedTimes"/>, from which the draw desk sends one ticket per draw.
 /// It sits on the panel itself: the list of draws is built whenever the panel becomes visible.
 /// </summary>
-public sealed class advanceBet : Behaviour, IAdvanceDraws
+public sealed class AdvancePanel : Behaviour, IAdvanceDraws
 {
-    public List<timeToggleClass> timeToogles = new();
+    public List<AdvanceDrawToggle> timeToogles = new();
     public Node mainParent = null!;
-    public thousandmainLogic MainLogic = null!;
+    public ThreeDigitBoard Board = null!;
     /// <summary>The draw desk, whose next draw starts the list.</summary>
-    public apiMain desk = null!;
+    public ThreeDigitDrawDesk desk = null!;
     public InputField? selectNums;
     public InputField? outSelectNums;
     public List<string> selectedTimes = new();
@@ -43,7 +43,7 @@ public sealed class advanceBet : Behaviour, IAdvanceDraws
             t.thisToggle.interactable = true;
             t.time.text = "";
         }
-        var next = desk.datevalue1;
+        var next = desk.NextDraw;
         var count = 0;
         var offered = AdvanceDraws.Offered(next, Math.Min(AdvanceDraws.Max, timeToogles.Count));
         // The hour looked at for each of the 52 places: past the last draw offered it stays on the first refused one.
@@ -110,15 +110,15 @@ public sealed class advanceBet : Behaviour, IAdvanceDraws
     /// <summary>Drops every pick.</summary>
     public void clearAll()
     {
-        if (MainLogic.Game.HasAdvancePanel)
+        if (Board.Game.HasAdvancePanel)
         {
             foreach (var t in timeToogles) t.thisToggle.isOn = false;
             selectedTimes.Clear();
             outSelectNums?.SetTextWithoutNotify("");
         }
         var n = selectedTimes.Count;
-        if (MainLogic.betText != null) MainLogic.betText.text = Int(n > 0 ? MainLogic.betMoney * n : MainLogic.betMoney);
-        if (MainLogic.betDoubleText != null) MainLogic.betDoubleText.text = Int(MainLogic.betMoney * MainLogic.multiplier);
+        if (Board.betText != null) Board.betText.text = Int(n > 0 ? Board.betMoney * n : Board.betMoney);
+        if (Board.betDoubleText != null) Board.betDoubleText.text = Int(Board.betMoney * Board.multiplier);
         if (selectedText != null) selectedText.text = Int(n);
     }
 
@@ -144,7 +144,7 @@ public sealed class advanceBet : Behaviour, IAdvanceDraws
         outSelectNums?.SetTextWithoutNotify("");
     }
 
-    void Rebuild(IEnumerable<timeToggleClass> picked)
+    void Rebuild(IEnumerable<AdvanceDrawToggle> picked)
     {
         selectedTimes.Clear();
         selectedTimes.AddRange(picked.Select(t => t.times));
@@ -154,9 +154,9 @@ public sealed class advanceBet : Behaviour, IAdvanceDraws
     void Refresh()
     {
         var n = selectedTimes.Count;
-        if (MainLogic.betText != null) MainLogic.betText.text = Int(n == 0 ? MainLogic.betMoney : MainLogic.betMoney * n);
-        if (MainLogic.betDoubleText != null)
-            MainLogic.betDoubleText.text = Int(MainLogic.betMoney * MainLogic.multiplier * (n >= 1 ? n : 1));
+        if (Board.betText != null) Board.betText.text = Int(n == 0 ? Board.betMoney : Board.betMoney * n);
+        if (Board.betDoubleText != null)
+            Board.betDoubleText.text = Int(Board.betMoney * Board.multiplier * (n >= 1 ? n : 1));
         if (selectedText != null) selectedText.text = Int(n);
     }
 

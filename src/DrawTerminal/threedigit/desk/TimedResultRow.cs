@@ -4,12 +4,12 @@ namespace DrawTerminal.ThreeDigit.Desk;
 
 /// <summary>One row of the screen-2 results panel: the draw time in its first text and the draw's
 /// two-digit results in its second.</summary>
-public sealed class indiResultsSep : Behaviour
+public sealed class TimedResultRow : Behaviour
 {
     public Label[] nums = [];
 
     /// <summary>Puts the row's behaviour on a row the design made, with the texts it shows (the draw time first).</summary>
-    public static indiResultsSep On(Node row, params Label[] nums) => row.AddBehaviour(new indiResultsSep { nums = nums });
+    public static TimedResultRow On(Node row, params Label[] nums) => row.AddBehaviour(new TimedResultRow { nums = nums });
 
     public void Show(string time, string numbers)
     {

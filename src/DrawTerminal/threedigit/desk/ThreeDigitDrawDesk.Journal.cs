@@ -4,7 +4,7 @@ using DrawTerminal.Platform;
 namespace DrawTerminal.ThreeDigit.Desk;
 
 // Tickets of the sales journal that need the retailer (see UnprintedTickets).
-public sealed partial class apiMain
+public sealed partial class ThreeDigitDrawDesk
 {
     /// <summary>Shown while this retailer has sold tickets of this game with no printed ticket;
     /// a press writes and prints them again from the journal.</summary>
@@ -27,10 +27,10 @@ public sealed partial class apiMain
     /// when its document was deleted with the history) and prints it.</summary>
     public void reprintUnprinted()
     {
-        if (TmainLogic.printObj is not { } writer) return;
+        if (Board.TicketWriter is not { } writer) return;
         unprinted?.Reprint(sale =>
         {
-            var written = writer.GenerateFile(sale.Ticket, sale.DrawTime, new JournalDesk(sale, TmainLogic.alphaNames)) ? writer.path : null;
+            var written = writer.GenerateFile(sale.Ticket, sale.DrawTime, new JournalDesk(sale, Board.SetLabels)) ? writer.path : null;
             saleNotice?.Follow(SaleNotice.PrintedAgainWords(sale.Ticket), "", written);
             return written;
         }, writer);

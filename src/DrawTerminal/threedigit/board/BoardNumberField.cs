@@ -7,7 +7,7 @@ namespace DrawTerminal.ThreeDigit.Board;
 /// One of the 100 number fields of the board: its label (the bet key of the set shown), the
 /// quantity typed into it, and its family group. Every quantity it takes is recorded by the board.
 /// </summary>
-public sealed class buttonHoldTripleFun : Behaviour
+public sealed class BoardNumberField : Behaviour
 {
     /// <summary>The field's current quantity.</summary>
     public int Money;
@@ -31,13 +31,13 @@ public sealed class buttonHoldTripleFun : Behaviour
     public InputField inputField = null!;
 
     /// <summary>The field's family group; the field itself comes first.</summary>
-    public List<buttonHoldTripleFun> inputFieldArray = new();
+    public List<BoardNumberField> inputFieldArray = new();
 
     /// <summary>The board.</summary>
-    public thousandmainLogic funtarget = null!;
+    public ThreeDigitBoard Board = null!;
 
     /// <summary>The keyboard navigation, told which field has the cursor.</summary>
-    public ThousandKeyBoardControls? tc;
+    public BoardKeyboard? tc;
 
     /// <summary>Whether the last text read was a number.</summary>
     public bool parseDone;
@@ -49,10 +49,10 @@ public sealed class buttonHoldTripleFun : Behaviour
     /// <summary>The field's entry event: reads the typed text and records it.</summary>
     public void inputMoney()
     {
-        var board = funtarget;
+        var board = Board;
         parseDone = TryRead(inputField.text, out var v);
         if (!parseDone) v = 0;
-        if (board.familytree)
+        if (board.FamilyEntryOn)
         {
             if (inputFieldArray.Count == 0 || inputFieldArray[0] != this)
             {
@@ -82,9 +82,9 @@ public sealed class buttonHoldTripleFun : Behaviour
     /// <summary>Takes the typed value as the field's own value, within the balance and below 1000.</summary>
     public void assignMoneyFunc()
     {
-        if (funtarget.familytree) return;
+        if (Board.FamilyEntryOn) return;
         if (!TryRead(inputField.text, out var a)) return;
-        if (funtarget.mainMoney < a) return;
+        if (Board.mainMoney < a) return;
         if (a >= 1000) return;
         SetQuantity(a);
         inputField.SetTextWithoutNotify(a.ToString(CultureInfo.InvariantCulture));
@@ -97,14 +97,14 @@ public sealed class buttonHoldTripleFun : Behaviour
     /// </summary>
     public void assignMoneyFuncOut(int mon, bool foc)
     {
-        if (funtarget.hockeyDont) return;
+        if (Board.EmptyingLineFields) return;
         var next = (long)Money + mon;
         if (next >= 1000 || next < 0) return;
         Money = (int)next;
         thisVal = Money;
         middleMoney = Money;
         inputField.SetTextWithoutNotify(Money == 0 ? "" : Money.ToString(CultureInfo.InvariantCulture));
-        funtarget.multipleSelect(this, Money);
+        Board.multipleSelect(this, Money);
     }
 
     /// <summary>The field gains the focus: the navigation follows, the field (or its family) lights up.</summary>
@@ -121,7 +121,7 @@ public sealed class buttonHoldTripleFun : Behaviour
     {
         var colour = lit ? Theme.Focus : Rgba.White;
         inputField.borderColor = colour;
-        if (funtarget.familytree || !lit)
+        if (Board.FamilyEntryOn || !lit)
             foreach (var m in inputFieldArray) m.inputField.borderColor = colour;
     }
 

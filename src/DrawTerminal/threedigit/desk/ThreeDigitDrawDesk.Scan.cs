@@ -8,7 +8,7 @@ using DrawTerminal.Session;
 namespace DrawTerminal.ThreeDigit.Desk;
 
 // Ticket scan, win check, claim and the cancel of the last ticket.
-public sealed partial class apiMain
+public sealed partial class ThreeDigitDrawDesk
 {
     public InputField scanNum = null!;
     public bool youWin;
@@ -172,7 +172,7 @@ public sealed partial class apiMain
         var label = "";
         if (number.Length >= 4 && int.TryParse(number.AsSpan(1, 3), NumberStyles.None, CultureInfo.InvariantCulture, out var set))
         {
-            var names = TmainLogic.alphaNames;
+            var names = Board.SetLabels;
             if (set >= 0 && set < names.Count) label = names[set];
         }
         return label + (number.Length > 4 ? number[4..] : "");
@@ -317,14 +317,14 @@ public sealed partial class apiMain
     {
         var receipt = new PaidReceipt(Game.Title, ticket, Game.ScanCode(ticket), PaidReceipts.DrawOf(Game.JournalGame, ticket, words),
             points, Clock.Now, LoginSession.RetailerId ?? "");
-        var writer = TmainLogic.printObj;
+        var writer = Board.TicketWriter;
         var document = PaidReceipts.Issue(Game.JournalGame, receipt, writer);
         Printing(document);
         saleNotice?.Follow(PaidReceipts.CardHeading(receipt), PaidReceipts.CardText(receipt), document);
     }
 
     /// <summary>The delete button: cancels the last ticket of the screen.</summary>
-    public void deleteticket()
+    public void DeleteLastTicket()
     {
         var ticket = ticketNumPrint.text;
         if (string.IsNullOrWhiteSpace(ticket) || ticket == NotSaved || ticket.EndsWith(CancelledWords, StringComparison.Ordinal))
@@ -332,14 +332,14 @@ public sealed partial class apiMain
             Debug.Log("No ticket to cancel");
             return;
         }
-        StartTask(() => cancelBetAPI(ticket));
+        StartTask(() => DeleteLastTicketOnServer(ticket));
     }
 
-    public async Task cancelBetAPI(string ticket)
+    public async Task DeleteLastTicketOnServer(string ticket)
     {
         var url = RequestUrl.Of(LoginSession.ThreeDigitServer, "Fun_delete_last_ticket/?retailerid=", LoginSession.RetailerId).And("drawid", ticket);
         // The balance shown is the server's only while no balance reply is still to come.
-        float? before = balanceOrder.Settled ? TmainLogic.mainMoney : null;
+        float? before = balanceOrder.Settled ? Board.mainMoney : null;
         var asked = balanceOrder.Ask();
         var stake = lastTicketPoints;
         var reply = await ServerRequest.GetList<CancelReply>(url, "api_result", FallBackRoute.LogOnly);
@@ -352,7 +352,7 @@ public sealed partial class apiMain
         var cancelled = await CancelDecision.Decide(() => TicketStateOf(ticket), first.Balance, before, stake);
         if (cancelled == true)
         {
-            if (TmainLogic.printObj is { } writer) PrintHistory.MarkDeleted(writer.path);
+            if (Board.TicketWriter is { } writer) PrintHistory.MarkDeleted(writer.path);
             saleNotice?.Cancelled(ticket, stake ?? (first.Balance > before ? first.Balance - before : null));
             ticketNumPrint.text = ticket + CancelledWords;
             if (Game.HasLastPoints && lastPoints != null) lastPoints.text = "";
@@ -364,14 +364,14 @@ public sealed partial class apiMain
             // Not cancelled, or not known to be: the ticket stays sold, its document keeps its name,
             // and the balance is asked afresh rather than read from a reply that did nothing.
             Debug.Log("Cancel " + (cancelled == false ? "refused" : "not confirmed") + ": " + first.Message);
-            StartTask(balanceAPI);
+            StartTask(AskBalance);
         }
         deleteTicketText?.text = CancelWords(ticket, cancelled, first.Message);
         deleteTicket?.SetActive(true);
-        TmainLogic.touchDisable?.SetActive(false);
+        Board.touchDisable?.SetActive(false);
         // One cancel per ticket; one whose outcome is not known may be tried again.
-        TmainLogic.deleteButton?.interactable = cancelled == null;
-        oneTime = false;
+        Board.deleteButton?.interactable = cancelled == null;
+        CloseDone = false;
     }
 
     /// <summary>The cancel notice's words: cancelled, refused (with the server's reason where it

@@ -3,7 +3,7 @@ using DrawTerminal.Platform;
 namespace DrawTerminal.ThreeDigit.Board;
 
 /// <summary>Set and series selection of the board.</summary>
-public sealed partial class thousandmainLogic
+public sealed partial class ThreeDigitBoard
 {
     // ---- toggles switched on --------------------------------------------------------------
 
@@ -19,11 +19,11 @@ public sealed partial class thousandmainLogic
     /// </summary>
     public void tripleLogicSetsCheck(string? control = null)
     {
-        if (!toggleYes)
+        if (!SwitchingToggles)
         {
             var i = ParseIndex(Fired(control));
-            if (i < 0 || i >= alphaNames.Count) return;
-            initials = alphaNames[i];
+            if (i < 0 || i >= SetLabels.Count) return;
+            initials = SetLabels[i];
         }
         for (var s = 0; s < seriesBool.Count; s++)
         {
@@ -32,29 +32,29 @@ public sealed partial class thousandmainLogic
             Relabel(initials);
             CommitGrid();
         }
-        if (!toggleYes) FillFromStored();
+        if (!SwitchingToggles) FillFromStored();
         ShowTotals(rowTextsToo: true);
     }
 
     /// <summary>Re-labels and re-records the grid for every selected set.</summary>
     public void tripleLogicSeriesCheck(string? control = null)
     {
-        if (!toggleYes)
+        if (!SwitchingToggles)
         {
             var i = ParseIndex(Fired(control));
             if (i < 0 || i >= seriesBool.Count) return;
             initialsSeries = Txt(i);
         }
-        for (var m = 0; m < setsBool.Count && m < alphaNames.Count; m++)
+        for (var m = 0; m < setsBool.Count && m < SetLabels.Count; m++)
         {
             if (!setsBool[m]) continue;
-            Relabel(alphaNames[m]);
+            Relabel(SetLabels[m]);
             CommitGrid();
             if (Game.ShowsSetTotals) ShowRanges();
             ShowBalance();
             ShowTotals(rowTextsToo: false);
         }
-        if (!toggleYes) FillFromStored();
+        if (!SwitchingToggles) FillFromStored();
     }
 
     void ShowRanges()
@@ -69,7 +69,7 @@ public sealed partial class thousandmainLogic
     public void setsIndiClear(string first)
     {
         var idx = ParseIndex(first);
-        if (idx < 0 || idx >= alphaNames.Count) return;
+        if (idx < 0 || idx >= SetLabels.Count) return;
         RemoveSetEntries(idx);
         AfterSetsRemoved([idx]);
     }
@@ -77,7 +77,7 @@ public sealed partial class thousandmainLogic
     /// <summary>Removes a set's bets. Pair bets of the ten-times kinds belong to no set and stay.</summary>
     void RemoveSetEntries(int idx)
     {
-        var label = alphaNames[idx];
+        var label = SetLabels[idx];
         foreach (var key in betvalue.Keys.Where(k => k.StartsWith(label, StringComparison.Ordinal) && !k.Contains('*')).ToList())
             Drop(key);
         if (idx < rowTexts.Count) rowTexts[idx].text = "";
@@ -90,23 +90,23 @@ public sealed partial class thousandmainLogic
         if (removed.Contains(ShownSet()))
         {
             var next = HighestSelectedSet();
-            if (next >= 0) ShowSet(alphaNames[next]);
+            if (next >= 0) ShowSet(SetLabels[next]);
         }
         SumBet();
         if (Game.ShowsSetTotals) ShowRowTexts();
         if (allSets != null)
         {
-            seriesYes = true;
+            SwitchingAllSets = true;
             allSets.isOn = false;
-            seriesYes = false;
+            SwitchingAllSets = false;
         }
         if (!setsBool.Any(b => b))
         {
-            if (Game.EmptySetsClearBoard) clearFunc();
+            if (Game.EmptySetsClearBoard) ClearBets();
             else
             {
                 setsBool[0] = true;
-                ShowSet(alphaNames[0]);
+                ShowSet(SetLabels[0]);
             }
         }
         ShowTotals(rowTextsToo: true);
@@ -115,7 +115,7 @@ public sealed partial class thousandmainLogic
     /// <summary>The highest-numbered selected set among sets 0 to 9, else among the others; -1 when none.</summary>
     int HighestSelectedSet()
     {
-        var count = Math.Min(setsBool.Count, alphaNames.Count);
+        var count = Math.Min(setsBool.Count, SetLabels.Count);
         for (var i = Math.Min(9, count - 1); i >= 0; i--)
             if (setsBool[i]) return i;
         for (var i = count - 1; i >= 10; i--)
@@ -141,10 +141,10 @@ public sealed partial class thousandmainLogic
     /// stored quantities; what the grid held is kept under the set shown before.</summary>
     public void tripleLogicSetsClear(string? control = null)
     {
-        var idx = OnlyOne(control, alphaNames.Count, sets, setsBool, i =>
+        var idx = OnlyOne(control, SetLabels.Count, sets, setsBool, i =>
         {
             foreach (var c in colorSets) c.color = Rgba.White;
-            ShowSet(alphaNames[i]);
+            ShowSet(SetLabels[i]);
         });
         if (idx >= 0) ShowTotals(rowTextsToo: true);
     }
@@ -206,10 +206,10 @@ public sealed partial class thousandmainLogic
     });
 
     /// <summary>A set button that only changes the set shown (the frame takes the set's colour).</summary>
-    public void tripleLogicSets(string? control = null) => ShowPressed(control, alphaNames.Count, i =>
+    public void tripleLogicSets(string? control = null) => ShowPressed(control, SetLabels.Count, i =>
     {
         if (border != null && i < borderColor.Count) border.borderColor = borderColor[i];
-        ShowSet(alphaNames[i]);
+        ShowSet(SetLabels[i]);
     });
 
     /// <summary>A button that only changes what the grid shows: the grid's quantities are kept under
@@ -227,8 +227,8 @@ public sealed partial class thousandmainLogic
     /// <summary>The all-sets toggle: selects every set, or clears them all.</summary>
     public void allSetsToggle()
     {
-        if (seriesYes || allSets == null) return;
-        var all = Enumerable.Range(0, Math.Min(sets.Count, alphaNames.Count)).ToList();
+        if (SwitchingAllSets || allSets == null) return;
+        var all = Enumerable.Range(0, Math.Min(sets.Count, SetLabels.Count)).ToList();
         if (allSets.isOn)
         {
             SelectSets(all);
@@ -238,13 +238,13 @@ public sealed partial class thousandmainLogic
         {
             foreach (var i in all) sets[i].isOn = false;
             for (var i = 0; i < setsBool.Count; i++) setsBool[i] = false;
-            foreach (var f in allTarget) f.Show(0);
+            foreach (var f in NumberFields) f.Show(0);
             EmptyEntryFields();
-            if (Game.EmptySetsClearBoard) clearFunc();
+            if (Game.EmptySetsClearBoard) ClearBets();
             else foreach (var i in all) RemoveSetEntries(i);
             var again = Math.Max(0, ShownSet());
             if (again < setsBool.Count) setsBool[again] = true;
-            if (!Game.EmptySetsClearBoard && again < alphaNames.Count) ShowSet(alphaNames[again]);
+            if (!Game.EmptySetsClearBoard && again < SetLabels.Count) ShowSet(SetLabels[again]);
         });
         SumBet();
         ShowTotals(rowTextsToo: true);
@@ -254,7 +254,7 @@ public sealed partial class thousandmainLogic
     public void allSetsToggleFirstHalf()
     {
         if (half == null) return;
-        var range = Enumerable.Range(0, Math.Min(10, Math.Min(sets.Count, alphaNames.Count))).ToList();
+        var range = Enumerable.Range(0, Math.Min(10, Math.Min(sets.Count, SetLabels.Count))).ToList();
         if (half.isOn) SelectSets(range);
         else ClearSets(range);
     }
@@ -263,7 +263,7 @@ public sealed partial class thousandmainLogic
     public void allSetsToggleSecondHalf()
     {
         if (secondHalf == null) return;
-        var count = Math.Min(sets.Count, alphaNames.Count);
+        var count = Math.Min(sets.Count, SetLabels.Count);
         var range = count > 10 ? Enumerable.Range(10, count - 10).ToList() : new List<int>();
         if (secondHalf.isOn) SelectSets(range);
         else ClearSets(range);
@@ -273,7 +273,7 @@ public sealed partial class thousandmainLogic
     {
         SwitchOn(range, sets, setsBool, i =>
         {
-            initials = alphaNames[i];
+            initials = SetLabels[i];
             tripleLogicSetsCheck();
         });
         ShowTotals(rowTextsToo: true);
@@ -325,7 +325,7 @@ public sealed partial class thousandmainLogic
         }
         Quietly(() =>
         {
-            foreach (var f in allTarget) f.Show(0);
+            foreach (var f in NumberFields) f.Show(0);
             EmptyEntryFields();
             betvalue.Clear();
             for (var i = 0; i < rowInts.Count; i++) rowInts[i] = 0;
@@ -333,7 +333,7 @@ public sealed partial class thousandmainLogic
             betMoney = 0;
             foreach (var t in series) t.isOn = false;
             for (var i = 0; i < seriesBool.Count; i++) seriesBool[i] = false;
-            var label = allTarget.Count > 0 ? allTarget[0].nameInt : "";
+            var label = NumberFields.Count > 0 ? NumberFields[0].nameInt : "";
             var again = label.Length >= 2 && char.IsAsciiDigit(label[1]) ? label[1] - '0' : 0;
             seriesBool[again < seriesBool.Count ? again : 0] = true;
         });

@@ -3,7 +3,7 @@ using DrawTerminal.Platform;
 namespace DrawTerminal.ThreeDigit.Desk;
 
 /// <summary>One draw toggle of the advance panel.</summary>
-public sealed class timeToggleClass : Behaviour
+public sealed class AdvanceDrawToggle : Behaviour
 {
     /// <summary>The caption: the draw time on the 12-hour clock.</summary>
     public Label time = null!;

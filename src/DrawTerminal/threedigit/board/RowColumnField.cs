@@ -7,7 +7,7 @@ namespace DrawTerminal.ThreeDigit.Board;
 /// of its row or column. It remembers what it last applied, so a new value is applied as the
 /// difference and emptying it takes its quantity off again.
 /// </summary>
-public sealed class multipleBets : Behaviour
+public sealed class RowColumnField : Behaviour
 {
     /// <summary>First number field covered: the row's first field (0, 10 … 90), or the column (0 to 9).</summary>
     public int Name;
@@ -19,10 +19,10 @@ public sealed class multipleBets : Behaviour
     public InputField tmpIn = null!;
 
     /// <summary>The board.</summary>
-    public thousandmainLogic thousandml = null!;
+    public ThreeDigitBoard Board = null!;
 
     /// <summary>The keyboard navigation.</summary>
-    public ThousandKeyBoardControls? tc;
+    public BoardKeyboard? tc;
 
     /// <summary>A row entry's entry event: applies the change of its value to its row.</summary>
     public void horiZontalRows() => Apply(RowFields());
@@ -33,9 +33,9 @@ public sealed class multipleBets : Behaviour
     void Apply(IEnumerable<int> covered)
     {
         tc?.FocusedAt(gameObject.name);
-        var fields = thousandml.allTarget;
+        var fields = Board.NumberFields;
         var visible = covered.Where(k => k < fields.Count && fields[k].gameObject.activeSelf).ToList();
-        if (buttonHoldTripleFun.TryRead(tmpIn.text, out var q))
+        if (BoardNumberField.TryRead(tmpIn.text, out var q))
         {
             var d = q - money;
             foreach (var k in visible) fields[k].assignMoneyFuncOut(d, tmpIn.IsSelected);
@@ -70,7 +70,7 @@ public sealed class multipleBets : Behaviour
     void Light(IEnumerable<int> covered, bool lit)
     {
         if (lit) tc?.FocusedAt(gameObject.name);
-        var fields = thousandml.allTarget;
+        var fields = Board.NumberFields;
         foreach (var k in covered)
         {
             if (k >= fields.Count) continue;

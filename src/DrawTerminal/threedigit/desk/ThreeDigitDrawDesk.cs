@@ -11,28 +11,28 @@ namespace DrawTerminal.ThreeDigit.Desk;
 /// close of betting, result search, balance, last results) and does every exchange of the screen
 /// with its server: ticket submission, scan, claim, cancel and the results panel.
 /// </summary>
-public sealed partial class apiMain : Behaviour, IThreeDigitDesk
+public sealed partial class ThreeDigitDrawDesk : Behaviour, IThreeDigitDesk
 {
     public const double DrawPeriod = 900;
     public const double CloseBefore = 10;
 
     // The board of the same screen and the kept-alive holder of last ticket numbers.
-    public thousandmainLogic TmainLogic = null!;
-    public LastTicketNumbers? allVal;
+    public ThreeDigitBoard Board = null!;
+    public LastTicketNumbers? LastTickets;
 
     // Draw cycle.
     public double timer = 30;
-    public bool oneTime;
-    public bool firstDone;
-    public DateTime datevalue1;
-    public DateTime datevalueSix;
-    public string datetimeThree = "";
-    public DateTime hockeyCheck;
+    public bool CloseDone;
+    public bool NextDrawKnown;
+    public DateTime NextDraw;
+    public DateTime SaleDrawTime;
+    public string NextDrawTimeText = "";
+    public DateTime LastSeenNextDraw;
     public string currentdrawid = "";
     public string resultNum = "";
     public List<string> results = new();
     public int ticketNumLength;
-    public string imei = "";
+    public string DeviceId = "";
 
     // Texts of the top bar and the result slots.
     public Label timetext = null!;
@@ -46,7 +46,7 @@ public sealed partial class apiMain : Behaviour, IThreeDigitDesk
     public Label[] resultText = [];
 
     // Screen 3: the result show and the two views it switches between. Screen 2: the result animation.
-    public PenaltyKick? kickMain;
+    public PenaltyKick? Kick;
     public Node? camOne;
     public Node? camTwo;
     public Node? animationObj;
@@ -63,17 +63,17 @@ public sealed partial class apiMain : Behaviour, IThreeDigitDesk
     protected override void Start()
     {
         Game = ThreeDigitGame.OfScreen(ScreenManager.ActiveScreenNumber);
-        TmainLogic.Game = Game;
-        allVal = LastTicketNumbers.Find();
-        TmainLogic.multiplier = Game.PointsPerUnit;
+        Board.Game = Game;
+        LastTickets = LastTicketNumbers.Find();
+        Board.multiplier = Game.PointsPerUnit;
         LoginSession.ThreeDigitServer = Game.Server(Settings.Current);
         LoginSession.sceneBack = Game.SceneBack;
-        ShowLastTicket(allVal is { } kept ? Game.LastTicket(kept) : null);
+        ShowLastTicket(LastTickets is { } kept ? Game.LastTicket(kept) : null);
         // The card game's ticket number, when known, decides the scan length on both screens.
-        if (LastTicketNumbers.IsShown(allVal?.lasta2b2)) ticketNumLength = allVal!.lasta2b2.Length + 3;
-        imei = Device.deviceUniqueIdentifier;
-        StartTask(balanceAPI);
-        StartTask(lastfiveAPI);
+        if (LastTicketNumbers.IsShown(LastTickets?.lasta2b2)) ticketNumLength = LastTickets!.lasta2b2.Length + 3;
+        DeviceId = Device.deviceUniqueIdentifier;
+        StartTask(AskBalance);
+        StartTask(AskLastResults);
         JournalStart();
         playerID.text = LoginSession.RetailerId ?? "";
         timer = 30;
@@ -93,15 +93,15 @@ public sealed partial class apiMain : Behaviour, IThreeDigitDesk
         timetext.text = CountdownText.Format(timer);
         if (timer < CloseBefore)
         {
-            TmainLogic.touchDisable?.SetActive(true);
-            if (!oneTime)
+            Board.touchDisable?.SetActive(true);
+            if (!CloseDone)
             {
                 EventSystem.current.SetSelectedGameObject(null);
                 Debug.Log("oneTime");
-                oneFunc();
+                MarkCloseDone();
                 // The ticket of a closing draw can no longer be cancelled.
-                TmainLogic.deleteButton?.interactable = false;
-                if (TmainLogic.betMoney >= 1) TmainLogic.clearFunc();
+                Board.deleteButton?.interactable = false;
+                if (Board.betMoney >= 1) Board.ClearBets();
             }
         }
         if (timer < 0)
@@ -111,10 +111,10 @@ public sealed partial class apiMain : Behaviour, IThreeDigitDesk
         }
     }
 
-    public void oneFunc()
+    public void MarkCloseDone()
     {
         Debug.Log("oneFunc");
-        oneTime = true;
+        CloseDone = true;
     }
 
     /// <summary>After a draw: waits for the server to declare it, then asks for the last results and the balance.</summary>
@@ -122,9 +122,9 @@ public sealed partial class apiMain : Behaviour, IThreeDigitDesk
     {
         if (Game.HasResultAnimation) animationObj?.SetActive(true);
         await Frames.Seconds(Game.SearchDelay);
-        oneTime = true;
-        StartTask(lastfiveAPI);
-        StartTask(balanceAPI);
+        CloseDone = true;
+        StartTask(AskLastResults);
+        StartTask(AskBalance);
     }
 
     /// <summary>Screen 2: hides the result animation one second after the result has arrived.</summary>
@@ -135,7 +135,7 @@ public sealed partial class apiMain : Behaviour, IThreeDigitDesk
     }
 
     /// <summary>The balance of the retailer on this screen's server.</summary>
-    public async Task balanceAPI()
+    public async Task AskBalance()
     {
         var url = RequestUrl.Of(LoginSession.ThreeDigitServer, "GetSP_GET_POINT_BALANCE/?username=", LoginSession.RetailerId);
         var asked = balanceOrder.Ask();
@@ -155,7 +155,7 @@ public sealed partial class apiMain : Behaviour, IThreeDigitDesk
     readonly LatestReply lastfiveOrder = new();
 
     /// <summary>The last results and the current draw: the next draw's time, the countdown and the slots.</summary>
-    public async Task lastfiveAPI()
+    public async Task AskLastResults()
     {
         var url = RequestUrl.Of(LoginSession.ThreeDigitServer, "Fun_sp_lastresult/?RETAILERID=", LoginSession.RetailerId);
         Debug.Log(url.ForLog);
@@ -174,28 +174,28 @@ public sealed partial class apiMain : Behaviour, IThreeDigitDesk
         {
             // Nothing to go by: keep the cycle running, and ask again when this reply answered a search.
             Debug.Log("Last results without a readable draw");
-            if (oneTime && timer > CloseBefore) StartTask(searchResultFunc);
+            if (CloseDone && timer > CloseBefore) StartTask(searchResultFunc);
             return;
         }
         // Only a reply that is applied counts as the newest: an unusable one leaves an older good one its turn.
         lastfiveOrder.Take(asked);
         var now = Clock.Now;
         var r0 = records[0];
-        mainMoneyText.text = Points(TmainLogic.mainMoney);
+        mainMoneyText.text = Points(Board.mainMoney);
         currentdrawid = r0.DrawID ?? "";
-        TmainLogic.deleteButton?.interactable = false;
-        datevalue1 = lastDraw.AddSeconds(DrawPeriod);
-        datetimeThree = Clock.Format(datevalue1, "h:mm");
-        datevalueSix = datevalue1;
-        nextDrawText.text = datetimeThree;
-        nextDrawAmPm?.text = Clock.AmPm(datevalue1);
+        Board.deleteButton?.interactable = false;
+        NextDraw = lastDraw.AddSeconds(DrawPeriod);
+        NextDrawTimeText = Clock.Format(NextDraw, "h:mm");
+        SaleDrawTime = NextDraw;
+        nextDrawText.text = NextDrawTimeText;
+        nextDrawAmPm?.text = Clock.AmPm(NextDraw);
 
         if (Game.Results == ResultForm.OneNumber)
         {
             var texts = records.Take(resultText.Length).Select(r => r.result ?? "").ToArray();
             // The kick shows the new number: the list takes it when the ball is in the net, not
             // during the run-up, so the show is not given away.
-            if (oneTime && Game.HasKickView && kickMain != null && datevalue1 != hockeyCheck) heldResults = texts;
+            if (CloseDone && Game.HasKickView && Kick != null && NextDraw != LastSeenNextDraw) heldResults = texts;
             else ShowResults(texts);
             resultNum = r0.result ?? "";
         }
@@ -209,37 +209,37 @@ public sealed partial class apiMain : Behaviour, IThreeDigitDesk
             for (var i = 0; i < resultText.Length; i++) resultText[i].text = shown[i];
         }
 
-        timer = (datevalue1 - now).TotalSeconds;
-        Customer.CustomerPublisher.DrawKnown(Game.Title, datevalue1, resultText.Select(t => t.text).Take(5));
+        timer = (NextDraw - now).TotalSeconds;
+        Customer.CustomerPublisher.DrawKnown(Game.Title, NextDraw, resultText.Select(t => t.text).Take(5));
         if (timer > DrawPeriod)
         {
             Debug.Log("The next draw is more than 15 minutes ahead of this device's clock");
             ScreenManager.Load(0);
             return;
         }
-        TmainLogic.touchDisable?.SetActive(false);
-        if (!firstDone)
+        Board.touchDisable?.SetActive(false);
+        if (!NextDrawKnown)
         {
-            firstDone = true;
-            hockeyCheck = datevalue1;
+            NextDrawKnown = true;
+            LastSeenNextDraw = NextDraw;
         }
         // A ticket saved while the search ran has reopened the cycle; the drawing notice still goes.
-        if (!oneTime && Game.HasResultAnimation && animationObj is { activeSelf: true }) StartTask(resultShowOut);
-        if (oneTime)
+        if (!CloseDone && Game.HasResultAnimation && animationObj is { activeSelf: true }) StartTask(resultShowOut);
+        if (CloseDone)
         {
             Debug.Log("dsjdsdds");
             if (!Game.HasKickView) StartTask(resultShowOut);
-            else if (datevalue1 != hockeyCheck)
+            else if (NextDraw != LastSeenNextDraw)
             {
-                Debug.Log(datevalue1.ToString(CultureInfo.InvariantCulture));
-                Debug.Log(hockeyCheck.ToString(CultureInfo.InvariantCulture));
-                hockeyCheck = datevalue1;
+                Debug.Log(NextDraw.ToString(CultureInfo.InvariantCulture));
+                Debug.Log(LastSeenNextDraw.ToString(CultureInfo.InvariantCulture));
+                LastSeenNextDraw = NextDraw;
                 camOne?.SetActive(false);
                 camTwo?.SetActive(true);
-                kickMain?.kickMainFunc();
+                Kick?.kickMainFunc();
             }
             else StartTask(searchResultFunc);
-            oneTime = false;
+            CloseDone = false;
         }
     }
 
@@ -277,9 +277,9 @@ public sealed partial class apiMain : Behaviour, IThreeDigitDesk
     /// (the top bar with no decimals, the board's total in its default text), so they never disagree.</summary>
     void ShowBalance(float balance)
     {
-        TmainLogic.mainMoney = balance;
+        Board.mainMoney = balance;
         mainMoneyText.text = Points(balance);
-        TmainLogic.mainmoneyText?.text = Plain(balance);
+        Board.mainmoneyText?.text = Plain(balance);
     }
 
     /// <summary>Points with no decimals (rounded).</summary>
@@ -295,9 +295,9 @@ public sealed partial class apiMain : Behaviour, IThreeDigitDesk
     // What the ticket writer reads: while a submission runs, the bets it sends.
     int IThreeDigitDesk.sceneNum => sceneNum;
     ThreeDigitGame IThreeDigitDesk.Game => Game;
-    IEnumerable<KeyValuePair<string, int>> IThreeDigitDesk.betvalue => sending?.Bets ?? (IEnumerable<KeyValuePair<string, int>>)TmainLogic.betvalue;
-    int IThreeDigitDesk.betMoney => sending?.BetMoney ?? TmainLogic.betMoney;
-    DateTime IThreeDigitDesk.datevalue1 => datevalue1;
+    IEnumerable<KeyValuePair<string, int>> IThreeDigitDesk.betvalue => sending?.Bets ?? (IEnumerable<KeyValuePair<string, int>>)Board.betvalue;
+    int IThreeDigitDesk.betMoney => sending?.BetMoney ?? Board.betMoney;
+    DateTime IThreeDigitDesk.NextDraw => NextDraw;
     string IThreeDigitDesk.nextDrawText => nextDrawText.text;
-    string IThreeDigitDesk.logedId => LoginSession.RetailerId ?? "";
+    string IThreeDigitDesk.RetailerId => LoginSession.RetailerId ?? "";
 }

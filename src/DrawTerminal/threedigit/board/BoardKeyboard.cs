@@ -8,13 +8,13 @@ namespace DrawTerminal.ThreeDigit.Board;
 /// (ten number fields and the row entry, then the ten column entries). Works only while more than
 /// 11 seconds remain before the draw.
 /// </summary>
-public sealed class ThousandKeyBoardControls : Behaviour
+public sealed class BoardKeyboard : Behaviour
 {
     public const int Count = 120;
     const int Last = Count - 1;
 
     /// <summary>The board; its countdown decides whether the arrows work.</summary>
-    public thousandmainLogic thousandml = null!;
+    public ThreeDigitBoard Board = null!;
 
     /// <summary>The inputs in navigation order; each one's object name is its position.</summary>
     public List<InputField> inp = new();
@@ -38,7 +38,7 @@ public sealed class ThousandKeyBoardControls : Behaviour
     {
         get
         {
-            var left = thousandml?.drawSecondsLeft?.Invoke() ?? double.PositiveInfinity;
+            var left = Board?.drawSecondsLeft?.Invoke() ?? double.PositiveInfinity;
             return double.IsNaN(left) || Math.Floor(left) > 11;
         }
     }

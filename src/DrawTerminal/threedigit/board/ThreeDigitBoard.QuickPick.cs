@@ -3,7 +3,7 @@ using DrawTerminal.Counter;
 namespace DrawTerminal.ThreeDigit.Board;
 
 // Quick pick: random numbers of the grid at the current chip, as if typed into their fields.
-public sealed partial class thousandmainLogic
+public sealed partial class ThreeDigitBoard
 {
     /// <summary>A field takes quantities below this (the same bound as typing).</summary>
     const int QuantityCap = 1000;
@@ -18,7 +18,7 @@ public sealed partial class thousandmainLogic
     public bool QuickPick(int n)
     {
         if (!QuickPickOpen || chips >= QuantityCap || chips < 1) return false;
-        var free = allTarget.Where(f => f.gameObject.activeSelf && f.Money < 1).ToList();
+        var free = NumberFields.Where(f => f.gameObject.activeSelf && f.Money < 1).ToList();
         var picks = QuickPicker.Current.Pick(n, free);
         if (picks.Count == 0) return false;
         foreach (var f in picks)

@@ -8,7 +8,7 @@ namespace DrawTerminal.ThreeDigit.Desk;
 
 // Ticket submission: the bet lists, the balance check, the ticket number and the save, one ticket
 // for the next draw or one per picked draw ahead.
-public sealed partial class apiMain
+public sealed partial class ThreeDigitDrawDesk
 {
     public const string NotSaved = "Ticket Not Saved";
 
@@ -25,7 +25,7 @@ public sealed partial class apiMain
     /// <summary>Screen 2: the points of the last accepted ticket.</summary>
     public Label? lastPoints;
     /// <summary>Screen 2: the advance-draw panel.</summary>
-    public advanceBet? advancebet;
+    public AdvancePanel? advancebet;
     /// <summary>The answer to a save: the tickets sold and what became of their prints.</summary>
     public SaleNotice? saleNotice;
 
@@ -46,18 +46,18 @@ public sealed partial class apiMain
 
     /// <summary>The save button: checks the balance and sends the board as one ticket, or as one
     /// ticket per picked draw; a large total is confirmed on the card first.</summary>
-    public void showList() => Save(confirmed: null);
+    public void SubmitBet() => Save(confirmed: null);
 
     /// <summary>The save after the checks; <paramref name="confirmed"/> is the total YES was given for
     /// (a board that changed meanwhile is asked about again).</summary>
     void Save(double? confirmed)
     {
-        var board = TmainLogic;
+        var board = Board;
         if (sending != null) return;
         var picked = Game.HasAdvancePanel && advancebet != null ? advancebet.selectedTimes.ToList() : [];
         var n = Math.Max(1, picked.Count);
         if (board.betMoney <= 0) return;
-        if (!firstDone)
+        if (!NextDrawKnown)
         {
             Debug.Log("The next draw is not known yet; nothing is sent");
             return;
@@ -65,10 +65,10 @@ public sealed partial class apiMain
         if (board.mainMoney < (double)n * board.betMoney * board.multiplier)
         {
             noBalance?.SetActive(true);
-            board.clearFunc();
+            board.ClearBets();
             return;
         }
-        var lines = BetLines.Build(Game, board.betvalue, board.alphaNames);
+        var lines = BetLines.Build(Game, board.betvalue, board.SetLabels);
         var total = (double)n * board.betMoney * board.multiplier;
         if (confirmation != null && confirmed != total)
         {
@@ -86,7 +86,7 @@ public sealed partial class apiMain
         sending = new Submission(board.betvalue.ToList(), board.betMoney, board.multiplier, picked);
         unrecorded = false;
         saleNotice?.Begin();
-        if (!sending.Advance) StartTask(ticketInfAPI);
+        if (!sending.Advance) StartTask(AskTicketNumber);
         else
         {
             board.touchDisable?.SetActive(true);
@@ -95,7 +95,7 @@ public sealed partial class apiMain
     }
 
     /// <summary>Asks the server for a new ticket number and saves the ticket under it.</summary>
-    public async Task ticketInfAPI()
+    public async Task AskTicketNumber()
     {
         var url = RequestUrl.Of(LoginSession.ThreeDigitServer, "SaveTicket_Generatenew2/?username=", LoginSession.RetailerId).And("usercode", LoginSession.RetailerId);
         Debug.Log(url.ForLog);
@@ -110,17 +110,17 @@ public sealed partial class apiMain
         }
         ticketNumPrintstr = number;
         ticketNumLength = number.Length + 3;
-        StartTask(() => sendInfoAPI(number));
+        StartTask(() => SaveTicket(number));
     }
 
     /// <summary>Saves one ticket: for the next draw, or for the picked draw at <see cref="advanceDate"/>.</summary>
-    public async Task sendInfoAPI(string ticketNumber)
+    public async Task SaveTicket(string ticketNumber)
     {
         var ticket = sending;
         if (ticket == null) return;
         string d;
-        var drawTime = datevalueSix;
-        if (!ticket.Advance) d = datevalueSix.ToString("HH:mm", System.Globalization.CultureInfo.InvariantCulture);
+        var drawTime = SaleDrawTime;
+        if (!ticket.Advance) d = SaleDrawTime.ToString("HH:mm", System.Globalization.CultureInfo.InvariantCulture);
         else
         {
             var entry = advanceDate >= 0 && advanceDate < ticket.Times.Count ? ticket.Times[advanceDate] : "";
@@ -153,7 +153,7 @@ public sealed partial class apiMain
             new("point", onetosend),
             new("numbers1", infoToSend),
             new("setnames", onetosend),
-            new("IMEIno", imei),
+            new("IMEIno", DeviceId),
         };
         var url = LoginSession.ThreeDigitServer + "SaveTicket_advance10/";
         Debug.Log(url);
@@ -188,16 +188,16 @@ public sealed partial class apiMain
             {
                 if (balanceOrder.Take(asked)) ShowBalance(record.Balance);
             }
-            else StartTask(balanceAPI);
-            if (allVal != null) Game.KeepLastTicket(allVal, ticketNumber);
+            else StartTask(AskBalance);
+            if (LastTickets != null) Game.KeepLastTicket(LastTickets, ticketNumber);
             if (Game.HasLastPoints && lastPoints != null) lastPoints.text = Int(points);
-            var writer = TmainLogic.printObj;
+            var writer = Board.TicketWriter;
             var written = writer?.GenerateFile(ticketNumber, d) == true;
             SalesJournal.Written(sale, written ? writer!.path : null);
             Printing(written ? writer!.path : null);
             saleNotice?.Sold(ticketNumber, drawTime, points, written ? writer!.path : null);
             CustomerPublisher.Sold(Game.Title, ticketNumber, drawTime, points);
-            oneTime = false;
+            CloseDone = false;
             ticketNumPrint.text = ticketNumber;
             lastTicketPoints = points;
             TicketDone(saved: true);
@@ -207,7 +207,7 @@ public sealed partial class apiMain
         {
             SalesJournal.Answered(sale, SaleOutcome.Refused, note);
             TicketDone(saved: false);
-            if (record == null || SaveAnswer(record) != false) StartTask(balanceAPI);
+            if (record == null || SaveAnswer(record) != false) StartTask(AskBalance);
             return;
         }
         SalesJournal.Answered(sale, SaleOutcome.Unknown, note);
@@ -220,7 +220,7 @@ public sealed partial class apiMain
             ScreenManager.Load(FallBack.LoginScreen);
             return;
         }
-        StartTask(balanceAPI);
+        StartTask(AskBalance);
     }
 
 
@@ -282,9 +282,9 @@ public sealed partial class apiMain
         }
         if (ticket is { Advance: false })
         {
-            TmainLogic.clearFunc();
+            Board.ClearBets();
             // Only a ticket the server kept can be cancelled.
-            TmainLogic.deleteButton?.interactable = saved;
+            Board.deleteButton?.interactable = saved;
             if (Game.HasAdvancePanel && advancebet != null)
             {
                 advancebet.clearAll();
@@ -297,7 +297,7 @@ public sealed partial class apiMain
 
     void EndSubmission()
     {
-        TmainLogic.saveButton?.interactable = true;
+        Board.saveButton?.interactable = true;
         sending = null;
         saleNotice?.End();
         LeaveButtons(true);
@@ -338,14 +338,14 @@ public sealed partial class apiMain
         {
             taskdone = false;
             advanceDate = i;
-            StartTask(ticketInfAPI);
+            StartTask(AskTicketNumber);
             await Frames.Until(() => taskdone);
         }
-        TmainLogic.printObj?.generateTextFile(timeTotal);
-        TmainLogic.touchDisable?.SetActive(false);
+        Board.TicketWriter?.generateTextFile(timeTotal);
+        Board.touchDisable?.SetActive(false);
         advanceDate = 0;
         EndSubmission();
-        if (!unrecorded) TmainLogic.clearFunc();
+        if (!unrecorded) Board.ClearBets();
     }
 
     /// <summary>Reads a picked draw time back in the device's short time pattern, the pattern the

@@ -14,7 +14,7 @@ namespace DrawTerminal.ThreeDigit.Board;
 /// the key's row total, so <see cref="betMoney"/> (the sum of <see cref="rowInts"/>) always equals
 /// the weighted sum of the stored quantities, whatever order the operations run in.
 /// </remarks>
-public sealed partial class thousandmainLogic : Behaviour
+public sealed partial class ThreeDigitBoard : Behaviour
 {
     static readonly CultureInfo Inv = CultureInfo.InvariantCulture;
 
@@ -48,7 +48,7 @@ public sealed partial class thousandmainLogic : Behaviour
     // ---- grid, sets and series ----------------------------------------------------------
 
     /// <summary>The 100 number fields in row order: field k is row k div 10, column k mod 10.</summary>
-    public List<buttonHoldTripleFun> allTarget = new();
+    public List<BoardNumberField> NumberFields = new();
 
     public List<Toggle> series = new();
     public List<bool> seriesBool = new();
@@ -56,7 +56,7 @@ public sealed partial class thousandmainLogic : Behaviour
     public List<bool> setsBool = new();
 
     /// <summary>The one-character label of each set.</summary>
-    public List<string> alphaNames = new();
+    public List<string> SetLabels = new();
 
     /// <summary>Set markers: white when the sets are cleared, the set's colour while it is selected.</summary>
     public List<Picture> colorSets = new();
@@ -91,13 +91,13 @@ public sealed partial class thousandmainLogic : Behaviour
     // ---- suppression flags --------------------------------------------------------------
 
     /// <summary>Set while the board switches toggles itself; the toggles' handlers do nothing.</summary>
-    public bool toggleYes;
+    public bool SwitchingToggles;
 
     /// <summary>Set while a set removal switches the all-sets toggle off; its handler does nothing.</summary>
-    public bool seriesYes;
+    public bool SwitchingAllSets;
 
     /// <summary>Set while a kind switch empties the row/column fields; they change no number field.</summary>
-    public bool hockeyDont;
+    public bool EmptyingLineFields;
 
     // ---- what the draw desk hands over --------------------------------------------------
 
@@ -108,7 +108,7 @@ public sealed partial class thousandmainLogic : Behaviour
     public Button? saveButton, deleteButton;
 
     /// <summary>The screen's ticket document writer (the draw desk writes and prints through it).</summary>
-    public Documents.printThousand? printObj;
+    public Documents.printThousand? TicketWriter;
 
     /// <summary>The advance panel object that F5 shows.</summary>
     public Node? advanceObj;
@@ -135,8 +135,8 @@ public sealed partial class thousandmainLogic : Behaviour
 
     protected override void Awake()
     {
-        var setCount = Math.Max(1, Math.Max(alphaNames.Count, sets.Count));
-        if (alphaNames.Count == 0) alphaNames.Add("0");
+        var setCount = Math.Max(1, Math.Max(SetLabels.Count, sets.Count));
+        if (SetLabels.Count == 0) SetLabels.Add("0");
         Fit(setsBool, setCount, false);
         Fit(rowInts, setCount, 0);
         Fit(multiplyInts, setCount, 1);
@@ -149,7 +149,7 @@ public sealed partial class thousandmainLogic : Behaviour
         if (stanButton != null) stanButton.interactable = false;
         seriesBool[0] = true;
         setsBool[0] = true;
-        initials = alphaNames[0];
+        initials = SetLabels[0];
         initialsSeries = "0";
         ShowBalance();
         SetText(betText, Txt(betMoney));
@@ -179,7 +179,7 @@ public sealed partial class thousandmainLogic : Behaviour
         // holds every control under the blocker: no press, no Tab stop, no typing).
         if (touchDisable is not { activeInHierarchy: true })
         {
-            if (Keys.GetKeyDown(Key.F7)) clearFunc();
+            if (Keys.GetKeyDown(Key.F7)) ClearBets();
             if (Keys.GetKeyDown(Key.F11)) family();
             if (Keys.GetKeyDown(Key.F2) && ftwo is { interactable: true }) ftwoFunc();
             if (Keys.GetKeyDown(Key.F3) && fthree is { interactable: true }) fthreeFunc();
@@ -221,7 +221,7 @@ public sealed partial class thousandmainLogic : Behaviour
     /// Records <paramref name="money"/> typed into <paramref name="button"/> under every selected set
     /// (and, in a pair kind, under the field's pair label); refreshes the totals.
     /// </summary>
-    public void multipleSelect(buttonHoldTripleFun button, int money)
+    public void multipleSelect(BoardNumberField button, int money)
     {
         if (button == null) return;
         var label = button.nameInt ?? "";
@@ -230,8 +230,8 @@ public sealed partial class thousandmainLogic : Behaviour
         for (var s = 0; s < seriesBool.Count; s++)
         {
             if (!seriesBool[s]) continue;
-            for (var i = 0; i < setsBool.Count && i < alphaNames.Count; i++)
-                if (setsBool[i]) Record(alphaNames[i] + part, money);
+            for (var i = 0; i < setsBool.Count && i < SetLabels.Count; i++)
+                if (setsBool[i]) Record(SetLabels[i] + part, money);
         }
         if (Game.HasKinds && PairMode) Record(PairLabel(button), money);
         if (Game.FieldTakesRecordedQuantity) button.SetQuantity(Math.Max(0, money));
@@ -273,7 +273,7 @@ public sealed partial class thousandmainLogic : Behaviour
     int RowOf(string key)
     {
         if (key.Contains('*')) return 0;
-        var i = alphaNames.IndexOf(key[..1]);
+        var i = SetLabels.IndexOf(key[..1]);
         return i < 0 ? 0 : i;
     }
 
@@ -325,20 +325,20 @@ public sealed partial class thousandmainLogic : Behaviour
     // ---- grid helpers ---------------------------------------------------------------------
 
     /// <summary>The key a field's quantity is stored under in the active kind.</summary>
-    string KindKey(buttonHoldTripleFun f) =>
+    string KindKey(BoardNumberField f) =>
         fpBool ? f.fp : bpBool ? f.bp : spBool ? f.sp : boxBool ? f.nameInt + "B" : f.nameInt;
 
     bool AnyKind => stanBool || boxBool || fpBool || bpBool || spBool;
 
     bool PairMode => fpBool || bpBool || spBool;
 
-    string PairLabel(buttonHoldTripleFun f) => fpBool ? f.fp : bpBool ? f.bp : spBool ? f.sp : "";
+    string PairLabel(BoardNumberField f) => fpBool ? f.fp : bpBool ? f.bp : spBool ? f.sp : "";
 
     /// <summary>Stores every field holding a quantity under its key in the active kind.</summary>
     void CommitGrid()
     {
         if (!AnyKind) return;
-        foreach (var f in allTarget)
+        foreach (var f in NumberFields)
             if (f.Money >= 1) Put(KindKey(f), f.Money);
     }
 
@@ -346,7 +346,7 @@ public sealed partial class thousandmainLogic : Behaviour
     void Relabel(string label)
     {
         initials = label;
-        for (var k = 0; k < allTarget.Count; k++) allTarget[k].Relabel(label + BoardConfig.Digits(k));
+        for (var k = 0; k < NumberFields.Count; k++) NumberFields[k].Relabel(label + BoardConfig.Digits(k));
     }
 
     /// <summary>Shows set <paramref name="label"/> on the grid with the quantities stored for it.</summary>
@@ -359,7 +359,7 @@ public sealed partial class thousandmainLogic : Behaviour
     /// <summary>Every field shows what <see cref="betvalue"/> holds under its key (empty when nothing).</summary>
     void LoadGrid()
     {
-        foreach (var f in allTarget)
+        foreach (var f in NumberFields)
         {
             betvalue.TryGetValue(KindKey(f), out var q);
             f.Show(q);
@@ -370,15 +370,15 @@ public sealed partial class thousandmainLogic : Behaviour
     /// of the shown set is hidden behind an empty field.</summary>
     void FillFromStored()
     {
-        foreach (var f in allTarget)
+        foreach (var f in NumberFields)
             if (f.Money < 1 && betvalue.TryGetValue(KindKey(f), out var q)) f.Show(q);
     }
 
     /// <summary>The set whose label the grid shows (the first character of field 0's label).</summary>
     int ShownSet()
     {
-        var label = allTarget.Count > 0 ? allTarget[0].nameInt : initials;
-        return string.IsNullOrEmpty(label) ? -1 : alphaNames.IndexOf(label[..1]);
+        var label = NumberFields.Count > 0 ? NumberFields[0].nameInt : initials;
+        return string.IsNullOrEmpty(label) ? -1 : SetLabels.IndexOf(label[..1]);
     }
 
     void EmptyEntryFields()
@@ -395,9 +395,9 @@ public sealed partial class thousandmainLogic : Behaviour
     /// <summary>Runs <paramref name="step"/> with the toggles' handlers silenced.</summary>
     void Quietly(Action step)
     {
-        var was = toggleYes;
-        toggleYes = true;
+        var was = SwitchingToggles;
+        SwitchingToggles = true;
         try { step(); }
-        finally { toggleYes = was; }
+        finally { SwitchingToggles = was; }
     }
 }

@@ -3,10 +3,10 @@ using DrawTerminal.Platform;
 namespace DrawTerminal.ThreeDigit.Board;
 
 /// <summary>Row and column entry, chips, the clear operations, even/odd and the screen buttons.</summary>
-public sealed partial class thousandmainLogic
+public sealed partial class ThreeDigitBoard
 {
     /// <summary>The row and column entry fields; the first ten are the column entries (columns 0 to 9).</summary>
-    public List<multipleBets> multBets = new();
+    public List<RowColumnField> multBets = new();
 
     /// <summary>The current chip value (1 when the screen opens).</summary>
     public int chips = 1;
@@ -39,13 +39,13 @@ public sealed partial class thousandmainLogic
     // ---- emptying -------------------------------------------------------------------------
 
     /// <summary>Removes every bet from the board.</summary>
-    public void clearFunc()
+    public void ClearBets()
     {
         betvalue.Clear();
         Quietly(() =>
         {
             EmptyEntryFields();
-            foreach (var f in allTarget) f.Show(0);
+            foreach (var f in NumberFields) f.Show(0);
             for (var i = 0; i < rowInts.Count; i++) rowInts[i] = 0;
             foreach (var t in rowTexts) t.text = "";
             betMoney = 0;
@@ -61,14 +61,14 @@ public sealed partial class thousandmainLogic
         // Without the pair kinds (which bet on no set) a set is selected again.
         if (!Game.HasKinds || stanBool || boxBool)
         {
-            var label = allTarget.Count > 1 ? allTarget[1].nameInt : initials;
-            var again = string.IsNullOrEmpty(label) ? -1 : alphaNames.IndexOf(label[..1]);
+            var label = NumberFields.Count > 1 ? NumberFields[1].nameInt : initials;
+            var again = string.IsNullOrEmpty(label) ? -1 : SetLabels.IndexOf(label[..1]);
             if (again < 0) again = 0;
             if (again < setsBool.Count) setsBool[again] = true;
         }
         if (Game.ClearResetsEntryModes)
         {
-            if (familytree) family();
+            if (FamilyEntryOn) family();
             familyTogg?.SetIsOnWithoutNotify(false);
             half?.SetIsOnWithoutNotify(false);
             secondHalf?.SetIsOnWithoutNotify(false);
@@ -82,11 +82,11 @@ public sealed partial class thousandmainLogic
     /// <summary>Empties every number field; the recorded bets and the totals stay as they are.</summary>
     public void cancelBetRight()
     {
-        foreach (var f in allTarget) f.Show(0);
+        foreach (var f in NumberFields) f.Show(0);
     }
 
     /// <summary>Empties every number field and deletes the board's stored keys.</summary>
-    public void cancelbetClear()
+    public void ClearFieldsAndStoredKeys()
     {
         cancelBetRight();
         try
@@ -106,7 +106,7 @@ public sealed partial class thousandmainLogic
     {
         var first = ParseIndex(Fired(control));
         if (first < 0) return;
-        for (var k = first; k < first + 10 && k < allTarget.Count; k++) allTarget[k].assignMoneyFunc();
+        for (var k = first; k < first + 10 && k < NumberFields.Count; k++) NumberFields[k].assignMoneyFunc();
     }
 
     /// <summary>Re-takes the typed values of the column whose first field is the pressed control's name.</summary>
@@ -114,13 +114,13 @@ public sealed partial class thousandmainLogic
     {
         var first = ParseIndex(Fired(control));
         if (first < 0) return;
-        for (var k = first; k < allTarget.Count; k += 10) allTarget[k].assignMoneyFunc();
+        for (var k = first; k < NumberFields.Count; k += 10) NumberFields[k].assignMoneyFunc();
     }
 
     /// <summary>Re-takes the typed values of all 100 fields.</summary>
     public void allRowsthree()
     {
-        foreach (var f in allTarget) f.assignMoneyFunc();
+        foreach (var f in NumberFields) f.assignMoneyFunc();
     }
 
     // ---- even, odd, all -------------------------------------------------------------------
@@ -134,13 +134,13 @@ public sealed partial class thousandmainLogic
     /// <summary>Shows every field and every row and column entry.</summary>
     public void allButtons()
     {
-        foreach (var f in allTarget) f.gameObject.SetActive(true);
+        foreach (var f in NumberFields) f.gameObject.SetActive(true);
         foreach (var m in multBets) m.gameObject.SetActive(true);
     }
 
     void ShowParity(bool showOdd, bool showEven)
     {
-        for (var k = 0; k < allTarget.Count; k++) allTarget[k].gameObject.SetActive(k % 2 == 0 ? showEven : showOdd);
+        for (var k = 0; k < NumberFields.Count; k++) NumberFields[k].gameObject.SetActive(k % 2 == 0 ? showEven : showOdd);
         for (var k = 0; k < multBets.Count && k < 10; k++) multBets[k].gameObject.SetActive(k % 2 == 0 ? showEven : showOdd);
     }
 

@@ -3,7 +3,7 @@ using DrawTerminal.Platform;
 namespace DrawTerminal.ThreeDigit.Board;
 
 /// <summary>Bet kinds of the ten-times screen, family entry and the F2/F3 row-weight modes.</summary>
-public sealed partial class thousandmainLogic
+public sealed partial class ThreeDigitBoard
 {
     /// <summary>Kind flags: exactly one is set (STRAIGHT when the screen opens).</summary>
     public bool stanBool = true, boxBool, fpBool, bpBool, spBool;
@@ -18,7 +18,7 @@ public sealed partial class thousandmainLogic
     public int tempBet;
 
     /// <summary>Family entry on: a quantity typed fills the field's whole family group.</summary>
-    public bool familytree;
+    public bool FamilyEntryOn;
 
     /// <summary>The family switch.</summary>
     public Toggle? familyTogg;
@@ -51,9 +51,9 @@ public sealed partial class thousandmainLogic
 
     void SwitchKind(Kind kind)
     {
-        hockeyDont = true;
+        EmptyingLineFields = true;
         EmptyEntryFields();
-        hockeyDont = false;
+        EmptyingLineFields = false;
 
         SetInteractable(stanButton, kind != Kind.Straight);
         SetInteractable(BoxButton, kind != Kind.Box);
@@ -82,14 +82,14 @@ public sealed partial class thousandmainLogic
             switch (kind)
             {
                 case Kind.Straight:
-                    ShowSet(alphaNames[0]);
+                    ShowSet(SetLabels[0]);
                     break;
                 case Kind.Box:
-                    foreach (var f in allTarget) f.ShowLabel(f.nameInt);
+                    foreach (var f in NumberFields) f.ShowLabel(f.nameInt);
                     LoadGrid();
                     break;
                 default:
-                    foreach (var f in allTarget) f.ShowLabel(PairLabel(f));
+                    foreach (var f in NumberFields) f.ShowLabel(PairLabel(f));
                     LoadGrid();
                     break;
             }
@@ -103,7 +103,7 @@ public sealed partial class thousandmainLogic
                 tempBet = betMoney;
                 // A grid left showing a set that is not selected would show one set and record another.
                 var shown = ShownSet();
-                if (kind == Kind.Box && (shown < 0 || !setsBool[shown])) ShowSet(alphaNames[0]);
+                if (kind == Kind.Box && (shown < 0 || !setsBool[shown])) ShowSet(SetLabels[0]);
             }
         });
         ShowTotals(rowTextsToo: true);
@@ -118,9 +118,9 @@ public sealed partial class thousandmainLogic
     /// entry fields take no input.</summary>
     public void family()
     {
-        familytree = !familytree;
-        familyTogg?.SetIsOnWithoutNotify(familytree);
-        foreach (var m in multBets) m.tmpIn.interactable = !familytree;
+        FamilyEntryOn = !FamilyEntryOn;
+        familyTogg?.SetIsOnWithoutNotify(FamilyEntryOn);
+        foreach (var m in multBets) m.tmpIn.interactable = !FamilyEntryOn;
     }
 
     /// <summary>F2: weighted row totals; the board is cleared first.</summary>
@@ -128,7 +128,7 @@ public sealed partial class thousandmainLogic
     {
         SetInteractable(ftwo, false);
         SetInteractable(fthree, true);
-        clearFunc();
+        ClearBets();
         fThree = false;
         toggleDisable?.SetActive(true);
         multiplier = 2;
@@ -146,7 +146,7 @@ public sealed partial class thousandmainLogic
         Debug.Log("ranTwo");
         SetInteractable(ftwo, true);
         SetInteractable(fthree, false);
-        clearFunc();
+        ClearBets();
         toggleDisable?.SetActive(false);
         fThree = true;
         foreach (var t in multiplyTexts) t.text = "*2";

@@ -5,7 +5,7 @@ using DrawTerminal.Session;
 namespace DrawTerminal.ThreeDigit.Desk;
 
 // The results panel: a date, and the results of every draw of that day.
-public sealed partial class apiMain
+public sealed partial class ThreeDigitDrawDesk
 {
     public Dropdown year = null!;
     public Dropdown month = null!;
@@ -21,8 +21,8 @@ public sealed partial class apiMain
     public Node? indiPanel;
     /// <summary>Adds a row of the design's to a list of the panel and returns it with its texts:
     /// draw time and set numbers (screen 2), one line (screen 3).</summary>
-    public Func<ListPanel, indiResultsSep> newSetRow = null!;
-    public Func<ListPanel, indiResultsSepOne> newLineRow = null!;
+    public Func<ListPanel, TimedResultRow> newSetRow = null!;
+    public Func<ListPanel, TextResultRow> newLineRow = null!;
     public ListPanel indiParent = null!;
     public ListPanel? indiParentTwo;
 
