@@ -39,11 +39,11 @@ public static class ReprintBench
 
     sealed class Design : IScreenDesign
     {
-        public printThousand Writer = null!;
+        public ThreeDigitTicketWriter Writer = null!;
 
         public void Build(Screen screen)
         {
-            Writer = screen.Root.AddBehaviour(new printThousand { wheelrotation = new Desk() });
+            Writer = screen.Root.AddBehaviour(new ThreeDigitTicketWriter { Desk = new Desk() });
             ReprintPanel.Build(screen.Root, Writer);
         }
     }

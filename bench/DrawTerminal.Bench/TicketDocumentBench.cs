@@ -26,7 +26,7 @@ public class TicketDocumentBench
     }
 
     readonly Desk desk = new();
-    readonly printThousand writer = new();
+    readonly ThreeDigitTicketWriter writer = new();
     string folder = "";
 
     [GlobalSetup]
@@ -35,7 +35,7 @@ public class TicketDocumentBench
         folder = Path.Combine(Path.GetTempPath(), "dt-bench-" + Guid.NewGuid().ToString("N")[..8]);
         AppPaths.SetRoot(folder);
         for (var i = 0; i < 30; i++) desk.bets[(char)('A' + i % 10) + (i * 3).ToString("00")] = i % 9 + 1;
-        writer.wheelrotation = desk;
+        writer.Desk = desk;
         DocumentFonts.Install();
     }
 

@@ -31,7 +31,7 @@ public static class ReprintPanel
         var empty = card.Add(new Label("reprintEmpty", new RectF(32, 96, CardWidth - 64, RowHeight), "No tickets printed yet", Theme.Body, Align.Center) { color = Theme.MutedText });
         writer.emptyText = empty;
 
-        var list = new List<rePrintTwelve>();
+        var list = new List<ReprintRow>();
         for (var i = 0; i < rows; i++)
         {
             var button = card.Add(new Button("reprintRow" + i, new RectF(32, 96 + i * (RowHeight + RowSpacing), CardWidth - 64, RowHeight))
@@ -43,7 +43,7 @@ public static class ReprintPanel
                 captionAlign = Align.Left,
                 tabIndex = i,
             });
-            var row = button.AddBehaviour(new rePrintTwelve { button = button });
+            var row = button.AddBehaviour(new ReprintRow { button = button });
             button.onClick.AddListener(() => writer.pathSelect(row));
             button.SetActive(false);
             list.Add(row);

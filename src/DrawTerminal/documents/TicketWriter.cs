@@ -14,7 +14,7 @@ public abstract class TicketWriter : Behaviour
     public string path = "";
 
     /// <summary>The rows of the reprint panel (the first <see cref="PrintHistory.Kept"/> are filled).</summary>
-    public rePrintTwelve[] reprintObj = [];
+    public ReprintRow[] reprintObj = [];
 
     /// <summary>Full path of the selected row's document; empty while nothing is selected.</summary>
     public string CurrentDataPath = "";
@@ -23,7 +23,7 @@ public abstract class TicketWriter : Behaviour
     public string fileName = "";
 
     /// <summary>The selected row.</summary>
-    public rePrintTwelve? reprintT;
+    public ReprintRow? reprintT;
 
     /// <summary>The reprint panel, hidden by <see cref="closePrint"/>.</summary>
     public Node? reprintPanel;
@@ -57,7 +57,7 @@ public abstract class TicketWriter : Behaviour
     protected virtual bool LogsViewedPath => false;
 
     /// <summary>Called when a document is about to be printed again, with the selected row.</summary>
-    protected virtual void Reprinting(rePrintTwelve? row) { }
+    protected virtual void Reprinting(ReprintRow? row) { }
 
     /// <summary>What became of a print of a freshly written document (<see cref="PrintFiles"/>, or
     /// <see cref="PrintAgain"/> after a failure): raised on the main loop with the print command's
@@ -133,7 +133,7 @@ public abstract class TicketWriter : Behaviour
     }
 
     /// <summary>Selects a row of the panel.</summary>
-    public void pathSelect(rePrintTwelve row)
+    public void pathSelect(ReprintRow row)
     {
         reprintT?.ShowSelected(false);
         reprintT = row;

@@ -48,12 +48,12 @@ public static partial class ThreeDigitDeskDesign
         var advancePanel = game.HasAdvancePanel ? AdvancePanel(root) : null;
 
         // The ticket writer of the screen, with its reprint panel over everything else.
-        var writer = holder.AddBehaviour(new printThousand());
+        var writer = holder.AddBehaviour(new ThreeDigitTicketWriter());
         saleView.writer = writer;
         desk.saleNotice = holder.AddBehaviour(saleView);
         ReprintPanel.Build(root, writer);
 
-        writer.wheelrotation = desk;
+        writer.Desk = desk;
         writer.deleteButton = column.Delete;
         logic.TicketWriter = writer;
         logic.saveButton = column.Save;

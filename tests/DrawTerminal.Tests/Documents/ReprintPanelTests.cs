@@ -9,7 +9,7 @@ namespace DrawTerminal.Tests.Documents;
 sealed class ReprintScreen : IScreenDesign
 {
     public FakeDesk Desk { get; } = new();
-    public printThousand Writer { get; private set; } = null!;
+    public ThreeDigitTicketWriter Writer { get; private set; } = null!;
     public Button DeleteButton { get; private set; } = null!;
 
     public void Build(Screen screen)
@@ -17,7 +17,7 @@ sealed class ReprintScreen : IScreenDesign
         var root = screen.Root;
         DeleteButton = root.Add(new Button("deleteButton", new RectF(40, 40, 200, 80), "Delete"));
         var open = root.Add(new Button("reprint", new RectF(300, 40, 200, 80), "Reprint"));
-        Writer = root.AddBehaviour(new printThousand { wheelrotation = Desk, deleteButton = DeleteButton });
+        Writer = root.AddBehaviour(new ThreeDigitTicketWriter { Desk = Desk, deleteButton = DeleteButton });
         ReprintPanel.Build(root, Writer);
         open.onClick.AddListener(Writer.reprint);
     }
@@ -43,9 +43,9 @@ public sealed class ReprintPanelTests : IDisposable
     }
 
     HeadlessHost Host => terminal.Host;
-    printThousand Writer => screen.Writer;
+    ThreeDigitTicketWriter Writer => screen.Writer;
     static string Folder => PrintHistory.FolderPath(PrintHistory.Future);
-    rePrintTwelve Row(int i) => Writer.reprintObj[i];
+    ReprintRow Row(int i) => Writer.reprintObj[i];
 
     static string Blanks16 => new(' ', 16);
 

@@ -10,12 +10,12 @@ public sealed class ThreeDigitTicketTests : IDisposable
     readonly TestTerminal terminal = new(openScreen: null, registerScreens: false, start: Start);
     readonly PrintSpy printer;
     readonly FakeDesk desk = new();
-    readonly printThousand writer;
+    readonly ThreeDigitTicketWriter writer;
 
     public ThreeDigitTicketTests()
     {
         printer = new PrintSpy(terminal.Root);
-        writer = new Node("printObj").AddBehaviour(new printThousand { wheelrotation = desk });
+        writer = new Node("printObj").AddBehaviour(new ThreeDigitTicketWriter { Desk = desk });
     }
 
     public void Dispose()
@@ -170,8 +170,8 @@ public sealed class ThreeDigitTicketTests : IDisposable
             Assert.Equal(0, b.Width / dot - Math.Round(b.Width / dot), 3);
             Assert.Equal(0, b.Left / dot - Math.Round(b.Left / dot), 3);
         });
-        Assert.True(bars[0].Left >= printThousand.PageMargin + 10 * module - 0.01, "quiet zone on the left");
-        Assert.True(width - printThousand.PageMargin - bars[^1].Right >= 10 * module - 0.01, "quiet zone on the right");
+        Assert.True(bars[0].Left >= ThreeDigitTicketWriter.PageMargin + 10 * module - 0.01, "quiet zone on the left");
+        Assert.True(width - ThreeDigitTicketWriter.PageMargin - bars[^1].Right >= 10 * module - 0.01, "quiet zone on the right");
     }
 
     [Theory]

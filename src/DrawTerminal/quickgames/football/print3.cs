@@ -19,7 +19,7 @@ public sealed class print3 : QuickTicketWriter
 
     public override string HistoryFolder => PrintHistory.FootBall;
 
-    protected override void Reprinting(rePrintTwelve? row)
+    protected override void Reprinting(ReprintRow? row)
     {
         if (row == null) return;
         row.textName += "(reprinted)";

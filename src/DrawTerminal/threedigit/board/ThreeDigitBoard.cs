@@ -108,7 +108,7 @@ public sealed partial class ThreeDigitBoard : Behaviour
     public Button? saveButton, deleteButton;
 
     /// <summary>The screen's ticket document writer (the draw desk writes and prints through it).</summary>
-    public Documents.printThousand? TicketWriter;
+    public Documents.ThreeDigitTicketWriter? TicketWriter;
 
     /// <summary>The advance panel object that F5 shows.</summary>
     public Node? advanceObj;

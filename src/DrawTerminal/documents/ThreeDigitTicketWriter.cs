@@ -10,19 +10,19 @@ namespace DrawTerminal.Documents;
 /// one-page receipt with its barcode into the screen's print history and prints it, keeps the
 /// rolling record of advance-draw submissions, and runs the screen's reprint panel.
 /// </summary>
-public sealed class printThousand : TicketWriter
+public sealed class ThreeDigitTicketWriter : TicketWriter
 {
     public const double PageWidth = 210, PageHeight = 800, PageMargin = 1;
     public const double TextSize = 8, TableSize = 7;
 
     /// <summary>The screen's draw desk, through which the writer reads the board.</summary>
-    public IThreeDigitDesk? wheelrotation;
+    public IThreeDigitDesk? Desk;
 
     /// <summary>Position in the rolling "tic" record; 0 each time the screen opens.</summary>
     public int tickNumT;
 
     /// <summary>The screen's row (screen 2's until a desk is wired).</summary>
-    ThreeDigitGame Game => wheelrotation?.Game ?? ThreeDigitGame.Main;
+    ThreeDigitGame Game => Desk?.Game ?? ThreeDigitGame.Main;
 
     public override string HistoryFolder => Game.HistoryFolder;
 
@@ -39,7 +39,7 @@ public sealed class printThousand : TicketWriter
     /// <summary>Writes the ticket <paramref name="tickNum"/> for the draw at <paramref name="time"/>
     /// ("HH:mm") and prints it. False when nothing was written: no desk, a ticket number that is no
     /// plain file name, or a file that could not be written (all logged).</summary>
-    public bool GenerateFile(string tickNum, string time) => GenerateFile(tickNum, time, wheelrotation);
+    public bool GenerateFile(string tickNum, string time) => GenerateFile(tickNum, time, Desk);
 
     /// <summary>Writes and prints a ticket whose bets <paramref name="desk"/> gives (a sale kept in
     /// the journal, written again after its document was lost or never printed).</summary>
@@ -108,7 +108,7 @@ public sealed class printThousand : TicketWriter
     /// submission's summary in the log.</summary>
     public void generateTextFile(string tickNum)
     {
-        var desk = wheelrotation;
+        var desk = Desk;
         if (desk == null)
         {
             Platform.Debug.Log("Advance summary not written: the writer has no draw desk");

@@ -6,7 +6,7 @@ namespace DrawTerminal.Documents;
 /// One row of a reprint panel: the document it stands for and its button, whose caption is the
 /// row's text. A row whose document is marked (reprinted or cancelled) has its button unusable.
 /// </summary>
-public sealed class rePrintTwelve : Behaviour
+public sealed class ReprintRow : Behaviour
 {
     /// <summary>Full path of the document the row stands for.</summary>
     public string dataPath = "";
