@@ -36,12 +36,12 @@ public class CardFrameBench
         PenaltyKick.QuickBalance = 10000;
         TerminalScreens.RegisterAll();
         host.Open(5);
-        host.RunUntil(() => ScreenManager.Loaded?.Root.AllBehaviours().OfType<mainLogicATwo>().FirstOrDefault() is { datetime3.Length: > 0 });
+        host.RunUntil(() => ScreenManager.Loaded?.Root.AllBehaviours().OfType<CardController>().FirstOrDefault() is { DrawTimeToSend.Length: > 0 });
         host.WaitForWeb();
-        var game = ScreenManager.Loaded!.Root.AllBehaviours().OfType<mainLogicATwo>().Single();
+        var game = ScreenManager.Loaded!.Root.AllBehaviours().OfType<CardController>().Single();
         if (ScreenManager.ActiveScreenNumber != 5) throw new InvalidOperationException("the card screen did not open");
         for (var i = 0; i < 16; i++) ScreenManager.Loaded.Root.Find<InputField>(i.ToString())!.text = (i % 7 + 1).ToString();
-        foreach (var m in game.atwoMult) m.tmpIn.text = "1";
+        foreach (var m in game.MultiplierFields) m.tmpIn.text = "1";
         game.timer = 1e9;
         host.Step(3);
     }

@@ -67,7 +67,7 @@ public static class CustomerFrameCheck
         TerminalScreens.RegisterAll();
         host.Open(6);
         for (var i = 0; i < 60; i++) { host.RunFrame(); host.WaitForWeb(); }
-        var game = ScreenManager.Loaded!.Root.AllBehaviours().OfType<mainLogicATwo2>().Single();
+        var game = ScreenManager.Loaded!.Root.AllBehaviours().OfType<HorseController>().Single();
         var frame = 0;
         void Frame()
         {

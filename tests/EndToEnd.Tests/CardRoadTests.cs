@@ -10,13 +10,13 @@ public class CardRoadTests
 {
     static readonly DateTime Start = new(2026, 12, 23, 13, 57, 0);
 
-    static mainLogicATwo Game(Road road) => road.Host.Behaviour<mainLogicATwo>();
+    static CardController Game(Road road) => road.Host.Behaviour<CardController>();
 
     static void OpenCards(Road road)
     {
         road.Tap("card");
         road.Host.RunUntil(() => road.Screen == 5, maxGameSeconds: 5);
-        road.Host.RunUntil(() => Game(road).datetime3.Length > 0, maxGameSeconds: 5);
+        road.Host.RunUntil(() => Game(road).DrawTimeToSend.Length > 0, maxGameSeconds: 5);
         road.Host.WaitForWeb();
     }
 
@@ -41,7 +41,7 @@ public class CardRoadTests
         Assert.Equal("2:00", road.Text("nextDrawTime").text);
 
         // One unit on every card through the four suit multipliers, then 2 on the king of spades.
-        for (var row = 0; row < 4; row++) road.TypeInto(game.atwoMult[row].tmpIn, "1");
+        for (var row = 0; row < 4; row++) road.TypeInto(game.MultiplierFields[row].tmpIn, "1");
         road.TypeInto(Card(road, 2), "2");
         Assert.Equal(170, game.betMoneyTarget);
         Submit(road);
@@ -71,7 +71,7 @@ public class CardRoadTests
         road.RunUntil(() => !game.Running, maxGameSeconds: 30);
         var drawn = game.resultNum;
         Assert.InRange(drawn, 0, 15);
-        Assert.Equal(drawn.ToString(System.Globalization.CultureInfo.InvariantCulture), game.splitArray[0]);
+        Assert.Equal(drawn.ToString(System.Globalization.CultureInfo.InvariantCulture), game.LastResultEntries[0]);
         Assert.True(game.glowImage[drawn].startBlink);
         Assert.Equal("2:15", road.Text("nextDrawTime").text);
         Assert.False(road.Shown("touchDisable"));
@@ -79,7 +79,7 @@ public class CardRoadTests
         // The ticket wins 14 × its points on the drawn card; it is claimed once.
         road.TypeInto(game.ticketNumfield!, "15C" + ticket);
         road.Host.WaitForWeb();
-        var scan = road.Host.Behaviour<infoAB>();
+        var scan = road.Host.Behaviour<CardScanPanel>();
         Assert.Equal("YOU WIN", scan.lastStatus);
         Assert.True(scan.youWin);
         var won = 14 * 10 * (drawn == 2 ? 2 : 1);

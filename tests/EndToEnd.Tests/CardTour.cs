@@ -26,15 +26,15 @@ public class CardTour(ITestOutputHelper output)
 
         w.LogIn();
         w.Tap("card");
-        w.RunUntil(() => ScreenManager.ActiveScreenNumber == 5 && w.Maybe<mainLogicATwo>() is { datetime3.Length: > 0 }, "the card screen is open");
+        w.RunUntil(() => ScreenManager.ActiveScreenNumber == 5 && w.Maybe<CardController>() is { DrawTimeToSend.Length: > 0 }, "the card screen is open");
         w.WaitForWeb();
         w.Step(3);
-        var game = w.Behaviour<mainLogicATwo>();
+        var game = w.Behaviour<CardController>();
         tour.Shot("40-card-opened");
 
         // A bet: 2 on the king of spades and 1 on every heart through its suit multiplier.
         w.TypeInto(w.Node<InputField>("2"), "2");
-        w.TypeInto(game.atwoMult[1].tmpIn, "1");
+        w.TypeInto(game.MultiplierFields[1].tmpIn, "1");
         Assert.Equal(60, game.betMoneyTarget);
         tour.Shot("41-card-bet-multiplier");
 
@@ -44,8 +44,8 @@ public class CardTour(ITestOutputHelper output)
 
         // A second ticket on every other card: whatever is drawn, one of the two wins and one loses.
         foreach (var card in new[] { "0", "1", "3" }) w.TypeInto(w.Node<InputField>(card), "1");
-        w.TypeInto(game.atwoMult[2].tmpIn, "1");
-        w.TypeInto(game.atwoMult[3].tmpIn, "1");
+        w.TypeInto(game.MultiplierFields[2].tmpIn, "1");
+        w.TypeInto(game.MultiplierFields[3].tmpIn, "1");
         Submit(w, game);
         var other = game.ticketNumprint;
 
@@ -71,7 +71,7 @@ public class CardTour(ITestOutputHelper output)
         var drawn = game.resultNum;
         tour.Say("drawn card " + drawn + " (" + CardFaces.Words(drawn) + ")");
 
-        var scan = w.Behaviour<infoAB>();
+        var scan = w.Behaviour<CardScanPanel>();
         var firstWins = drawn is >= 4 and <= 7 || drawn == 2;
         Check(w, "15C" + (firstWins ? winning : other));
         Assert.Equal("YOU WIN", scan.lastStatus);
@@ -136,7 +136,7 @@ public class CardTour(ITestOutputHelper output)
         tour.Shot("54-card-ticket-cancelled");
     }
 
-    static void Submit(WindowRoad w, mainLogicATwo game)
+    static void Submit(WindowRoad w, CardController game)
     {
         w.Press(Key.F6);
         w.RunUntil(() => game.saveBet!.interactable && Web.InFlight == 0, "the ticket is saved");

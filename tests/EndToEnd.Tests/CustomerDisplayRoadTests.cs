@@ -21,12 +21,12 @@ public class CustomerDisplayRoadTests
         ["v", "kind", "seq", "game", "at", "lines", "what", "qty", "points", "total", "draws", "ticket", "drawTime",
          "verdict", "when", "nextDraw", "results", "show", "startedAt", "seed", "result", "resultAt", "ended"];
 
-    static mainLogicATwo2 Horses(Road road) => road.Host.Behaviour<mainLogicATwo2>();
+    static HorseController Horses(Road road) => road.Host.Behaviour<HorseController>();
 
     static void OpenHorses(Road road)
     {
         road.Tap("horse");
-        road.Host.RunUntil(() => road.Screen == 6 && !Horses(road).firstFrame, maxGameSeconds: 5);
+        road.Host.RunUntil(() => road.Screen == 6 && !Horses(road).AwaitingFirstReply, maxGameSeconds: 5);
         road.Host.WaitForWeb();
     }
 
@@ -42,7 +42,7 @@ public class CustomerDisplayRoadTests
     /// <summary>Runs the race to the display's finish; the display never crosses the line before the terminal.</summary>
     static (raceMain Terminal, raceMain Display) RaceToTheEnd(Road road, DisplayRig display)
     {
-        var terminal = Horses(road).raceMain!;
+        var terminal = Horses(road).Race!;
         road.Host.RunUntil(() => display.Display.RunningShow != null, maxGameSeconds: 10, dt: 1 / 30f);
         var shown = display.Display.race;
         road.Host.RunUntil(() =>
@@ -98,7 +98,7 @@ public class CustomerDisplayRoadTests
         Assert.Contains(shown.winner.ToString(), display.Text("customerSlotResults1"));
 
         // The fresh screen checks the ticket: a win, then its payment.
-        road.Host.RunUntil(() => road.Screen == 6 && !Horses(road).firstFrame, maxGameSeconds: 8);
+        road.Host.RunUntil(() => road.Screen == 6 && !Horses(road).AwaitingFirstReply, maxGameSeconds: 8);
         var win = 9 * (shown.winner == 3 ? 15 : 5);
         road.TypeInto(road.Field("ticketNumfield"), ticket);
         road.TapAndWait("checkButton");
@@ -116,15 +116,15 @@ public class CustomerDisplayRoadTests
 
         // Football: the kick flies to the drawn number on the display after the terminal's goal.
         road.Tap("football");
-        road.Host.RunUntil(() => road.Screen == 4 && road.Host.Behaviour<mainLogicATwo3>() is { firstFrame: false }, maxGameSeconds: 5);
-        var football = road.Host.Behaviour<mainLogicATwo3>();
-        road.RunUntil(() => football.kickstart.kicked, 1000);
+        road.Host.RunUntil(() => road.Screen == 4 && road.Host.Behaviour<FootballController>() is { AwaitingFirstReply: false }, maxGameSeconds: 5);
+        var football = road.Host.Behaviour<FootballController>();
+        road.RunUntil(() => football.Kick.kicked, 1000);
         display.Follow();
         Assert.Equal(CustomerMessage.Kick, display.Display.RunningShow?.ShowName);
         var kick = display.Display.kick;
         road.Host.RunUntil(() =>
         {
-            if (kick.ball.scored) Assert.True(football.kickstart.ball.scored);
+            if (kick.ball.scored) Assert.True(football.Kick.ball.scored);
             return kick.ball.scored;
         }, maxGameSeconds: 10, dt: 1 / 30f);
         Assert.Equal(football.resultNum.ToString(), kick.ball.resultBig!.text);
@@ -223,7 +223,7 @@ public class CustomerDisplayRoadTests
         road.LogIn();
         OpenHorses(road);
         road.RunUntil(() => road.Shown("horseScene"), 200);
-        var terminal = Horses(road).raceMain!;
+        var terminal = Horses(road).Race!;
         road.Host.RunUntil(() => terminal.endRace || terminal.one.startRace && terminal.horsespeedOne.distance > -70, maxGameSeconds: 30, dt: 1 / 30f);
         Assert.Null(terminal.firstAcross);
 

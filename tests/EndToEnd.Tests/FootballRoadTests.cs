@@ -13,12 +13,12 @@ public class FootballRoadTests
 {
     static readonly DateTime Start = new(2026, 12, 23, 13, 58, 0);
 
-    static mainLogicATwo3 Game(Road road) => road.Host.Behaviour<mainLogicATwo3>();
+    static FootballController Game(Road road) => road.Host.Behaviour<FootballController>();
 
     static void OpenFootball(Road road)
     {
         road.Tap("football");
-        road.Host.RunUntil(() => ScreenManager.ActiveScreenNumber == 4 && Game(road) is { firstFrame: false }, maxGameSeconds: 5);
+        road.Host.RunUntil(() => ScreenManager.ActiveScreenNumber == 4 && Game(road) is { AwaitingFirstReply: false }, maxGameSeconds: 5);
         road.Host.WaitForWeb();
     }
 
@@ -55,19 +55,19 @@ public class FootballRoadTests
         Assert.Equal([document], road.WaitForPrinted(1));
 
         // The draw passes: the kick flies to the drawn number's spot and the goal shows it.
-        road.RunUntil(() => g.kickstart.kicked, 200);
+        road.RunUntil(() => g.Kick.kicked, 200);
         var drawn = g.resultNum;
         Assert.InRange(drawn, 0, 99);
-        Assert.Equal(g.kickstart.endPos[drawn], g.kickstart.ball.target);
-        Assert.Equal(drawn >= 50 ? "saveRight" : "saveLeft", g.kickstart.animTwo.state);
-        road.Host.RunUntil(() => g.kickstart.ball.scored, maxGameSeconds: 5);
+        Assert.Equal(g.Kick.endPos[drawn], g.Kick.ball.target);
+        Assert.Equal(drawn >= 50 ? "saveRight" : "saveLeft", g.Kick.animTwo.state);
+        road.Host.RunUntil(() => g.Kick.ball.scored, maxGameSeconds: 5);
         Assert.Equal(drawn.ToString(), road.Text("resultBig").text);
-        var at = g.kickstart.kick.ball.position;
-        var spot = g.kickstart.endPos[drawn];
+        var at = g.Kick.kick.ball.position;
+        var spot = g.Kick.endPos[drawn];
         Assert.True(MathF.Abs(at.X - spot.X) < 0.1f && MathF.Abs(at.Z - spot.Z) < 0.2f, "the ball is in the goal at the drawn number's spot");
 
         // The screen opens again; its first reply runs the win check.
-        road.Host.RunUntil(() => !ReferenceEquals(Game(road), g) && Game(road) is { firstFrame: false }, maxGameSeconds: 6);
+        road.Host.RunUntil(() => !ReferenceEquals(Game(road), g) && Game(road) is { AwaitingFirstReply: false }, maxGameSeconds: 6);
         road.Host.WaitForWeb();
         g = Game(road);
         var won = drawn is 5 or 77 or >= 30 and <= 39;
@@ -84,15 +84,15 @@ public class FootballRoadTests
             // Taken: a check shows it claimed, and a claim pays nothing more.
             road.TypeInto(road.Field("ticketNumfield"), "15F" + ticket);
             road.Host.WaitForWeb();
-            Assert.False(g.abinfo!.youWin);
+            Assert.False(g.ScanPanel!.youWin);
             Assert.StartsWith("Ticket already claimed", road.Text("scanText").text);
             return;
         }
         Assert.Equal("Game Over. Press PreBetOK Button or Make Bet.", g.instructions!.text);
         road.TypeInto(road.Field("ticketNumfield"), "15F" + ticket);
         road.Host.WaitForWeb();
-        Assert.False(g.abinfo!.youWin);
-        Assert.Same(g.abinfo.lost, g.abinfo.winImage!.painter);
+        Assert.False(g.ScanPanel!.youWin);
+        Assert.Same(g.ScanPanel.lost, g.ScanPanel.winImage!.painter);
         var before = road.Text("mainMoneyText").text;
         road.TapAndWait("claimButton");
         Assert.Equal(before, road.Text("mainMoneyText").text);
@@ -109,8 +109,8 @@ public class FootballRoadTests
         Assert.Equal(500f, g.betMoneyTarget);
         road.SaveBet();
         var ticket = road.Text("lastTransaction").text;
-        road.RunUntil(() => g.kickstart.ball.scored, 200);
-        road.Host.RunUntil(() => !ReferenceEquals(Game(road), g) && Game(road) is { firstFrame: false }, maxGameSeconds: 6);
+        road.RunUntil(() => g.Kick.ball.scored, 200);
+        road.Host.RunUntil(() => !ReferenceEquals(Game(road), g) && Game(road) is { AwaitingFirstReply: false }, maxGameSeconds: 6);
         road.Host.WaitForWeb();
         g = Game(road);
         Assert.Equal("450", road.Text("result").text);
@@ -118,7 +118,7 @@ public class FootballRoadTests
         // Checked and claimed through the scan panel before the take.
         road.TypeInto(road.Field("ticketNumfield"), "15F" + ticket);
         road.Host.WaitForWeb();
-        Assert.True(g.abinfo!.youWin);
+        Assert.True(g.ScanPanel!.youWin);
         Assert.Equal("Win Points : 450", road.Text("scanText").text);
         Assert.Equal(g.resultNum.ToString(), road.Text("winText").text);
         var balance = PenaltyKick.QuickBalance;

@@ -23,11 +23,11 @@ public class FootballTour(ITestOutputHelper output)
     {
         using var tour = new Tour(output, Start, 70, 84);
         var w = tour.W;
-        mainLogicATwo3 Game() => w.Behaviour<mainLogicATwo3>();
+        FootballController Game() => w.Behaviour<FootballController>();
 
         w.LogIn();
         w.Tap("football");
-        w.RunUntil(() => ScreenManager.ActiveScreenNumber == 4 && w.Maybe<mainLogicATwo3>() is { firstFrame: false }, "screen 4 is open");
+        w.RunUntil(() => ScreenManager.ActiveScreenNumber == 4 && w.Maybe<FootballController>() is { AwaitingFirstReply: false }, "screen 4 is open");
         w.WaitForWeb();
         w.Step(20);
         tour.Shot("70-football-opened");
@@ -51,17 +51,17 @@ public class FootballTour(ITestOutputHelper output)
         w.Step(4);
         tour.Shot("73-football-betting-closed");
 
-        w.RunUntil(() => g.kickstart.kicked, "the kick starts", maxGameSeconds: 30, dt: 0.25f);
+        w.RunUntil(() => g.Kick.kicked, "the kick starts", maxGameSeconds: 30, dt: 0.25f);
         w.Step(30);
         tour.Shot("74-football-kick-before-contact");
-        w.RunUntil(() => g.kickstart.ball.startMove, "the ball is struck", maxGameSeconds: 3);
+        w.RunUntil(() => g.Kick.ball.startMove, "the ball is struck", maxGameSeconds: 3);
         w.Step(14);
         tour.Shot("75-football-ball-in-flight");
-        w.RunUntil(() => g.kickstart.ball.scored, "the goal", maxGameSeconds: 3);
+        w.RunUntil(() => g.Kick.ball.scored, "the goal", maxGameSeconds: 3);
         w.Step(40);
         tour.Shot("76-football-goal-number");
 
-        w.RunUntil(() => !ReferenceEquals(w.Maybe<mainLogicATwo3>(), g) && w.Maybe<mainLogicATwo3>() is { firstFrame: false }, "screen 4 opens again", maxGameSeconds: 8, dt: 0.1f);
+        w.RunUntil(() => !ReferenceEquals(w.Maybe<FootballController>(), g) && w.Maybe<FootballController>() is { AwaitingFirstReply: false }, "screen 4 opens again", maxGameSeconds: 8, dt: 0.1f);
         w.WaitForWeb();
         g = Game();
         w.Step(20);
@@ -72,7 +72,7 @@ public class FootballTour(ITestOutputHelper output)
         w.Tap(scan);
         w.TypeKeys("15F" + ticket);
         w.Press(Key.Enter);
-        w.RunUntil(() => g.abinfo!.youWin && Web.InFlight == 0, "the ticket check shows the win");
+        w.RunUntil(() => g.ScanPanel!.youWin && Web.InFlight == 0, "the ticket check shows the win");
         w.Step(10);
         tour.Shot("78-football-scan-win");
         w.Tap("claimButton");

@@ -18,8 +18,8 @@ public class HorseRoadTests
         using var road = new Road(Start);
         road.LogIn();
         road.Tap("horse");
-        road.Host.RunUntil(() => road.Screen == 6 && !road.Host.Behaviour<mainLogicATwo2>().firstFrame, maxGameSeconds: 5);
-        var game = road.Host.Behaviour<mainLogicATwo2>();
+        road.Host.RunUntil(() => road.Screen == 6 && !road.Host.Behaviour<HorseController>().AwaitingFirstReply, maxGameSeconds: 5);
+        var game = road.Host.Behaviour<HorseController>();
         Assert.Equal("2:00", road.Text("nextDrawText").text);
         Assert.Equal(10000, road.Balance);
 
@@ -52,7 +52,7 @@ public class HorseRoadTests
         // The draw: the race is shown in place of the board and the drawn horse crosses first.
         road.RunUntil(() => road.Shown("horseScene"), maxGameSeconds: 200);
         Assert.False(road.Shown("UiScene"));
-        var race = game.raceMain!;
+        var race = game.Race!;
         road.Host.RunUntil(() => race.firstAcross != null, maxGameSeconds: 40, dt: 1 / 30f);
         Assert.Equal(game.resultNum, race.winner);
         Assert.Equal(race.winner, race.firstAcross!.Name);
@@ -60,15 +60,15 @@ public class HorseRoadTests
         var drawn = race.winner;
 
         // Three seconds later the screen opens afresh; its first reply finds the win of the draw.
-        road.Host.RunUntil(() => road.Host.Behaviour<mainLogicATwo2>() != game, maxGameSeconds: 4, dt: 1 / 30f);
-        var fresh = road.Host.Behaviour<mainLogicATwo2>();
-        road.Host.RunUntil(() => !fresh.firstFrame, maxGameSeconds: 5);
+        road.Host.RunUntil(() => road.Host.Behaviour<HorseController>() != game, maxGameSeconds: 4, dt: 1 / 30f);
+        var fresh = road.Host.Behaviour<HorseController>();
+        road.Host.RunUntil(() => !fresh.AwaitingFirstReply, maxGameSeconds: 5);
         Assert.Equal(drawn, fresh.resultNum);
         var stake = drawn == 3 ? 20 : drawn == 6 ? 55 : 5;
-        Assert.Equal(9 * stake, fresh.remMoney);
+        Assert.Equal(9 * stake, fresh.WinToTake);
         Assert.Equal("Congratulations!!! You Win ", road.Text("instructions").text);
         Assert.True(road.Shown("takeGlow"));
-        Assert.False(fresh.timeBool);
+        Assert.False(fresh.CountdownRuns);
         var before = fresh.timer;
         road.Host.Advance(2);
         Assert.Equal(before, fresh.timer); // the countdown waits for the take
@@ -76,7 +76,7 @@ public class HorseRoadTests
         road.Tap("takeButton");
         road.Host.WaitForWeb();
         road.Host.RunUntil(() => Web.InFlight == 0 && road.Balance == 10000 - 115 + 9 * stake, maxGameSeconds: 5);
-        Assert.True(fresh.timeBool);
+        Assert.True(fresh.CountdownRuns);
         Assert.False(road.Shown("takeGlow"));
     }
 }

@@ -28,9 +28,9 @@ public class HorseTour(ITestOutputHelper output)
         w.LogIn();
         w.Step(5);
         w.Tap("horse");
-        w.RunUntil(() => ScreenManager.ActiveScreenNumber == 6 && w.Maybe<mainLogicATwo2>() is { firstFrame: false }, "the horse screen is open", realSeconds: 150);
+        w.RunUntil(() => ScreenManager.ActiveScreenNumber == 6 && w.Maybe<HorseController>() is { AwaitingFirstReply: false }, "the horse screen is open", realSeconds: 150);
         w.WaitForWeb();
-        var game = w.Behaviour<mainLogicATwo2>();
+        var game = w.Behaviour<HorseController>();
         tour.Shot("55-horse-opened");
 
         // A chip on every horse (so whichever is drawn wins), more on 3 and 6.
@@ -58,7 +58,7 @@ public class HorseTour(ITestOutputHelper output)
         // final stretch from the other side.
         w.RunUntil(() => w.Node("horseScene").activeSelf, "the race is shown", maxGameSeconds: 20, dt: 0.5f, realSeconds: 150);
         w.WaitForWeb();
-        var race = game.raceMain!;
+        var race = game.Race!;
         w.Step(6, 1 / 30f);
         tour.Shot("59-horse-gate");
         const float dt = 1 / 15f;
@@ -80,12 +80,12 @@ public class HorseTour(ITestOutputHelper output)
         w.Step(4, dt);
         tour.Shot("63-horse-finish-result");
 
-        w.RunUntil(() => w.Maybe<mainLogicATwo2>() is { } g && g != game && !g.firstFrame, "the fresh screen has its first reply", maxGameSeconds: 6, dt: 1 / 30f, realSeconds: 150);
+        w.RunUntil(() => w.Maybe<HorseController>() is { } g && g != game && !g.AwaitingFirstReply, "the fresh screen has its first reply", maxGameSeconds: 6, dt: 1 / 30f, realSeconds: 150);
         w.WaitForWeb();
         w.Step(20);
         tour.Shot("64-horse-win-pending");
-        var fresh = w.Behaviour<mainLogicATwo2>();
-        Assert.True(fresh.remMoney > 0);
+        var fresh = w.Behaviour<HorseController>();
+        Assert.True(fresh.WinToTake > 0);
 
         // The ticket checked while the win waits: the winning horse's picture and the points.
         w.TypeInto("ticketNumfield", ticket);
@@ -93,7 +93,7 @@ public class HorseTour(ITestOutputHelper output)
         w.RunUntil(() => w.Node("anim").activeSelf && Web.InFlight == 0, "the ticket check answers", realSeconds: 150);
         w.WaitForWeb();
         w.Step(2);
-        Assert.Equal("YOU WIN", w.Behaviour<infoAB2>().lastStatus);
+        Assert.Equal("YOU WIN", w.Behaviour<HorseScanPanel>().lastStatus);
         tour.Shot("65-horse-scan-win");
         w.Tap("animClose");
 

@@ -42,7 +42,7 @@ public class RealTapRoadTests
         Assert.Equal((true, false, true), (familyOnce, familyTwice, w.Node<Toggle>("allSeries").isOn));
 
         w.Tap("football");
-        w.RunUntil(() => ScreenManager.ActiveScreenNumber == 4 && w.Maybe<mainLogicATwo3>() is { firstFrame: false }, "screen 4 is open");
+        w.RunUntil(() => ScreenManager.ActiveScreenNumber == 4 && w.Maybe<FootballController>() is { AwaitingFirstReply: false }, "screen 4 is open");
         w.WaitForWeb();
         SlowDown();
         Tap("group5");
@@ -50,11 +50,11 @@ public class RealTapRoadTests
         Assert.All(ends5, text => Assert.Equal("1", text));
 
         w.Tap("horse");
-        w.RunUntil(() => ScreenManager.ActiveScreenNumber == 6 && w.Maybe<mainLogicATwo2>() is { firstFrame: false }, "the horse screen is open", realSeconds: 150);
+        w.RunUntil(() => ScreenManager.ActiveScreenNumber == 6 && w.Maybe<HorseController>() is { AwaitingFirstReply: false }, "the horse screen is open", realSeconds: 150);
         w.WaitForWeb();
         SlowDown();
         Tap("chip10");
         Tap("3");
-        Assert.Equal(10f, w.Node("3").Behaviours.OfType<buttonHoldATwo2>().Single().Money);
+        Assert.Equal(10f, w.Node("3").Behaviours.OfType<HorseChipButton>().Single().Money);
     }
 }

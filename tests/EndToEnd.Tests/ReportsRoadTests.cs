@@ -31,9 +31,9 @@ public class ReportsRoadTests
         road.WaitForScreen(2);
         // The card game: 2 on card 3 (20 points).
         road.Tap("card");
-        road.Host.RunUntil(() => road.Screen == 5 && !string.IsNullOrEmpty(road.Host.Behaviour<mainLogicATwo>().datetime3), maxGameSeconds: 5);
+        road.Host.RunUntil(() => road.Screen == 5 && !string.IsNullOrEmpty(road.Host.Behaviour<CardController>().DrawTimeToSend), maxGameSeconds: 5);
         road.Host.WaitForWeb();
-        var card = road.Host.Behaviour<mainLogicATwo>();
+        var card = road.Host.Behaviour<CardController>();
         road.TypeInto(road.Field("3"), "2");
         road.SaveBet();
         road.Tap("threedigit");
@@ -91,7 +91,7 @@ public class ReportsRoadTests
             var rows = browser.formParents[panel + 1].Children;
             Assert.NotEmpty(rows);
             if (panel < 3) Assert.Matches(panel == 1 ? "^2:00 PM {6}[0-9]{3}$" : "^2:00 PM {8}[0-9]{2}$", rows[0].GetBehaviour<TextResultRow>()!.nums!.text);
-            else Assert.InRange(rows[0].GetBehaviour<indiResultAtwo>()!.card, 0, 15);
+            else Assert.InRange(rows[0].GetBehaviour<CardResultRow>()!.card, 0, 15);
         }
 
         // ---- the draw-time browser: the grid of the 2:00 PM draw, then a position --------------------

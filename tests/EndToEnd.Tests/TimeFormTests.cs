@@ -103,7 +103,7 @@ public class TimeFormTests
         foreach (var (button, screen) in new[] { ("football", 4), ("card", 5), ("horse", 6) })
         {
             road.Tap(button);
-            road.Host.RunUntil(() => road.Screen == screen && road.Host.Behaviour<QuickGameController>().datetime3.Length > 0, maxGameSeconds: 5);
+            road.Host.RunUntil(() => road.Screen == screen && road.Host.Behaviour<QuickGameController>().DrawTimeToSend.Length > 0, maxGameSeconds: 5);
             road.Host.WaitForWeb();
             road.Host.Step(3);
             Check(faults, button);

@@ -22,7 +22,7 @@ public sealed class resultApk : Behaviour
     /// a card row (draw time and the card's picture).</summary>
     public Func<ListPanel, TimedResultRow> threeDigitRow = null!;
     public Func<ListPanel, TextResultRow> lineRow = null!;
-    public Func<ListPanel, indiResultAtwo> cardRow = null!;
+    public Func<ListPanel, CardResultRow> cardRow = null!;
     /// <summary>The four game panels, indexed like <see cref="games"/>.</summary>
     public Node[] parents = [];
     /// <summary>The four game buttons, named "0" to "3".</summary>

@@ -42,8 +42,8 @@ public sealed class CardScreen : IScreenDesign
             Theme.Small) { color = Theme.MutedText });
         board.Add(new Label("keysHint", new RectF(GridX + 900, 74, 520, 28), "Arrows move   F6 submit   F7 clear", Theme.Small, Align.Right) { color = Theme.MutedText });
 
-        var fields = new buttonHolldInputField[CardFaces.Count];
-        var tmp = new InputField[keyboardCard.Fields];
+        var fields = new CardBetField[CardFaces.Count];
+        var tmp = new InputField[CardKeyboard.Fields];
         var tileNodes = new Panel[CardFaces.Count];
         for (var i = 0; i < CardFaces.Count; i++)
         {
@@ -68,24 +68,24 @@ public sealed class CardScreen : IScreenDesign
                     if (!ReferenceEquals(typed, input.text))
                     {
                         typed = input.text;
-                        points = int.TryParse(typed, out var q) && q > 0 ? QuickGameController.Plain(q * mainLogicATwo.Card.UnitPoints) + " pts" : "";
+                        points = int.TryParse(typed, out var q) && q > 0 ? QuickGameController.Plain(q * CardController.Card.UnitPoints) + " pts" : "";
                     }
                     if (points.Length > 0) r.Text(m, points, Theme.Small, Theme.MutedText, Align.Center);
                 },
             });
             // The bet field sits on its input, whose object name is the card's label (what the server receives).
-            fields[i] = input.AddBehaviour(new buttonHolldInputField { inputField = input, nameInt = i / 4 * keyboardCard.RowLength + i % 4 });
+            fields[i] = input.AddBehaviour(new CardBetField { inputField = input, nameInt = i / 4 * CardKeyboard.RowLength + i % 4 });
             tmp[fields[i].nameInt] = input;
         }
 
-        var mults = new List<multHoldatwo>();
+        var mults = new List<CardMultiplierField>();
         for (var row = 0; row < 4; row++)
         {
             var first = TileRect(row * 4);
             var suit = (CardFaces.Suit)row;
             mults.Add(MultiplierField(board, "rowMult" + row, new RectF(GridX + 4 * (TileW + TileGapX), first.Y, 232, TileH),
                 "All " + SuitWords[row], (r, rect) => CardFaces.SuitShape(r, suit, rect.X + rect.W / 2, rect.Y + rect.H / 2, rect.W / 2.4f, CardFaces.SuitInk[(int)suit]),
-                row * keyboardCard.RowLength + 4, Enumerable.Range(row * 4, 4).Select(k => fields[k]).ToArray(), tmp));
+                row * CardKeyboard.RowLength + 4, Enumerable.Range(row * 4, 4).Select(k => fields[k]).ToArray(), tmp));
         }
         for (var col = 0; col < 4; col++)
         {
@@ -103,7 +103,7 @@ public sealed class CardScreen : IScreenDesign
         var blockerWords = band.Add(new Label("touchDisableWords", new RectF(GridX, 0, 1100, 112), "", 44) { color = Theme.Refused });
         blocker.SetActive(false);
 
-        var (highlights, glows) = QuickGamePanels.ResultMarks<blinkAtwo>(root, Board, CardFaces.Count, TileRect, radius: 18, filled: true);
+        var (highlights, glows) = QuickGamePanels.ResultMarks<CardGlow>(root, Board, CardFaces.Count, TileRect, radius: 18, filled: true);
 
         // ---- The right column ----
         var right = QuickGamePanels.RightColumn(root, Right, captionY: 10);
@@ -148,16 +148,16 @@ public sealed class CardScreen : IScreenDesign
         var deleteTicket = QuickGamePanels.Notice(root, Board, "deleteTicket", Theme.Open, "Last ticket deleted", "The last ticket was cancelled and its points are back in the balance.");
         var day = DayPanel(root);
 
-        var (writer, reprintPanel) = QuickGameWiring.Writer(holder, root, new print(), delete);
+        var (writer, reprintPanel) = QuickGameWiring.Writer(holder, root, new CardTicketWriter(), delete);
 
-        var infoPanel = holder.AddBehaviour(StatusPictures.Dress(QuickGameWiring.Answer(new infoAB
+        var infoPanel = holder.AddBehaviour(StatusPictures.Dress(QuickGameWiring.Answer(new CardScanPanel
         {
             image = slots,
             texts = slotTimes,
             imageRef = faces,
         }, scan.Field, answer)));
 
-        var game = new mainLogicATwo
+        var game = new CardController
         {
             instructions = instructions,
             nameText = top.Retailer,
@@ -166,7 +166,7 @@ public sealed class CardScreen : IScreenDesign
             lowBalance = lowBalance,
             deleteTicket = deleteTicket,
             all = fields,
-            atwoMult = mults.ToArray(),
+            MultiplierFields = mults.ToArray(),
             buttonHighlights = highlights,
             glowImage = glows,
             resultImage = resultImage,
@@ -181,19 +181,19 @@ public sealed class CardScreen : IScreenDesign
             dayEmpty = day.Empty,
         };
         QuickGameWiring.HandOver(game, top, bottom, column, disableAll, reprintPanel, writer, infoPanel);
-        var keyboard = new keyboardCard { tmp = tmp, thousandml = game };
+        var keyboard = new CardKeyboard { tmp = tmp, Controller = game };
         foreach (var f in fields)
         {
-            f.funtarget = game;
-            f.ky = keyboard;
+            f.Controller = game;
+            f.Keyboard = keyboard;
             f.inputField.onValueChanged.AddListener(_ => f.inputMoney());
             f.inputField.onSelect.AddListener(_ => f.onselect());
             f.inputField.onDeselect.AddListener(_ => f.onDeselect());
         }
         foreach (var m in mults)
         {
-            m.thousandml = game;
-            m.ky = keyboard;
+            m.Controller = game;
+            m.Keyboard = keyboard;
         }
         holder.AddBehaviour(game);
         holder.AddBehaviour(keyboard);
@@ -210,7 +210,7 @@ public sealed class CardScreen : IScreenDesign
         QuickGameWiring.Counter(game, root, holder, top, board, new RectF(GridX + 900, 16, 520, 52));
     }
 
-    static multHoldatwo MultiplierField(Node board, string name, RectF rect, string caption, Action<IRenderer, RectF> mark, int keyIndex, buttonHolldInputField[] cards, InputField[] tmp)
+    static CardMultiplierField MultiplierField(Node board, string name, RectF rect, string caption, Action<IRenderer, RectF> mark, int keyIndex, CardBetField[] cards, InputField[] tmp)
     {
         var panel = board.Add(new Panel(name, rect, Theme.Field) { borderColor = Theme.Accent.WithAlpha(140), borderWidth = 2, radius = 14 });
         var tall = rect.H > 120;
@@ -224,7 +224,7 @@ public sealed class CardScreen : IScreenDesign
             numberPad = true,
             fontSize = tall ? 36 : 30,
         });
-        var m = panel.AddBehaviour(new multHoldatwo { tmpIn = input, holld = cards, nameBoard = keyIndex });
+        var m = panel.AddBehaviour(new CardMultiplierField { tmpIn = input, CardFields = cards, nameBoard = keyIndex });
         tmp[keyIndex] = input;
         input.onValueChanged.AddListener(_ => m.horiZontalRows());
         input.onSelect.AddListener(_ => m.selectInputfieldHorizontal());
@@ -281,7 +281,7 @@ public sealed class CardScreen : IScreenDesign
 /// <summary>The words of the card screen that follow the game's state: why the board is blocked, and the drawn card.</summary>
 sealed class CardScreenWords : Behaviour
 {
-    public mainLogicATwo game = null!;
+    public CardController game = null!;
     public Label blockerWords = null!;
     public Label resultWords = null!;
 
@@ -292,9 +292,9 @@ sealed class CardScreenWords : Behaviour
             QuickDrawLamp.DrawState.Drawing => "Drawing the card...",
             QuickDrawLamp.DrawState.TicketHeld => "Your Bet has been Accepted",
             QuickDrawLamp.DrawState.Closed => "Bet Time Over",
-            _ => game.saveBet is { interactable: false } && game.submitBet ? "Sending the ticket..." : "",
+            _ => game.saveBet is { interactable: false } && game.BetSubmitted ? "Sending the ticket..." : "",
         };
-        blockerWords.color = game.Running ? Theme.Attention : game.firstFrame && game.submitBet ? Theme.Open : Theme.Refused;
+        blockerWords.color = game.Running ? Theme.Attention : game.AwaitingFirstReply && game.BetSubmitted ? Theme.Open : Theme.Refused;
         resultWords.text = CardFaces.IsCard(game.resultNum) && game.resultImage?.painter != null ? CardFaces.Words(game.resultNum) : "";
     }
 }

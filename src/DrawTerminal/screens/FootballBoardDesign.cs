@@ -16,16 +16,16 @@ public static class FootballBoardDesign
     public const float GridX = 190, GridY = 72;
     public const float GroupX = 20, GroupW = 150, GroupH = 58, GroupGap = 5;
 
-    public sealed record Parts(Node Board, FootballBoard Logic, keyBoardCtrls Keys, Panel TouchDisable, Label TouchDisableWords, Picture[] Highlights, Panel LowBalance);
+    public sealed record Parts(Node Board, FootballBoard Logic, FootballKeyboard Keys, Panel TouchDisable, Label TouchDisableWords, Picture[] Highlights, Panel LowBalance);
 
     public static Parts Build(Node root)
     {
         var board = root.Add(new Panel("footballBoard", Area, Rgba.Clear));
         var logic = board.AddBehaviour(new FootballBoard());
-        var keys = board.AddBehaviour(new keyBoardCtrls());
+        var keys = board.AddBehaviour(new FootballKeyboard());
         var tmp = new InputField[FootballNumbers.Fields];
 
-        var fields = new buttonHoldATwo3[FootballNumbers.Count];
+        var fields = new FootballNumberField[FootballNumbers.Count];
         for (var n = 0; n < FootballNumbers.Count; n++)
         {
             int row = n / 10, col = n % 10;
@@ -40,7 +40,7 @@ public static class FootballBoardDesign
                 selectAllOnFocus = true,
             });
             input.Add(new Label(label + "Num", new RectF(6, 2, 60, 24), label, Theme.Small) { color = Theme.MutedText });
-            var field = input.AddBehaviour(new buttonHoldATwo3 { funtarget = logic, inputField = input, ky = keys, nameInt = FootballNumbers.KeyIndex(n) });
+            var field = input.AddBehaviour(new FootballNumberField { Board = logic, inputField = input, Keyboard = keys, nameInt = FootballNumbers.KeyIndex(n) });
             input.onValueChanged.AddListener(_ => field.inputMoney());
             input.onSelect.AddListener(_ => field.onselect());
             input.onDeselect.AddListener(_ => field.onDeselect());
@@ -51,7 +51,7 @@ public static class FootballBoardDesign
             f.inputFieldArray = FootballNumbers.Family(int.Parse(f.name)).Select(m => fields[m]).ToArray();
 
         var rowColor = Theme.Accent.WithAlpha(60);
-        var rows = new multipleSelection[FootballNumbers.Rows];
+        var rows = new FootballRowField[FootballNumbers.Rows];
         for (var r = 0; r < FootballNumbers.Rows; r++)
         {
             var input = board.Add(new InputField("row" + r, Cell(r, 10))
@@ -65,9 +65,9 @@ public static class FootballBoardDesign
                 tabIndex = FootballNumbers.RowKeyIndex(r),
             });
             input.Add(new Label("row" + r + "Caption", new RectF(6, 2, 96, 24), "ROW " + r + "x", Theme.Small) { color = Theme.MutedText });
-            var rowField = input.AddBehaviour(new multipleSelection
+            var rowField = input.AddBehaviour(new FootballRowField
             {
-                thousandml = logic, tmpIn = input, Name = r * 10, nameBoard = FootballNumbers.RowKeyIndex(r), ky = keys, RowColor = rowColor,
+                Board = logic, tmpIn = input, Name = r * 10, nameBoard = FootballNumbers.RowKeyIndex(r), Keyboard = keys, RowColor = rowColor,
             });
             input.onValueChanged.AddListener(_ => rowField.horiZontalRows());
             input.onSelect.AddListener(_ => rowField.selectInputfieldHorizontal());
@@ -76,7 +76,7 @@ public static class FootballBoardDesign
             tmp[rowField.nameBoard] = input;
         }
 
-        var groups = new colorButtonsTwelveNums3[FootballNumbers.Groups];
+        var groups = new FootballGroupButton[FootballNumbers.Groups];
         var highlights = new Picture[FootballNumbers.Groups];
         for (var g = 0; g < FootballNumbers.Groups; g++)
         {
@@ -89,7 +89,7 @@ public static class FootballBoardDesign
                 fontSize = Theme.Body,
                 tabStop = false,
             });
-            var group = button.AddBehaviour(new colorButtonsTwelveNums3
+            var group = button.AddBehaviour(new FootballGroupButton
             {
                 board = logic, Names = g, nums = FootballNumbers.GroupNumbers(g).Select(m => fields[m]).ToArray(),
             });
@@ -112,7 +112,7 @@ public static class FootballBoardDesign
         Picture marker = null!;
         marker = board.Add(new Picture("resultMarker", default, Theme.Attention) { painter = (r, m) => r.StrokeRect(m, marker.color, 6, 10) });
         // It blinks red to green while shown.
-        marker.AddBehaviour(new blinkAtwo3 { image = marker, startBlink = true });
+        marker.AddBehaviour(new FootballGlow { image = marker, startBlink = true });
         marker.SetActive(false);
         logic.resultMarker = marker;
 

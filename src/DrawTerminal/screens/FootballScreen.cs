@@ -84,9 +84,9 @@ public sealed class FootballScreen : IScreenDesign
         parts.LowBalance.SetAsLastSibling();
         var day = DayPanel(root);
 
-        var (writer, reprintPanel) = QuickGameWiring.Writer(holder, root, new print3(), delete);
+        var (writer, reprintPanel) = QuickGameWiring.Writer(holder, root, new FootballTicketWriter(), delete);
 
-        var infoPanel = holder.AddBehaviour(StatusPictures.Dress(QuickGameWiring.Answer(new infoAB3
+        var infoPanel = holder.AddBehaviour(StatusPictures.Dress(QuickGameWiring.Answer(new FootballScanPanel
         {
             winText = answer.WinText,
             otherText = StatusPictures.Caption("SERVER SAYS", Theme.MutedText),
@@ -95,7 +95,7 @@ public sealed class FootballScreen : IScreenDesign
         }, scan.Field, answer)));
 
         var tick = holder.AddBehaviour(new SoundSource { clip = SoundClip.Tick(), loop = true });
-        var game = new mainLogicATwo3
+        var game = new FootballController
         {
             instructions = instructions,
             IDtext = top.Retailer,
@@ -108,8 +108,8 @@ public sealed class FootballScreen : IScreenDesign
             deleteTicket = deleteTicket,
             all = parts.Logic.all,
             buttonHighlights = parts.Highlights,
-            splitArray = new string[10],
-            timetexts = new string[10],
+            LastResultEntries = new string[10],
+            LastResultTimes = new string[10],
             yearDrop = day.Year,
             monthDrop = day.Month,
             dayDrop = day.Day,
@@ -118,7 +118,7 @@ public sealed class FootballScreen : IScreenDesign
             indiParent = day.Rows,
             dayRow = DayRow,
             board = parts.Logic,
-            kickstart = kick.Kick,
+            Kick = kick.Kick,
             kickView = kick.View,
             tickSound = tick,
         };
@@ -132,10 +132,10 @@ public sealed class FootballScreen : IScreenDesign
         kick.Kick.Football = game;
         // The ball comes to rest in the net with its pattern turned the same way every time.
         var ball = kick.Kick.ball.node;
-        var rest = ball.AddComponent(new sphereAnimScript3 { sphere = ball, rotPos = [0f, 90f, 180f, 270f], rotNum = 1 });
+        var rest = ball.AddComponent(new BallRestPose { sphere = ball, rotPos = [0f, 90f, 180f, 270f], rotNum = 1 });
         kick.Kick.onGoal = () =>
         {
-            rest.animStop();
+            rest.PutAtRest();
             game.Scored();
         };
         holder.AddBehaviour(game);
@@ -150,7 +150,7 @@ public sealed class FootballScreen : IScreenDesign
         take.onClick.AddListener(() =>
         {
             take.interactable = false;
-            game.takeMoney();
+            game.TakeWin();
         });
         scan.Field.onEndEdit.AddListener(_ => infoPanel.scanEnded());
         scan.Check.onClick.AddListener(infoPanel.scanfuncOther);
@@ -206,7 +206,7 @@ public sealed class FootballScreen : IScreenDesign
 /// <summary>The words of the football screen that follow the game's state: why the board is blocked.</summary>
 sealed class FootballScreenWords : Behaviour
 {
-    public mainLogicATwo3 game = null!;
+    public FootballController game = null!;
     public Label blockerWords = null!;
     public Panel? lamp;
     public Label? lampWords;
@@ -217,15 +217,15 @@ sealed class FootballScreenWords : Behaviour
         {
             QuickDrawLamp.DrawState.Drawing => "The light runs to the drawn number...",
             QuickDrawLamp.DrawState.Closed => "Bet Time Over",
-            _ when game.remMoney > 0 && game.takeGlow is { activeSelf: true } => "A win waits - press Take win",
-            _ when game.submitBet && game.saveBet is { interactable: false } => "Sending the ticket...",
-            _ when game.submitBet => "Your Bet has been Accepted",
+            _ when game.WinToTake > 0 && game.takeGlow is { activeSelf: true } => "A win waits - press Take win",
+            _ when game.BetSubmitted && game.saveBet is { interactable: false } => "Sending the ticket...",
+            _ when game.BetSubmitted => "Your Bet has been Accepted",
             _ => "",
         };
         var state = QuickDrawLamp.StateOf(game);
         blockerWords.color = state == QuickDrawLamp.DrawState.Closed ? Theme.Refused
             : state == QuickDrawLamp.DrawState.Drawing ? Theme.Attention
-            : game.takeGlow is { activeSelf: true } || game.submitBet ? Theme.Open : Theme.Refused;
+            : game.takeGlow is { activeSelf: true } || game.BetSubmitted ? Theme.Open : Theme.Refused;
         // From the draw to the next opening the kick is on: the lamp says the draw is under way.
         if (game.kickView is { activeSelf: true } && lampWords != null && lamp != null)
         {

@@ -48,7 +48,7 @@ public sealed class HorseScreen : IScreenDesign
             "Pick a chip, then press a horse: each press puts one chip on it (5000 points at most a horse).", Theme.Small) { color = Theme.MutedText });
 
         var coinLayer = new Node("coinLayer", new RectF(0, 0, Board.W, Board.H));
-        var fields = new buttonHoldATwo2[10];
+        var fields = new HorseChipButton[10];
         var buttons = new Button[10];
         for (var n = 0; n < 10; n++)
         {
@@ -63,7 +63,7 @@ public sealed class HorseScreen : IScreenDesign
             b.Add(new Picture("horseHead" + n, new RectF(HorseW - 120, 14, 100, 96)) { painter = HeadPainter(ink) });
             b.Add(new Panel("stakeBand" + n, new RectF(10, HorseH - 74, HorseW - 20, 64), Theme.Field.WithAlpha(200)) { radius = 12 });
             var money = b.Add(new Label("moneyText" + n, new RectF(10, HorseH - 74, HorseW - 20, 64), "", 44, Align.Center) { color = Theme.Text });
-            fields[n] = b.AddBehaviour(new buttonHoldATwo2 { moneyText = money, lastButtonPress = n, names = HorseNames.All[n], coinLayer = coinLayer });
+            fields[n] = b.AddBehaviour(new HorseChipButton { moneyText = money, lastButtonPress = n, names = HorseNames.All[n], coinLayer = coinLayer });
         }
 
         // The chip rack under the horses; the selected chip is raised and ringed.
@@ -104,7 +104,7 @@ public sealed class HorseScreen : IScreenDesign
         var blockerWords = band.Add(new Label("touchDisableWords", new RectF(0, 0, Board.W - 2 * RowX, 96), "", 44, Align.Center) { color = Theme.Refused });
         blocker.SetActive(false);
 
-        var (highlights, glows) = QuickGamePanels.ResultMarks<blinkAtwo2>(ui, Board, 10, HorseRect, radius: 22, filled: false);
+        var (highlights, glows) = QuickGamePanels.ResultMarks<HorseGlow>(ui, Board, 10, HorseRect, radius: 22, filled: false);
 
         // ---- The right column ----
         var right = QuickGamePanels.RightColumn(ui, Right, captionY: 10);
@@ -139,15 +139,15 @@ public sealed class HorseScreen : IScreenDesign
         // ---- Panels over the board ----
         var disableAll = QuickGamePanels.ConnectingCover(root, "horse");
         var answer = ScanAnswer(root);
-        var (writer, reprintPanel) = QuickGameWiring.Writer(holder, root, new print2(), delete);
-        var infoPanel = holder.AddBehaviour(StatusPictures.Dress(QuickGameWiring.Answer(new infoAB2
+        var (writer, reprintPanel) = QuickGameWiring.Writer(holder, root, new HorseTicketWriter(), delete);
+        var infoPanel = holder.AddBehaviour(StatusPictures.Dress(QuickGameWiring.Answer(new HorseScanPanel
         {
             image = slots,
             texts = slotTimes,
             imageRef = race.ims,
         }, scan.Field, answer)));
         var tick = holder.AddBehaviour(new SoundSource { clip = SoundClip.Tick(), loop = true });
-        var game = new mainLogicATwo2
+        var game = new HorseController
         {
             fillImage = fill,
             instructions = instructions,
@@ -166,7 +166,7 @@ public sealed class HorseScreen : IScreenDesign
             resultIm = race.ims,
             horseScene = horseScene,
             UiScene = ui,
-            raceMain = race,
+            Race = race,
             tickSound = tick,
             coinLayer = coinLayer,
         };
@@ -175,7 +175,7 @@ public sealed class HorseScreen : IScreenDesign
         top.Retailer.text = LoginSession.RetailerId ?? "";
         foreach (var f in fields)
         {
-            f.Atwo = game;
+            f.Controller = game;
             f.coinAnim = coinAnim;
             f.passer = marker;
             f.chipFace = ChipPainter;
@@ -198,7 +198,7 @@ public sealed class HorseScreen : IScreenDesign
         opButtons[2].onClick.AddListener(game.evenButtons);
         opButtons[3].onClick.AddListener(game.cancelSpecificBet);
         held.onClick.AddListener(game.saveBetLocally);
-        take.onClick.AddListener(game.takeMoney);
+        take.onClick.AddListener(game.TakeWin);
         scan.Field.onEndEdit.AddListener(_ => infoPanel.scanfunc());
         QuickGameWiring.Counter(game, root, holder, top, board, new RectF(Board.W - RowX - 520, 14, 520, 52));
         scan.Check.onClick.AddListener(infoPanel.scanfunc);
@@ -262,7 +262,7 @@ public sealed class HorseScreen : IScreenDesign
 /// <summary>The words of the horse screen that follow the game's state: why the board is blocked.</summary>
 sealed class HorseScreenWords : Behaviour
 {
-    public mainLogicATwo2 game = null!;
+    public HorseController game = null!;
     public Label blockerWords = null!;
     public Node band = null!;
     public Panel lamp = null!;
@@ -278,10 +278,10 @@ sealed class HorseScreenWords : Behaviour
             lampWords.color = Theme.Attention;
             lampWords.text = "RACE ON";
         }
-        var winPending = !game.timeBool && game.remMoney > 0;
-        blockerWords.text = winPending ? "You won " + QuickGameController.Plain(game.remMoney) + " points - press Take win"
+        var winPending = !game.CountdownRuns && game.WinToTake > 0;
+        blockerWords.text = winPending ? "You won " + QuickGameController.Plain(game.WinToTake) + " points - press Take win"
             : QuickDrawLamp.StateOf(game) == QuickDrawLamp.DrawState.Closed ? "Bet Time Over"
-            : game.saveBet is { interactable: false } && game.submitBet ? "Sending the ticket..." : "";
+            : game.saveBet is { interactable: false } && game.BetSubmitted ? "Sending the ticket..." : "";
         blockerWords.color = winPending ? Theme.Open : Theme.Refused;
         band.SetActive(blockerWords.text.Length > 0);
 

@@ -66,11 +66,11 @@ public static class QuickGameWiring
         game.reprintObj = reprintPanel;
         game.ticketNumfield = column.Scan.Field;
         game.Print = writer;
-        game.abinfo = scan;
+        game.ScanPanel = scan;
         column.Sale.writer = writer;
         game.saleNotice = writer.gameObject.AddBehaviour(column.Sale);
         writer.wheelrotation = game;
-        scan.wheelRot = game;
+        scan.Controller = game;
     }
 
     /// <summary>Submit, previous bet, clear, the scan field's change, claim, the answer's close,
@@ -78,13 +78,13 @@ public static class QuickGameWiring
     /// the end of typing) is the screen's own.</summary>
     public static void Wire(QuickGameController game, GameBars.Bottom bottom, Column column, Button answerClose, QuickScanPanel scan)
     {
-        column.Submit.Save.onClick.AddListener(game.showList);
+        column.Submit.Save.onClick.AddListener(game.SubmitBet);
         column.Submit.Previous.onClick.AddListener(game.previousBet);
-        column.Submit.Clear.onClick.AddListener(game.cancelBetOpti);
+        column.Submit.Clear.onClick.AddListener(game.CancelBet);
         column.Scan.Field.onValueChanged.AddListener(_ => game.scanAuto());
         column.Scan.Claim.onClick.AddListener(game.claimPointsFunc);
         answerClose.onClick.AddListener(scan.gifDone);
-        column.Delete.onClick.AddListener(game.deleteticket);
+        column.Delete.onClick.AddListener(game.DeleteLastTicket);
         column.Reprint.onClick.AddListener(game.Reprint);
         foreach (var b in bottom.Games) b.onClick.AddListener(game.loadOtherGame);
         bottom.Reports.onClick.AddListener(game.reportScene);

@@ -153,11 +153,11 @@ public sealed class ResultsScreen : IScreenDesign
     }
 
     /// <summary>A card row <paramref name="width"/> wide: the draw time over the drawn card.</summary>
-    static indiResultAtwo CardRow(ListPanel list, float width)
+    static CardResultRow CardRow(ListPanel list, float width)
     {
         var row = list.AddRow(new Panel("cardRow", new RectF(0, 0, width, 200), Theme.Field) { radius = 8 });
         var time = row.Add(new Label("nums", new RectF(0, 4, width, 40), "", Theme.Body, Align.Center));
         var image = row.Add(new Picture("image", Place.CentredAcross(width, 50, 104, 140)));
-        return row.AddBehaviour(new indiResultAtwo { nums = time, image = image });
+        return row.AddBehaviour(new CardResultRow { nums = time, image = image });
     }
 }

@@ -42,7 +42,7 @@ public static class StoredValues
         for (var i = 0; i < fields; i++) Prefs.DeleteKey(Indexed(AllTargetPrefix, i));
     }
 
-    /// <summary>Card and horse cancel (<c>cancelBetOpti</c>): " all" + 0 to n-1, then "ABbetMoney".</summary>
+    /// <summary>Card and horse cancel (<c>CancelBet</c>): " all" + 0 to n-1, then "ABbetMoney".</summary>
     public static void DeleteCancelKeys(int betFields)
     {
         for (var i = 0; i < betFields; i++) Prefs.DeleteKey(Indexed(AllPrefix, i));

@@ -112,7 +112,7 @@ public class AnswerWordsTests
         }).Started();
         var take = h.Host.Node<Button>("takeButton");
         Assert.True(take.Usable);
-        Assert.False(h.Game.timeBool);
+        Assert.False(h.Game.CountdownRuns);
         h.TypeInto(h.Game.ticketNumfield!, "5511001");
         h.Tap("checkButton");
         h.Host.WaitForWeb();
@@ -122,7 +122,7 @@ public class AnswerWordsTests
 
         Assert.False(take.Usable);
         Assert.False(h.Host.Node("takeGlow").activeSelf);
-        Assert.True(h.Game.timeBool);
+        Assert.True(h.Game.CountdownRuns);
         Assert.Equal(0, h.Server.Count("gettakepoints"));
     }
 

@@ -109,8 +109,8 @@ public class PaidReceiptTests
             t.Server.On("Get_ClaimDetails", _ => "{\"Get_ClaimDetails_Result\":[{\"Status\":\"CLAIMED\",\"BALANCE_POINTS\":5140}]}");
             t.Server.On("Get_TICKETDETAILS", _ => "{\"Get_TICKETDETAILS_Result\":[{\"NARRATION\":\"YOU WIN,7\",\"WINAMOUNT\":140}]}");
         }).Started();
-        c.Game.remMoney = 90;
-        c.Game.takeMoney();
+        c.Game.WinToTake = 90;
+        c.Game.TakeWin();
         c.Host.WaitForWeb();
         c.TypeInto(c.Game.ticketNumfield!, "15C4711001");
         c.Tap("checkButton");

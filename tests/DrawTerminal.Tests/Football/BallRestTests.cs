@@ -14,12 +14,12 @@ public class BallRestTests
     public void At_the_goal_the_ball_takes_its_resting_pose_and_the_win_check_is_due()
     {
         using var f = new FootballTerminal(Start).Started();
-        var ball = f.Game.kickstart.ball.node;
-        f.Game.kickstart.onGoal!();
+        var ball = f.Game.Kick.ball.node;
+        f.Game.Kick.onGoal!();
 
-        var rest = SceneNode.Euler(sphereAnimScript3.TiltX, sphereAnimScript3.TiltY, 90);
+        var rest = SceneNode.Euler(BallRestPose.TiltX, BallRestPose.TiltY, 90);
         Assert.True(MathF.Abs(System.Numerics.Quaternion.Dot(rest, ball.rotation)) > 0.9999f);
-        Assert.True(mainLogicATwo3.winCheckDue);
+        Assert.True(FootballController.winCheckDue);
     }
 
     [Fact]
@@ -27,7 +27,7 @@ public class BallRestTests
     {
         var ball = new SceneNode("ball");
         var before = ball.rotation;
-        new sphereAnimScript3 { sphere = ball, rotPos = [0f, 90f], rotNum = 2 }.animStop();
+        new BallRestPose { sphere = ball, rotPos = [0f, 90f], rotNum = 2 }.PutAtRest();
         Assert.Equal(before, ball.rotation);
     }
 

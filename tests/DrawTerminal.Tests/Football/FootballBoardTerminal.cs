@@ -12,7 +12,7 @@ public sealed class FootballBoardTerminal : IDisposable
     readonly TestTerminal terminal;
     public HeadlessHost Host => terminal.Host;
     public FootballBoard Board { get; }
-    public keyBoardCtrls Keys { get; }
+    public FootballKeyboard Keys { get; }
     public FootballBoardDesign.Parts Parts { get; private set; } = null!;
 
     public FootballBoardTerminal(float balance, double timer = 300)
@@ -38,7 +38,7 @@ public sealed class FootballBoardTerminal : IDisposable
         public void Build(Screen screen) => made(FootballBoardDesign.Build(screen.Root));
     }
 
-    public buttonHoldATwo3 Field(int number) => Board.all[number];
+    public FootballNumberField Field(int number) => Board.all[number];
     public InputField Input(int number) => Board.all[number].inputField;
 
     /// <summary>Focuses a number's field by a press and types into it.</summary>

@@ -19,7 +19,7 @@ public sealed class FootballGameTests
         var g = f.Game;
         Assert.Equal(570, g.timer, 1);
         Assert.Equal("2:15", f.Text("nextDrawTime").text);
-        Assert.Equal("14:15", g.datetime3);
+        Assert.Equal("14:15", g.DrawTimeToSend);
         Assert.Equal("1001", f.Text("IDtext").text);
         Assert.Equal(4, LoginSession.sceneBack);
         Assert.Equal("camAfter", g.camAnim!.state);
@@ -83,16 +83,16 @@ public sealed class FootballGameTests
         Assert.Equal("camAnim", first.camAnim!.state);
         f.Host.WaitForWeb();
         Assert.Equal(47, first.resultNum);
-        Assert.Equal(first.kickstart.endPos[47], first.kickstart.ball.target);
-        Assert.False(first.kickstart.kicked);
-        f.Host.Advance(mainLogicATwo3.KickDelay + 0.05);
-        Assert.True(first.kickstart.kicked);
-        Assert.Equal("saveLeft", first.kickstart.animTwo.state);
-        f.Host.RunUntil(() => first.kickstart.ball.scored, maxGameSeconds: 5);
+        Assert.Equal(first.Kick.endPos[47], first.Kick.ball.target);
+        Assert.False(first.Kick.kicked);
+        f.Host.Advance(FootballController.KickDelay + 0.05);
+        Assert.True(first.Kick.kicked);
+        Assert.Equal("saveLeft", first.Kick.animTwo.state);
+        f.Host.RunUntil(() => first.Kick.ball.scored, maxGameSeconds: 5);
         Assert.Equal("47", f.Text("resultBig").text);
 
-        f.Host.RunUntil(() => !ReferenceEquals(f.Host.Behaviour<mainLogicATwo3>(), first), maxGameSeconds: 5);
-        f.Host.RunUntil(() => !f.Game.firstFrame);
+        f.Host.RunUntil(() => !ReferenceEquals(f.Host.Behaviour<FootballController>(), first), maxGameSeconds: 5);
+        f.Host.RunUntil(() => !f.Game.AwaitingFirstReply);
         f.Host.WaitForWeb();
         var g = f.Game;
         Assert.False(f.Host.Node("kickView").activeSelf);
@@ -110,19 +110,19 @@ public sealed class FootballGameTests
         Assert.Equal("0", f.Text("result").text);
         // The take's reply does not kick again.
         f.Host.Advance(3);
-        Assert.False(g.kickstart.kicked);
+        Assert.False(g.Kick.kicked);
     }
 
     [Fact]
     public void ALostDrawShowsTheLostMessageAndClearsTheBoard()
     {
-        mainLogicATwo3.winCheckDue = true;
+        FootballController.winCheckDue = true;
         using var f = new FootballTerminal(new DateTime(2026, 12, 23, 14, 15, 5));
-        mainLogicATwo3.winCheckDue = true;
+        FootballController.winCheckDue = true;
         f.Started();
         Assert.Equal("Game Over. Press PreBetOK Button or Make Bet.", f.Game.instructions!.text);
         Assert.False(f.Game.touchDisable!.activeSelf);
-        Assert.False(mainLogicATwo3.winCheckDue);
+        Assert.False(FootballController.winCheckDue);
     }
 
     [Fact]
@@ -132,14 +132,14 @@ public sealed class FootballGameTests
         var g = f.Game;
         // A later reply for a draw not seen live (299 s or more left: the run from step 10).
         g.timer = 600;
-        g.StartTask(g.lastfiveAPI);
+        g.StartTask(g.AskLastResults);
         f.Host.WaitForWeb();
         Assert.True(f.T.Logged("wheelFix"));
         f.Host.Advance(2.0);
         Assert.Equal(g.timeCount, g.timeCount);
         f.Host.Advance(3.0);
         // 47 has no highlight of its own: the light ends on "…7", the group that holds it.
-        Assert.Equal(7, g.buttonGlownum);
+        Assert.Equal(7, g.RunningLightIndex);
         Assert.True(g.buttonHighlights[7].activeSelf);
         Assert.Single(g.buttonHighlights, h => h.activeSelf);
         Assert.True(f.Host.Node("resultMarker").activeSelf);
@@ -155,7 +155,7 @@ public sealed class FootballGameTests
         using var f = new FootballTerminal(new DateTime(2026, 12, 23, 14, 0, 30)).Started();
         var g = f.Game;
         g.timer = 600;
-        g.StartTask(g.lastfiveAPI);
+        g.StartTask(g.AskLastResults);
         f.Host.WaitForWeb();
         f.Bet(12, 4);
         Assert.Equal(4980f, PenaltyKick.QuickBalance);
@@ -170,7 +170,7 @@ public sealed class FootballGameTests
     [InlineData("09:15 AM", "ABCD07XY", "09:15 AM        07")]
     [InlineData("09:15 AM", "No.4", "09:15 AM        ")]
     public void ARowOfTheResultsOfADayShowsTheDrawTimeAndTheNumber(string drawtime, string result, string shown) =>
-        Assert.Equal(shown, mainLogicATwo3.DayText(drawtime, result));
+        Assert.Equal(shown, FootballController.DayText(drawtime, result));
 
     [Fact]
     public void TheResultsOfADayAskForTheChosenDateAndListItsDraws()
@@ -345,10 +345,10 @@ public sealed class FootballGameTests
                     f.Bet(5, 1);
                     f.Tap("saveBet");
                     break;
-                case "Fun_delete_last_ticket": g.deleteticket(); break;
-                case "fun_get_ticketdetails": g.ticketNumfield!.text = "15F1234"; g.abinfo!.scanfuncOther(); break;
-                case "Fun_sp_update_ticket_desktop": g.abinfo!.youWin = true; g.ticketNumfield!.text = "15F1234"; g.claimPointsFunc(); break;
-                case "gettakepoints": g.takeMoney(); break;
+                case "Fun_delete_last_ticket": g.DeleteLastTicket(); break;
+                case "fun_get_ticketdetails": g.ticketNumfield!.text = "15F1234"; g.ScanPanel!.scanfuncOther(); break;
+                case "Fun_sp_update_ticket_desktop": g.ScanPanel!.youWin = true; g.ticketNumfield!.text = "15F1234"; g.claimPointsFunc(); break;
+                case "gettakepoints": g.TakeWin(); break;
                 default: g.openResults(); break;
             }
             // A request chain may start its next request in a frame (a save after its ticket number):

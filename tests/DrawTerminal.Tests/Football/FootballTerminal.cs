@@ -32,7 +32,7 @@ public sealed class FootballTerminal : GameTerminal
     {
         Settings.Current.Servers.Football = Server.BaseUrl;
         PenaltyKick.QuickBalance = Balance;
-        mainLogicATwo3.winCheckDue = false;
+        FootballController.winCheckDue = false;
         ShowRandom.SeedShared(5);
         Holder = KeepAlive(new LastTicketNumbers { lasttwelveNums = lastTicket });
         Server.On("GetSP_GET_POINT_BALANCE", _ => "[{\"BALANCE_POINTS\":" + DeskServer.Num(Balance) + "}]");
@@ -61,14 +61,14 @@ public sealed class FootballTerminal : GameTerminal
         return "[" + string.Join(",", records) + "]";
     }
 
-    public mainLogicATwo3 Game => Host.Behaviour<mainLogicATwo3>();
-    public infoAB3 Scan => Host.Behaviour<infoAB3>();
-    public print3 Writer => Host.Behaviour<print3>();
+    public FootballController Game => Host.Behaviour<FootballController>();
+    public FootballScanPanel Scan => Host.Behaviour<FootballScanPanel>();
+    public FootballTicketWriter Writer => Host.Behaviour<FootballTicketWriter>();
     public FootballBoard Board => Game.board;
 
     public FootballTerminal Started()
     {
-        RunUntilStarted(() => !string.IsNullOrEmpty(Game.datetime3));
+        RunUntilStarted(() => !string.IsNullOrEmpty(Game.DrawTimeToSend));
         return this;
     }
 
@@ -81,6 +81,6 @@ public sealed class FootballTerminal : GameTerminal
     public override void Dispose()
     {
         base.Dispose();
-        mainLogicATwo3.winCheckDue = false;
+        FootballController.winCheckDue = false;
     }
 }

@@ -32,7 +32,7 @@ public class CardBoardTests
     {
         using var c = new CardTerminal(Ten).Started();
         c.Bet(1, 196);
-        var suit = c.Game.atwoMult[0];
+        var suit = c.Game.MultiplierFields[0];
         c.TypeInto(suit.tmpIn, "5");
         Assert.Equal(["5", "196", "5", "5"], Enumerable.Range(0, 4).Select(i => c.CardField(i).text));
         Assert.Equal((196 + 15) * 10, c.Game.betMoneyTarget);
@@ -49,7 +49,7 @@ public class CardBoardTests
     public void A_rank_multiplier_adds_to_that_rank_in_every_suit()
     {
         using var c = new CardTerminal(Ten).Started();
-        c.TypeInto(c.Game.atwoMult[4 + 3].tmpIn, "4");
+        c.TypeInto(c.Game.MultiplierFields[4 + 3].tmpIn, "4");
         Assert.Equal([3, 7, 11, 15], Enumerable.Range(0, 16).Where(i => c.CardField(i).text == "4"));
         Assert.Equal(160, c.Game.betMoneyTarget);
     }
@@ -66,7 +66,7 @@ public class CardBoardTests
         Assert.Equal(40, c.Game.betMoneyTarget);
         Assert.Equal("3", c.CardField(2).text);
         Assert.Equal("1", c.CardField(9).text);
-        c.Game.cancelBetOpti();
+        c.Game.CancelBet();
         PenaltyKick.QuickBalance = 39;
         c.Game.previousBet();
         Assert.Equal(0, c.Game.betMoneyTarget);
@@ -83,12 +83,12 @@ public class CardBoardTests
     public void Arrow_keys_move_the_focus_in_rows_of_five(int from, Key key, int to)
     {
         using var c = new CardTerminal(Ten).Started();
-        var keys = c.Host.Behaviour<keyboardCard>();
+        var keys = c.Host.Behaviour<CardKeyboard>();
         keys.Focus(from);
         c.Host.Press(key);
         Assert.Equal(to, keys.field);
         Assert.True(keys.tmp[to].IsSelected);
-        Assert.Equal(keyboardCard.FocusTint, keys.tmp[to].color);
+        Assert.Equal(CardKeyboard.FocusTint, keys.tmp[to].color);
     }
 
     [Theory]
@@ -97,7 +97,7 @@ public class CardBoardTests
     public void Up_and_right_together_move_back_four(int from, int to)
     {
         using var c = new CardTerminal(Ten).Started();
-        var keys = c.Host.Behaviour<keyboardCard>();
+        var keys = c.Host.Behaviour<CardKeyboard>();
         keys.Focus(from);
         c.Host.Press(Key.Up, Key.Right);
         Assert.Equal(to, keys.field);
@@ -109,7 +109,7 @@ public class CardBoardTests
     public void Arrow_keys_do_nothing_outside_the_betting_window(double timer)
     {
         using var c = new CardTerminal(Ten).Started();
-        var keys = c.Host.Behaviour<keyboardCard>();
+        var keys = c.Host.Behaviour<CardKeyboard>();
         keys.Focus(2);
         c.Game.timer = timer + (1f / 60f);
         c.Host.Press(Key.Right);
@@ -122,7 +122,7 @@ public class CardBoardTests
         using var c = new CardTerminal(Ten).Started();
         c.Tap(c.CardField(5));
         c.Host.Press(Key.Right);
-        Assert.Equal(7, c.Host.Behaviour<keyboardCard>().field);
+        Assert.Equal(7, c.Host.Behaviour<CardKeyboard>().field);
     }
 
     [Theory]
@@ -134,7 +134,7 @@ public class CardBoardTests
     {
         using var c = new CardTerminal(Ten).Started();
         c.Game.timer = timer;
-        c.Game.wheelFix();
+        c.Game.CatchUpMissedDraw();
         Assert.True(c.Game.Running);
         Assert.Equal(start + 1, c.Game.timeCount);
         c.Host.Advance((90 - start) * 0.1 - 0.05);
@@ -151,9 +151,9 @@ public class CardBoardTests
     {
         using var c = new CardTerminal(Ten).Started();
         c.Host.Node("touchDisable").SetActive(true);
-        c.Game.localRoundCount = (c.Game.datevalue2.Minute - minutesBefore + 60) % 60;
+        c.Game.LastRoundMinute = (c.Game.ReplyTime.Minute - minutesBefore + 60) % 60;
         c.Game.timer = timer;
-        c.Game.wheelFix();
+        c.Game.CatchUpMissedDraw();
         Assert.False(c.Game.Running);
         Assert.Equal(!opened, c.Host.Node("touchDisable").activeSelf);
         Assert.Equal(opened, c.T.Logged("areYouHere"));

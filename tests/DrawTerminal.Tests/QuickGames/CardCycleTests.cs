@@ -74,7 +74,7 @@ public class CardCycleTests
         Assert.False(c.Host.Node("touchDisable").activeSelf);
         Assert.True(c.Game.exitButton!.interactable);
         Assert.Equal("Game Over. Press PreBetOK Button or Make Bet.", c.Game.instructions!.text);
-        Assert.False(c.Game.oneTime);
+        Assert.False(c.Game.CloseDone);
         Assert.Contains("9", c.T.Log);
     }
 }

@@ -157,17 +157,17 @@ public class CardExchangeTests
     public void A_reply_with_one_ticket_for_the_coming_draw_holds_the_board_on_every_reply()
     {
         using var c = new CardTerminal(Ten, s => s.TicketCount = 1).Started();
-        Assert.True(c.Game.submitBet);
-        Assert.True(c.Game.firstFrame);
+        Assert.True(c.Game.BetSubmitted);
+        Assert.True(c.Game.AwaitingFirstReply);
         Assert.Equal("Your Bet has been Accepted", c.Game.instructions!.text);
         Assert.True(c.Host.Node("touchDisable").activeSelf);
-        c.Game.StartTask(c.Game.lastfiveAPI);
+        c.Game.StartTask(c.Game.AskLastResults);
         c.Host.WaitForWeb();
-        Assert.True(c.Game.firstFrame);
+        Assert.True(c.Game.AwaitingFirstReply);
         c.TicketCount = 0;
-        c.Game.StartTask(c.Game.lastfiveAPI);
+        c.Game.StartTask(c.Game.AskLastResults);
         c.Host.WaitForWeb();
-        Assert.False(c.Game.firstFrame);
+        Assert.False(c.Game.AwaitingFirstReply);
     }
 
     [Fact]
@@ -261,7 +261,7 @@ public class CardExchangeTests
         Assert.Equal(Theme.Field, claim.color);
     }
 
-    static Action<IRenderer, RectF>? Caption(infoAB scan, string caption) => caption switch
+    static Action<IRenderer, RectF>? Caption(CardScanPanel scan, string caption) => caption switch
     {
         "ALREADY CLAIMED" => scan.alreadyText,
         "WINNING TICKET" => scan.winImtext,
@@ -314,7 +314,7 @@ public class CardExchangeTests
         Assert.Equal("1", c.Game.label!.text);
         var request = c.Server.Requests("Fun_GET_sp_searchresult_datewise").Single();
         Assert.Equal("2026-" + month.ToString("00") + "-01", request.Q("DRAWDATE1"));
-        var rows = c.Game.indiParent!.Children.Select(r => r.GetBehaviour<indiResultAtwo>()!).ToList();
+        var rows = c.Game.indiParent!.Children.Select(r => r.GetBehaviour<CardResultRow>()!).ToList();
         Assert.Equal([9, 14], rows.Select(r => r.card));
         Assert.Equal("10:00 AM", rows[0].nums!.text);
     }

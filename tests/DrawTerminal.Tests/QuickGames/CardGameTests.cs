@@ -21,7 +21,7 @@ public class CardGameTests
         Assert.Contains(c.Text("timetext").text, new[] { "11:40", "11:39" });
         Assert.Equal("10:15", c.Text("nextDrawTime").text);
         Assert.Equal(7, c.Game.resultNum);
-        Assert.Equal(["7", "12", "0", "15", "3"], c.Game.splitArray);
+        Assert.Equal(["7", "12", "0", "15", "3"], c.Game.LastResultEntries);
         Assert.Equal("1001", c.Text("nameText").text);
         Assert.False(c.Host.Node("disableAll").activeSelf);
     }

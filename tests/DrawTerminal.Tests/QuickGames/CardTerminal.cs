@@ -57,14 +57,14 @@ public sealed class CardTerminal : GameTerminal
         return "{\"api_result\":[" + string.Join(",", records) + "]}";
     }
 
-    public mainLogicATwo Game => Host.Behaviour<mainLogicATwo>();
-    public infoAB Scan => Host.Behaviour<infoAB>();
-    public print Writer => Host.Behaviour<print>();
+    public CardController Game => Host.Behaviour<CardController>();
+    public CardScanPanel Scan => Host.Behaviour<CardScanPanel>();
+    public CardTicketWriter Writer => Host.Behaviour<CardTicketWriter>();
 
     /// <summary>Runs until the first last-results reply has been applied.</summary>
     public CardTerminal Started()
     {
-        RunUntilStarted(() => !string.IsNullOrEmpty(Game.datetime3));
+        RunUntilStarted(() => !string.IsNullOrEmpty(Game.DrawTimeToSend));
         return this;
     }
 

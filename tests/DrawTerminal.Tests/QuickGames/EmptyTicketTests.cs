@@ -25,7 +25,7 @@ public class EmptyTicketTests
         {
             case "claim": c.Tap("claimButton"); break;
             case "check": c.Tap("checkButton"); break;
-            default: c.Tap("deleteButton"); c.Game.deleteticket(); break;
+            default: c.Tap("deleteButton"); c.Game.DeleteLastTicket(); break;
         }
         c.Host.WaitForWeb();
 

@@ -16,18 +16,18 @@ public class HorseCatchUpTests
     public void Just_after_a_draw_not_seen_the_board_is_held_later_the_last_results_come_back(double timer, int lastMinute, bool held, bool refilled)
     {
         using var h = new HorseTerminal(Start).Started();
-        var scan = h.Host.Behaviour<infoAB2>();
+        var scan = h.Host.Behaviour<HorseScanPanel>();
         var first = scan.image[0];
         first.painter = null;
-        h.Game.oneTime = false;
+        h.Game.CloseDone = false;
         h.Game.timer = timer;
-        h.Game.localRoundCount = lastMinute;
+        h.Game.LastRoundMinute = lastMinute;
 
-        h.Game.wheelFix();
+        h.Game.CatchUpMissedDraw();
 
         Assert.Equal(held, h.Host.Node("touchDisable").activeSelf);
-        Assert.Equal(held, h.Game.oneTime);
+        Assert.Equal(held, h.Game.CloseDone);
         Assert.Equal(refilled, first.painter != null);
-        Assert.Equal(refilled ? h.Game.datevalue2.Minute : lastMinute, h.Game.localRoundCount);
+        Assert.Equal(refilled ? h.Game.ReplyTime.Minute : lastMinute, h.Game.LastRoundMinute);
     }
 }

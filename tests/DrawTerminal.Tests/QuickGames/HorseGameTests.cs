@@ -11,7 +11,7 @@ public class HorseGameTests
     static readonly DateTime Start = new(2026, 12, 23, 10, 5, 0);
 
     /// <summary>A board with the balance given and the chip selected, stakes placed by presses.</summary>
-    static HorseTerminal Board(float balance, Action<mainLogicATwo2> chip)
+    static HorseTerminal Board(float balance, Action<HorseController> chip)
     {
         var h = new HorseTerminal(Start, t => t.Balance = balance).Started();
         chip(h.Game);
@@ -128,7 +128,7 @@ public class HorseGameTests
         h.Tap("3");
         Assert.Equal(4990, PenaltyKick.QuickBalance);
         // A balance asked before the chips went on (the screen's opening one, late) answers now.
-        h.Game.StartTask(h.Game.balanceAPI);
+        h.Game.StartTask(h.Game.AskBalance);
         h.Host.WaitForWeb();
         Assert.Equal(4990, PenaltyKick.QuickBalance);
         Assert.Equal("4990", h.Text("mainMoneyText").text);
@@ -199,7 +199,7 @@ public class HorseGameTests
     public void The_last_draw_s_win_is_rounded_halves_to_even_and_waits_for_the_take(float winner, float shown)
     {
         using var h = new HorseTerminal(Start, t => t.Winner = winner).Started();
-        Assert.Equal(shown, h.Game.remMoney);
+        Assert.Equal(shown, h.Game.WinToTake);
         Assert.Equal("Congratulations!!! You Win ", h.Text("instructions").text);
         Assert.True(h.Host.Node("takeGlow").activeSelf);
         var timer = h.Game.timer;
@@ -209,7 +209,7 @@ public class HorseGameTests
         h.Host.WaitForWeb();
         var take = Assert.Single(h.Server.Requests("gettakepoints"));
         Assert.Equal(shown.ToString(System.Globalization.CultureInfo.InvariantCulture), take.Q("amount"));
-        Assert.True(h.Game.timeBool);
+        Assert.True(h.Game.CountdownRuns);
     }
 
     [Fact]
@@ -221,11 +221,11 @@ public class HorseGameTests
         Assert.True(h.Host.Node("horseScene").activeSelf);
         Assert.False(h.Host.Node("UiScene").activeSelf);
         h.Host.WaitForWeb();
-        var race = h.Game.raceMain!;
+        var race = h.Game.Race!;
         Assert.Equal(8, race.winner);
         Assert.Same(race.horsespeedRef[8], race.horsespeedOne);
         var first = h.Game;
-        h.Host.RunUntil(() => ScreenManager.Loaded != null && h.Host.Behaviour<mainLogicATwo2>() != first, maxGameSeconds: 40, dt: 1 / 30f);
+        h.Host.RunUntil(() => ScreenManager.Loaded != null && h.Host.Behaviour<HorseController>() != first, maxGameSeconds: 40, dt: 1 / 30f);
         Assert.Equal(8, race.firstAcross!.Name);
         h.Started();
         Assert.Equal("Game Over. Press PreBetOK Button or Make Bet.", h.Text("instructions").text);
@@ -261,14 +261,14 @@ public class HorseGameTests
     public void An_unreadable_or_empty_reply_leaves_the_screen_usable(string endpoint, string body)
     {
         using var h = new HorseTerminal(Start);
-        h.Host.RunUntil(() => !h.Game.firstFrame);
+        h.Host.RunUntil(() => !h.Game.AwaitingFirstReply);
         h.Host.WaitForWeb();
         h.Server.On(endpoint, _ => body);
         h.Tap("3");
         h.Tap("saveBet");
         h.Host.WaitForWeb();
-        h.Game.StartTask(h.Game.lastfiveAPI);
-        h.Game.StartTask(h.Game.balanceAPI);
+        h.Game.StartTask(h.Game.AskLastResults);
+        h.Game.StartTask(h.Game.AskBalance);
         h.Host.Advance(1);
         h.Host.WaitForWeb();
         Assert.Equal(6, ScreenManager.ActiveScreenNumber);
@@ -287,14 +287,14 @@ public class HorseGameTests
         using var h = new HorseTerminal(Start, t => t.Winner = 18).Started();
         h.Server.On(endpoint, _ => new Desk.StubReply(status == 200 ? "<html>" : "oops", status));
         h.Game.ticketNumprint = "5511001";
-        var scan = h.Host.Behaviour<infoAB2>();
+        var scan = h.Host.Behaviour<HorseScanPanel>();
         scan.youWin = true;
         h.Game.ticketNumfield!.text = "5511001";
         switch (endpoint)
         {
-            case "gettakepoints": h.Game.takeMoney(); break;
+            case "gettakepoints": h.Game.TakeWin(); break;
             case "Get_ClaimDetails": h.Game.claimPointsFunc(); break;
-            case "Fun_delete_last_ticket": h.Game.deleteticket(); break;
+            case "Fun_delete_last_ticket": h.Game.DeleteLastTicket(); break;
             default: scan.scanfunc(); break;
         }
         h.Host.WaitForWeb();
@@ -318,10 +318,10 @@ public class HorseGameTests
         h.Tap("checkButton");
         h.Host.WaitForWeb();
         h.Host.Step(2);
-        Assert.Equal(win, h.Host.Behaviour<infoAB2>().youWin);
+        Assert.Equal(win, h.Host.Behaviour<HorseScanPanel>().youWin);
         Assert.Equal(win ? Theme.Open : Theme.Field, claim.color);
         Assert.True(claim.Usable);
-        h.Host.Behaviour<infoAB2>().gifDone();
+        h.Host.Behaviour<HorseScanPanel>().gifDone();
         h.Host.Step(2);
         Assert.Equal(Theme.Field, claim.color);
     }
@@ -355,7 +355,7 @@ public class HorseGameTests
         h.Submit();
 
         var file = Path.Combine(PrintHistory.FolderPath(PrintHistory.Horse), "5511001(2_15(55(.pdf");
-        Assert.Equal(file, h.Host.Behaviour<print2>().path);
+        Assert.Equal(file, h.Host.Behaviour<HorseTicketWriter>().path);
         Assert.Equal(["--copies", "1", file], printer.WaitForEnd());
         Assert.Equal(
         [

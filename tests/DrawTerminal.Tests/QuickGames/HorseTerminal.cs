@@ -24,7 +24,7 @@ public sealed class HorseTerminal : GameTerminal
     {
         Settings.Current.Servers.Horse = Server.BaseUrl;
         PenaltyKick.QuickBalance = session;
-        mainLogicATwo2.raceJustShown = false;
+        HorseController.raceJustShown = false;
         DrawTerminal.Shows.Engine.ShowRandom.SeedShared(3);
         Holder = KeepAlive(new LastTicketNumbers());
         Server.On("GetSP_GET_POINT_BALANCE", _ => "{\"api_result\":[{\"BALANCE_POINTS\":" + DeskServer.Num(Balance) + "}]}");
@@ -55,19 +55,19 @@ public sealed class HorseTerminal : GameTerminal
         return "{\"api_result\":[" + string.Join(",", records) + "]}";
     }
 
-    public mainLogicATwo2 Game => Host.Behaviour<mainLogicATwo2>();
+    public HorseController Game => Host.Behaviour<HorseController>();
 
     /// <summary>The kept-alive holder of the last tickets, as the login leaves it.</summary>
     public LastTicketNumbers Holder { get; }
 
     public HorseTerminal Started()
     {
-        RunUntilStarted(() => !string.IsNullOrEmpty(Game.datetime3) && !Game.firstFrame);
+        RunUntilStarted(() => !string.IsNullOrEmpty(Game.DrawTimeToSend) && !Game.AwaitingFirstReply);
         return this;
     }
 
     /// <summary>Presses submit and waits until the submission has ended.</summary>
     public void Submit() => SubmitWith("saveBet", () => Game.saveBet);
 
-    public buttonHoldATwo2 Horse(int n) => Game.all.OfType<buttonHoldATwo2>().Single(h => h.lastButtonPress == n);
+    public HorseChipButton Horse(int n) => Game.all.OfType<HorseChipButton>().Single(h => h.lastButtonPress == n);
 }

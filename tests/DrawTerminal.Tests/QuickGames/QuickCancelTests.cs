@@ -41,7 +41,7 @@ public class QuickCancelTests
                 }).Started();
                 h.Tap("3");
                 h.Submit();
-                return (h, h.Game, h.Host.Behaviour<print2>().path, 5);
+                return (h, h.Game, h.Host.Behaviour<HorseTicketWriter>().path, 5);
             }
             default:
             {

@@ -125,7 +125,7 @@ public class QuickSaleTests
     {
         using var c = new CardTerminal(Ten).Started();
         var next = c.NextDraw();
-        Assert.Equal(next, c.Game.dateValue5);
+        Assert.Equal(next, c.Game.NextDraw);
         // Two requests on their way: the first, to a slow server, comes back last with the draw before.
         var older = c.LastResults().Replace(GameTerminal.Full(next), GameTerminal.Full(next.AddMinutes(-15)));
         using var answer = new ManualResetEventSlim();
@@ -137,14 +137,14 @@ public class QuickSaleTests
         });
         var url = LoginSession.GameServer;
         LoginSession.GameServer = "http://127.0.0.1:" + slow.Port + "/threedigit/Home/";
-        c.Game.StartTask(c.Game.lastfiveAPI);
+        c.Game.StartTask(c.Game.AskLastResults);
         LoginSession.GameServer = url;
-        c.Game.StartTask(c.Game.lastfiveAPI);
+        c.Game.StartTask(c.Game.AskLastResults);
         AnsweredAllBut(c, slow, "Fun_sp_last5result_Mobile");
         answer.Set();
         c.Host.WaitForWeb();
         c.Host.Step(2);
-        Assert.Equal(next, c.Game.dateValue5);
+        Assert.Equal(next, c.Game.NextDraw);
         Assert.True(c.T.Logged("Last results older than those shown: left out"));
     }
 
@@ -161,7 +161,7 @@ public class QuickSaleTests
         });
         var url = LoginSession.GameServer;
         LoginSession.GameServer = "http://127.0.0.1:" + slow.Port + "/threedigit/Home/";
-        c.Game.StartTask(c.Game.balanceAPI);
+        c.Game.StartTask(c.Game.AskBalance);
         LoginSession.GameServer = url;
         c.Bet(3, 2);
         c.Tap("saveBet");
@@ -179,7 +179,7 @@ public class QuickSaleTests
     {
         using var c = new CardTerminal(Ten).Started();
         var next = c.NextDraw();
-        c.Game.dateValue5 = default;
+        c.Game.NextDraw = default;
         // The first request goes to a slow server; the second, answered first, is empty.
         var good = c.LastResults();
         using var answer = new ManualResetEventSlim();
@@ -192,14 +192,14 @@ public class QuickSaleTests
         c.Server.On("Fun_sp_last5result_Mobile", _ => "{\"api_result\":[]}");
         var url = LoginSession.GameServer;
         LoginSession.GameServer = "http://127.0.0.1:" + slow.Port + "/threedigit/Home/";
-        c.Game.StartTask(c.Game.lastfiveAPI);
+        c.Game.StartTask(c.Game.AskLastResults);
         LoginSession.GameServer = url;
-        c.Game.StartTask(c.Game.lastfiveAPI);
+        c.Game.StartTask(c.Game.AskLastResults);
         AnsweredAllBut(c, slow, "Fun_sp_last5result_Mobile");
         answer.Set();
         c.Host.WaitForWeb();
         c.Host.Step(2);
-        Assert.Equal(next, c.Game.dateValue5);
+        Assert.Equal(next, c.Game.NextDraw);
     }
 
     [Fact]
@@ -254,7 +254,7 @@ public class QuickSaleTests
         // The ticket says when it was sold, not when it was written again.
         Assert.Contains("Draw Time :10:15 Date: " + Clock.Format(Ten.Date, "G"), lines);
         Assert.Contains("DOP    :   " + Clock.Format(Ten, "G"), lines);
-        Assert.Contains("Ticket Number  : " + print3.ScanCode("777"), lines);
+        Assert.Contains("Ticket Number  : " + FootballTicketWriter.ScanCode("777"), lines);
         Assert.Contains(lines, l => l.Contains("07     2") && l.Contains("42     1"));
         Assert.Contains("Points  : 15", lines);
     }

@@ -19,8 +19,8 @@ public class QuickWinTests
         var timer = c.Game.timer;
         c.Host.Advance(1);
 
-        Assert.Equal(0, c.Game.remMoney);
-        Assert.True(c.Game.timeBool);
+        Assert.Equal(0, c.Game.WinToTake);
+        Assert.True(c.Game.CountdownRuns);
         Assert.True(c.Game.timer < timer);
         Assert.DoesNotContain("Congratulations", c.Game.instructions!.text);
         Assert.False(c.Host.Node("touchDisable").activeSelf);
@@ -30,9 +30,9 @@ public class QuickWinTests
     public void A_horse_win_is_taken_once_however_often_the_server_reports_it()
     {
         using var h = new HorseTerminal(Start, t => t.Winner = 40).Started();
-        Assert.Equal(40, h.Game.remMoney);
-        h.Game.takeMoney();
-        h.Game.takeMoney();
+        Assert.Equal(40, h.Game.WinToTake);
+        h.Game.TakeWin();
+        h.Game.TakeWin();
         h.Host.WaitForWeb();
         Assert.Single(h.Server.Requests("gettakepoints"));
 
@@ -40,9 +40,9 @@ public class QuickWinTests
         h.Host.Open(6);
         h.Started();
         h.Host.WaitForWeb();
-        Assert.Equal(0, h.Game.remMoney);
+        Assert.Equal(0, h.Game.WinToTake);
         Assert.DoesNotContain("Congratulations", h.Game.instructions!.text);
-        h.Game.takeMoney();
+        h.Game.TakeWin();
         h.Host.WaitForWeb();
         Assert.Single(h.Server.Requests("gettakepoints"));
     }

@@ -60,7 +60,7 @@ public class ResultsBrowserTests
         b.Settle();
         b.Tap("3");
         b.Settle();
-        var rows = b.Behaviour<resultApk>().formParents[4].Children.Select(r => r.GetBehaviour<indiResultAtwo>()!).ToList();
+        var rows = b.Behaviour<resultApk>().formParents[4].Children.Select(r => r.GetBehaviour<CardResultRow>()!).ToList();
         // Card 99 does not exist: its draw is left out (and logged), the others show.
         Assert.Equal([("9:45 AM", 3), ("9:15 AM", 12)], rows.Select(r => (r.nums!.text, r.card)));
         Assert.All(rows, r => Assert.NotNull(r.image!.painter));

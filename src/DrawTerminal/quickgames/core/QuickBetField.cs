@@ -37,7 +37,7 @@ public abstract class QuickBetField : Behaviour
 }
 
 /// <summary>
-/// A blinking glow over an outcome (<c>blinkAtwo</c> card, <c>blinkAtwo2</c> horse): while
+/// A blinking glow over an outcome (<c>CardGlow</c> card, <c>HorseGlow</c> horse): while
 /// <see cref="startBlink"/> is set, the picture's colour moves between two colours at the
 /// ping-pong of (game time × <see cref="multiplier"/>) over 0.9.
 /// </summary>

@@ -32,9 +32,9 @@ public sealed class QuickDrawLamp : Behaviour
 
     public static DrawState StateOf(QuickGameController g) =>
         g.Running ? DrawState.Drawing
-        : g.firstFrame && g.submitBet ? DrawState.TicketHeld
-        : g.firstFrame && string.IsNullOrEmpty(g.datetime3) ? DrawState.Opening
-        : g.timer < g.Game.CloseBelow || (g.oneTime && g.timer < 2 * g.Game.CloseBelow) ? DrawState.Closed
+        : g.AwaitingFirstReply && g.BetSubmitted ? DrawState.TicketHeld
+        : g.AwaitingFirstReply && string.IsNullOrEmpty(g.DrawTimeToSend) ? DrawState.Opening
+        : g.timer < g.Game.CloseBelow || (g.CloseDone && g.timer < 2 * g.Game.CloseBelow) ? DrawState.Closed
         : g.timer < ClosingSoon ? DrawState.Closing
         : DrawState.Open;
 
@@ -60,12 +60,12 @@ public sealed class QuickDrawLamp : Behaviour
         var closed = state is DrawState.Closed or DrawState.Drawing;
         foreach (var control in closedControls) control.blocked = closed;
         // While a save is on its way the submit button itself is already unusable (not interactable).
-        var sending = game.submitBet && game.saveBet is { interactable: false };
+        var sending = game.BetSubmitted && game.saveBet is { interactable: false };
         foreach (var control in boardControls)
             control.blocked = closed || state == DrawState.TicketHeld || (sending && !ReferenceEquals(control, game.saveBet));
         if (claim != null)
         {
-            var claimable = game.abinfo is { youWin: true } shown && shown.anim is not { activeSelf: false };
+            var claimable = game.ScanPanel is { youWin: true } shown && shown.anim is not { activeSelf: false };
             claim.color = claimable ? Theme.Open : Theme.Field;
             claim.textColor = claimable ? Theme.Text : Theme.MutedText;
             claim.borderColor = claimable ? Theme.Open : Theme.PanelBorder;

@@ -18,7 +18,7 @@ public enum CancelAtClose
 /// <summary>
 /// The per-game rows of a quick game: everything in which the three games differ only by a value.
 /// Where they differ in shape, the controller has a virtual hook instead (see
-/// <see cref="QuickGameController"/>). One static instance per game (<c>mainLogicATwo.Game</c>, ...).
+/// <see cref="QuickGameController"/>). One static instance per game (<c>CardController.Game</c>, ...).
 /// </summary>
 public sealed record QuickGame
 {
@@ -57,7 +57,7 @@ public sealed record QuickGame
     public Func<LastTicketNumbers, string>? LastTicket { get; init; }
     public Action<LastTicketNumbers, string>? KeepLastTicket { get; init; }
 
-    /// <summary>Whether the countdown runs also while <c>timeBool</c> is false (football).</summary>
+    /// <summary>Whether the countdown runs also while <c>CountdownRuns</c> is false (football).</summary>
     public bool CountdownAlwaysRuns { get; init; }
 
     /// <summary>Whether F6 / F7 are read after the countdown has moved (football) instead of before.</summary>
@@ -100,7 +100,7 @@ public sealed record QuickGame
 
     /// <summary>An accepted ticket clears <c>CloseDone</c> after printing (card, horse); the
     /// football save clears it before reading the reply.</summary>
-    public bool AcceptClearsOneTime { get; init; } = true;
+    public bool AcceptClearsCloseDone { get; init; } = true;
 
     /// <summary>The win check also fills the last-results panel (card, football).</summary>
     public bool WinCheckFillsResults { get; init; }

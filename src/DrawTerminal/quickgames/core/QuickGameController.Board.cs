@@ -34,7 +34,7 @@ public abstract partial class QuickGameController
 
     /// <summary>Submits the bet: the balance check (card), the confirmation of a large total, the
     /// bet lines over every field in board order, then the ticket-number request, which starts the save.</summary>
-    public void showList() => Submit(confirmed: null);
+    public void SubmitBet() => Submit(confirmed: null);
 
     /// <summary>The submission after the checks; <paramref name="confirmed"/> is the total YES was
     /// given for (a board that changed meanwhile is asked about again).</summary>
@@ -58,7 +58,7 @@ public abstract partial class QuickGameController
             return;
         }
         if (!(betMoneyTarget > 0)) return;
-        if (string.IsNullOrEmpty(datetime3))
+        if (string.IsNullOrEmpty(DrawTimeToSend))
         {
             // No last-results reply yet: there is no draw to send the ticket for.
             Debug.Log("No draw known yet; the bet stays on the board");
@@ -77,12 +77,12 @@ public abstract partial class QuickGameController
         saveBet?.interactable = false;
         Debug.Log(lines.Numbers);
         LogSubmission(lines);
-        submitBet = true;
+        BetSubmitted = true;
         touchDisable?.SetActive(true);
-        var sent = new QuickSubmission(lines, betMoneyTarget, StakesOf(all), datetime3, DrawIdToSend(), dateValue5, nextDrawTime?.text ?? "");
+        var sent = new QuickSubmission(lines, betMoneyTarget, StakesOf(all), DrawTimeToSend, DrawIdToSend(), NextDraw, nextDrawTime?.text ?? "");
         LeaveControls(usable: false);
         sending = true;
-        StartTask(() => ticketInfAPI(sent));
+        StartTask(() => AskTicketNumber(sent));
     }
 
     /// <summary>A submission is on its way (from the press until its save has ended): its stakes are
@@ -147,7 +147,7 @@ public abstract partial class QuickGameController
 
     /// <summary>Cancels the bet: every field cleared and the bet total put back into the balance
     /// where the board took it from there.</summary>
-    public void cancelBetOpti()
+    public void CancelBet()
     {
         foreach (var f in all) f.ClearStake();
         ClearExtraFields();
@@ -160,7 +160,7 @@ public abstract partial class QuickGameController
     }
 
     /// <summary>Clears the bet without touching the balance (a ticket accepted or deleted, a result shown).</summary>
-    public void cancelbetClear()
+    public void ClearBet()
     {
         foreach (var f in all) f.ClearStake();
         ClearExtraFields();

@@ -20,7 +20,7 @@ public abstract partial class QuickGameController
     protected RequestUrl UrlOf(QuickTask task, string? firstValue) => RequestUrl.Of(LoginSession.GameServer, Game.PathOf(task), firstValue);
 
     /// <summary>The retailer's balance on the game's server.</summary>
-    public async Task balanceAPI()
+    public async Task AskBalance()
     {
         var asked = balanceOrder.Ask();
         var reply = await Ask<BalanceReply>(QuickTask.Balance, UrlOf(QuickTask.Balance, LoginSession.RetailerId), "api_result");
@@ -41,7 +41,7 @@ public abstract partial class QuickGameController
 
     /// <summary>The next draw and the last results: draw fields, result, last-results entries,
     /// countdown, then the first-reply or later-reply steps of the game.</summary>
-    public async Task lastfiveAPI()
+    public async Task AskLastResults()
     {
         var asked = lastfiveOrder.Ask();
         var reply = await Ask<LastResultsReply>(QuickTask.LastResults, UrlOf(QuickTask.LastResults, LoginSession.RetailerId), "api_result");
@@ -71,26 +71,26 @@ public abstract partial class QuickGameController
         mainMoneyText?.text = F0(PenaltyKick.QuickBalance);
         ApplyDrawFields(r0);
         resultNum = ResultIndex(r0);
-        remMoney = Game.ReportsWinner ? (float)Math.Round(r0.winner, MidpointRounding.ToEven) : 0;
-        if (remMoney > 0 && WinTaken)
+        WinToTake = Game.ReportsWinner ? (float)Math.Round(r0.winner, MidpointRounding.ToEven) : 0;
+        if (WinToTake > 0 && WinTaken)
         {
             // A server may keep reporting a win after it was taken: it is not offered (nor sent) twice.
             Debug.Log("Win of draw " + drawidText + " already taken");
-            remMoney = 0;
+            WinToTake = 0;
         }
         // A win waited but nothing is left to take (a claim paid it): settled as a take settles it.
-        if (!(remMoney > 0) && takeButton is { interactable: true }) WinSettled();
+        if (!(WinToTake > 0) && takeButton is { interactable: true }) WinSettled();
         AfterResult();
-        for (var i = 0; i < records.Count && i < splitArray.Length; i++)
+        for (var i = 0; i < records.Count && i < LastResultEntries.Length; i++)
         {
-            splitArray[i] = ResultEntry(records[i]);
-            if (i < timetexts.Length) timetexts[i] = records[i].drawtime1 ?? "";
+            LastResultEntries[i] = ResultEntry(records[i]);
+            if (i < LastResultTimes.Length) LastResultTimes[i] = records[i].drawtime1 ?? "";
         }
         SetCountdown(r0);
         ShowCountdown();
         customer.Results(this);
         disableAll?.SetActive(false);
-        if (firstFrame) OnFirstReply(r0);
+        if (AwaitingFirstReply) OnFirstReply(r0);
         else OnLaterReply(r0);
     }
 
@@ -100,9 +100,9 @@ public abstract partial class QuickGameController
     /// <summary>The draw fields of the newest record. Card and horse: the coming draw's time and id.</summary>
     protected virtual void ApplyDrawFields(LastResultEntry r0)
     {
-        Clock.TryParse(r0.CURRENTDRAWTIME, out dateValue5);
-        nextDrawTime?.text = Clock.Format(dateValue5, "h':'mm");
-        nextDrawAmPm?.text = Clock.AmPm(dateValue5);
+        Clock.TryParse(r0.CURRENTDRAWTIME, out NextDraw);
+        nextDrawTime?.text = Clock.Format(NextDraw, "h':'mm");
+        nextDrawAmPm?.text = Clock.AmPm(NextDraw);
         currentdrawid = r0.CURRENTDRAWID ?? "";
         drawidText = r0.DrawID ?? "";
         drawtimetext = r0.drawtime ?? "";
@@ -124,9 +124,9 @@ public abstract partial class QuickGameController
     /// <summary>The time base and the countdown. Card and horse: from <c>ServerTime</c> to <c>CURRENTDRAWTIME</c>.</summary>
     protected virtual void SetCountdown(LastResultEntry r0)
     {
-        Clock.TryParse(r0.ServerTime, out datevalue2);
-        datetime3 = r0.CURRENTDRAWTIME ?? "";
-        timer = (dateValue5 - datevalue2).TotalSeconds;
+        Clock.TryParse(r0.ServerTime, out ReplyTime);
+        DrawTimeToSend = r0.CURRENTDRAWTIME ?? "";
+        timer = (NextDraw - ReplyTime).TotalSeconds;
     }
 
     /// <summary>The last steps of the first last-results reply since the screen opened.</summary>
@@ -136,7 +136,7 @@ public abstract partial class QuickGameController
     /// football): the bet counts as sent and the board stays closed.</summary>
     protected void HoldForSentTicket()
     {
-        submitBet = true;
+        BetSubmitted = true;
         Debug.Log("what");
         instructions?.text = "Your Bet has been Accepted";
         touchDisable?.SetActive(true);
@@ -168,7 +168,7 @@ public abstract partial class QuickGameController
     }
 
     /// <summary>Ticket number for a submission, then the save.</summary>
-    public async Task ticketInfAPI(QuickSubmission sent)
+    public async Task AskTicketNumber(QuickSubmission sent)
     {
         var url = UrlOf(QuickTask.TicketNumber, LoginSession.RetailerId).And("usercode", LoginSession.RetailerId);
         var number = await RequestTicketNumber(url);
@@ -181,9 +181,9 @@ public abstract partial class QuickGameController
         }
         ticketNumprint = number;
         ticketNumLength = number.Length + Game.PrefixLength;
-        if (Game.PrefixLength > 0) abinfo?.LimitScan(ticketNumLength);
+        if (Game.PrefixLength > 0) ScanPanel?.LimitScan(ticketNumLength);
         Debug.Log(number);
-        StartTask(() => sendInfoAPI(sent, number));
+        StartTask(() => SaveTicket(sent, number));
     }
 
     /// <summary>The save form, fields in order.</summary>
@@ -203,12 +203,12 @@ public abstract partial class QuickGameController
             new("point", sent.Lines.Kinds),
             new("numbers1", sent.Lines.Numbers),
             new("setnames", sent.Lines.Kinds),
-            new("IMEIno", imeii),
+            new("IMEIno", DeviceId),
         ];
     }
 
     /// <summary>Saves the ticket; an accepted one is printed, kept as the last ticket and clears the board.</summary>
-    public async Task sendInfoAPI(QuickSubmission sent, string ticketNumber)
+    public async Task SaveTicket(QuickSubmission sent, string ticketNumber)
     {
         BeforeSave();
         // The journal knows of the ticket before the server does.
@@ -228,12 +228,12 @@ public abstract partial class QuickGameController
             // An empty or unreadable reply may come from a server that kept the ticket: its details
             // say. (A transport error has taken its failure route; the journal asks when the screen
             // opens again.) Without an answer it counts as not saved, so the submission never hangs.
-            var known = ScreenManager.LoadPending || abinfo == null ? null : await abinfo.TicketKnown(ticketNumber);
+            var known = ScreenManager.LoadPending || ScanPanel == null ? null : await ScanPanel.TicketKnown(ticketNumber);
             if (known == true)
             {
                 SalesJournal.Answered(sale, SaleOutcome.Accepted, "confirmed by the ticket details");
                 Accepted(sent, ticketNumber, sale, balance: null);
-                StartTask(balanceAPI);
+                StartTask(AskBalance);
             }
             else
             {
@@ -254,20 +254,20 @@ public abstract partial class QuickGameController
         sending = false;
         saveBet?.interactable = true;
         lastTicketPoints = sent.Total;
-        if (allVal != null) Game.KeepLastTicket?.Invoke(allVal, ticketNumber);
+        if (LastTickets != null) Game.KeepLastTicket?.Invoke(LastTickets, ticketNumber);
         var written = Print?.GenerateFile(sent, ticketNumber) == true;
         SalesJournal.Written(sale, written ? Print!.path : null);
         unprinted?.Printing(written ? Print!.path : null);
         saleNotice?.Begin();
         saleNotice?.Sold(ticketNumber, sent.NextDraw, sent.Total, written ? Print!.path : null);
         saleNotice?.End();
-        if (Game.AcceptClearsOneTime) oneTime = false;
+        if (Game.AcceptClearsCloseDone) CloseDone = false;
         OnTicketAccepted();
         Customer.CustomerPublisher.Sold(Game.Title, ticketNumber, sent.NextDraw, sent.Total);
         lastTransaction?.text = ticketNumber;
         deleteButton?.interactable = true;
         instructions?.text = " Your Bet has been Accepted";
-        cancelbetClear();
+        ClearBet();
         if (Game.SaveSetsBalance && balance is { } b) ShowBalance(b, plain: true);
         Debug.Log(balance);
         LeaveControls(usable: true);
@@ -294,9 +294,9 @@ public abstract partial class QuickGameController
         sending = false;
         lastTicketPoints = null;
         // Refused after the close: the stakes go back as the close would have given them back.
-        if (timer < Game.CloseBelow && Game.CancelAtClose == CancelAtClose.WhenBetAboveZero && betMoneyTarget > 0) cancelBetOpti();
+        if (timer < Game.CloseBelow && Game.CancelAtClose == CancelAtClose.WhenBetAboveZero && betMoneyTarget > 0) CancelBet();
         LeaveControls(usable: true);
-        if (Game.RefusedTicketClearsBoard) cancelbetClear();
+        if (Game.RefusedTicketClearsBoard) ClearBet();
         saveBet?.interactable = true;
         lastTransaction?.text = "Ticket Not Saved";
         instructions?.text = "Ticket Not Saved";
@@ -311,7 +311,7 @@ public abstract partial class QuickGameController
     void NotRecorded()
     {
         LeaveControls(usable: true);
-        submitBet = false;
+        BetSubmitted = false;
         saveBet?.interactable = true;
         lastTransaction?.text = "Ticket Not Saved";
         instructions?.text = SalesJournal.NotRecordedWords;
@@ -322,7 +322,7 @@ public abstract partial class QuickGameController
     }
 
     /// <summary>Takes the win of the last draw.</summary>
-    public void takeMoney()
+    public void TakeWin()
     {
         if (WinTaken)
         {
@@ -330,7 +330,7 @@ public abstract partial class QuickGameController
             return;
         }
         if (drawidText.Length > 0) takenDraws[TakeKey] = drawidText;
-        StartTask(takebuttonAPI);
+        StartTask(TakeWinOnServer);
     }
 
     // The draw whose win was taken last, per server and retailer, for the whole run: the horse and
@@ -350,19 +350,19 @@ public abstract partial class QuickGameController
         public float? amount;
     }
 
-    public async Task takebuttonAPI()
+    public async Task TakeWinOnServer()
     {
-        var asked = remMoney;
+        var asked = WinToTake;
         var draw = drawtimetext;
         // Taken once: quiet until the next win.
         takeButton?.interactable = false;
-        var url = UrlOf(QuickTask.Take, LoginSession.RetailerId).And("amount", Plain(remMoney));
+        var url = UrlOf(QuickTask.Take, LoginSession.RetailerId).And("amount", Plain(WinToTake));
         var reply = await ServerRequest.Get<TakeReply>(url, FallBackRoute.Unchecked);
         if (TakePaid(reply, asked) is { } paid) IssuePaidReceipt(ticketNumprint, paid, draw);
         Debug.Log("multiple?");
         WinSettled();
         instructions?.text = TakeWords(reply, asked, draw);
-        StartTask(lastfiveAPI);
+        StartTask(AskLastResults);
     }
 
     /// <summary>The last draw's win is settled (taken, or paid by a claim): Take win goes quiet, the
@@ -371,16 +371,16 @@ public abstract partial class QuickGameController
     {
         takeButton?.interactable = false;
         takeGlow?.SetActive(false);
-        cancelBetOpti();
+        CancelBet();
         disableGlow();
         result?.text = "0";
         previousbetButton?.interactable = true;
-        timeBool = true;
-        oneTime = false;
+        CountdownRuns = true;
+        CloseDone = false;
         betMoneyTarget = 0;
         OnTake();
         touchDisable?.SetActive(false);
-        submitBet = false;
+        BetSubmitted = false;
         if (timer < 10) touchDisable?.SetActive(true);
         previousbetButton?.SetActive(true);
     }
@@ -402,14 +402,14 @@ public abstract partial class QuickGameController
     protected virtual void OnTake() { }
 
     /// <summary>Deletes the last ticket on the server.</summary>
-    public void deleteticket()
+    public void DeleteLastTicket()
     {
         if (string.IsNullOrWhiteSpace(ticketNumprint))
         {
             instructions?.text = "No ticket to delete";
             return;
         }
-        StartTask(cancelBetAPI);
+        StartTask(DeleteLastTicketOnServer);
     }
 
     /// <summary>The points of the last ticket sold on this screen, for the delete's balance rule;
@@ -422,7 +422,7 @@ public abstract partial class QuickGameController
     /// <summary>The answer to a sale: the ticket sold and what became of its print.</summary>
     public SaleNotice? saleNotice;
 
-    public async Task cancelBetAPI()
+    public async Task DeleteLastTicketOnServer()
     {
         var ticket = ticketNumprint;
         var url = UrlOf(QuickTask.Cancel, LoginSession.RetailerId).And("drawid", ticket);
@@ -439,7 +439,7 @@ public abstract partial class QuickGameController
             return;
         }
         var cancelled = await CancelDecision.Decide(
-            () => abinfo?.TicketStateOf(ticket) ?? Task.FromResult<TicketState?>(null), first.Balance, before, stake);
+            () => ScanPanel?.TicketStateOf(ticket) ?? Task.FromResult<TicketState?>(null), first.Balance, before, stake);
         if (cancelled == true)
         {
             Print?.MarkDeleted();
@@ -448,7 +448,7 @@ public abstract partial class QuickGameController
             saleNotice?.Cancelled(ticket, stake ?? (first.Balance > before ? first.Balance - before : null));
             lastTransaction?.text = ticket + CancelledWords;
             lastTicketPoints = null;
-            submitBet = false;
+            BetSubmitted = false;
             if (balanceOrder.Take(asked)) ShowBalance(first.Balance, plain: false);
         }
         else
@@ -459,18 +459,18 @@ public abstract partial class QuickGameController
             instructions?.text = cancelled == false
                 ? "Ticket " + ticket + " not deleted" + (string.IsNullOrWhiteSpace(first.Message) ? "" : ": " + first.Message.Trim())
                 : "Delete of ticket " + ticket + " not confirmed - check the ticket";
-            StartTask(balanceAPI);
+            StartTask(AskBalance);
         }
         touchDisable?.SetActive(false);
         // One delete per ticket; one whose outcome is not known may be tried again.
         deleteButton?.interactable = cancelled == null;
-        cancelbetClear();
+        ClearBet();
     }
 
     /// <summary>Claims the win the scan panel found; without a win only empties the scan field.</summary>
     public void claimPointsFunc()
     {
-        if (abinfo is not { youWin: true })
+        if (ScanPanel is not { youWin: true })
         {
             ticketNumfield?.text = "";
             return;
@@ -481,8 +481,8 @@ public abstract partial class QuickGameController
             MissingTicket.Say(ticketNumfield);
             return;
         }
-        abinfo.youWin = false;
-        var points = abinfo.shownWin ?? 0;
+        ScanPanel.youWin = false;
+        var points = ScanPanel.shownWin ?? 0;
         StartTask(() => claimPointsApi(scanned, points));
     }
 
@@ -505,16 +505,16 @@ public abstract partial class QuickGameController
             // No answer to go by: the balance stays, and the retailer is told to check the ticket again.
             Debug.Log("Error claim not answered; the balance is kept");
             instructions?.text = "Claim not confirmed - check the ticket again";
-            abinfo?.ClaimFailed();
+            ScanPanel?.ClaimFailed();
             return;
         }
         if (balanceOrder.Take(asked)) ShowBalance(ClaimBalance(first), plain: true);
         ticketNumfield?.text = "";
         instructions?.text = string.IsNullOrWhiteSpace(first.Status) ? "Win claimed" : "Claim: " + first.Status;
-        abinfo?.Claimed(first.Status);
-        if (first.Status is "CLAIMED" or "Points claimed.") abinfo?.TellCustomer(Customer.CustomerMessage.Paid, abinfo.shownWin);
+        ScanPanel?.Claimed(first.Status);
+        if (first.Status is "CLAIMED" or "Points claimed.") ScanPanel?.TellCustomer(Customer.CustomerMessage.Paid, ScanPanel.shownWin);
         // A win of the last draw paid by its claim is no longer there to take: the last results say.
-        if (!ClaimAnswer.Refused(first.Status) && takeButton is { interactable: true }) StartTask(lastfiveAPI);
+        if (!ClaimAnswer.Refused(first.Status) && takeButton is { interactable: true }) StartTask(AskLastResults);
         var ticket = ScannedTicket(scanned);
         if (!ClaimAnswer.Refused(first.Status)) IssuePaidReceipt(ticket, points, PaidReceipts.DrawOf(Game.JournalGame, ticket));
     }

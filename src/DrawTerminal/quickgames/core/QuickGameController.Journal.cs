@@ -15,7 +15,7 @@ public abstract partial class QuickGameController
 
     void JournalStart()
     {
-        unprinted = new UnprintedTickets(Game.JournalGame, ticket => abinfo?.TicketKnown(ticket) ?? Task.FromResult<bool?>(null))
+        unprinted = new UnprintedTickets(Game.JournalGame, ticket => ScanPanel?.TicketKnown(ticket) ?? Task.FromResult<bool?>(null))
         {
             Button = unprintedButton,
         };

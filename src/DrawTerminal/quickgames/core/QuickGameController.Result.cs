@@ -75,7 +75,7 @@ public abstract partial class QuickGameController
     /// <summary>The catch-up for a reply of a draw not seen live: the run started late and
     /// shortened by the time already gone, or skipped (the board then opens once the reply is
     /// six minutes or more on from the last one).</summary>
-    public virtual void wheelFix()
+    public virtual void CatchUpMissedDraw()
     {
         Debug.Log("wheelFix");
         foreach (var (above, start) in Game.CatchUp)
@@ -89,15 +89,15 @@ public abstract partial class QuickGameController
         }
         var lowest = Game.CatchUp.Count > 0 ? Game.CatchUp[^1].Above : 0;
         if (!(timer < lowest)) return;
-        var minute = datevalue2.Minute;
-        if (Math.Abs(minute - localRoundCount) < 6) return;
+        var minute = ReplyTime.Minute;
+        if (Math.Abs(minute - LastRoundMinute) < 6) return;
         Debug.Log(minute);
-        Debug.Log(localRoundCount);
+        Debug.Log(LastRoundMinute);
         Debug.Log("areYouHere");
         touchDisable?.SetActive(false);
         exitButton?.interactable = true;
         CatchUpSkipped();
-        localRoundCount = minute;
+        LastRoundMinute = minute;
     }
 
     /// <summary>A game's own step when the catch-up skips the run (football: delete button, results panel).</summary>
@@ -109,12 +109,12 @@ public abstract partial class QuickGameController
         Debug.Log("firstFrame");
         disableGlowObj?.SetActive(true);
         disableAll?.SetActive(false);
-        if (Game.WinCheckFillsResults) abinfo?.results();
+        if (Game.WinCheckFillsResults) ScanPanel?.results();
         if (Game.HasGlows) ShowResultPicture();
-        submitBet = false;
+        BetSubmitted = false;
         previousbetButton?.interactable = false;
         if (Game.LostEnablesPreviousBet) previousbetButton?.SetActive(true);
-        result?.text = Plain(remMoney);
+        result?.text = Plain(WinToTake);
         if (Game.HasGlows)
         {
             foreach (var h in buttonHighlights) h.SetActive(false);
@@ -124,11 +124,11 @@ public abstract partial class QuickGameController
                 glowImage[resultNum].startBlink = true;
             }
         }
-        if (remMoney > 0)
+        if (WinToTake > 0)
         {
-            timeBool = false;
+            CountdownRuns = false;
             instructions?.text = "Congratulations!!! You Win ";
-            result?.text = Plain(remMoney);
+            result?.text = Plain(WinToTake);
             takeGlow?.SetActive(true);
             takeButton?.interactable = true;
             OnWin();
@@ -142,12 +142,12 @@ public abstract partial class QuickGameController
             if (Game.LostEnablesPreviousBet) previousbetButton?.interactable = true;
             // Offered when there is a previous bet to repeat (the board itself is cleared by now).
             if (betMoneyTarget == 0 && !all.Any(f => f.PreviousUnits > 0)) previousbetButton?.SetActive(false);
-            cancelbetClear();
+            ClearBet();
             instructions?.text = "Game Over. Press PreBetOK Button or Make Bet.";
         }
-        oneTime = false;
+        CloseDone = false;
         if (Game.HasGlows) exitButton?.interactable = true;
-        perfectRound = false;
+        DrawSeenLive = false;
         fiveCoins();
     }
 
@@ -175,10 +175,10 @@ public abstract partial class QuickGameController
     protected virtual void GlowReset() { }
 
     /// <summary>The close step: hides the result highlights and marks the close as handled.</summary>
-    public void oneFunc()
+    public void MarkCloseDone()
     {
         if (Game.HasGlows) foreach (var h in buttonHighlights) h.SetActive(false);
         Debug.Log("oneFunc");
-        oneTime = true;
+        CloseDone = true;
     }
 }

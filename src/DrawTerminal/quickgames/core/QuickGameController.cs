@@ -5,8 +5,8 @@ using DrawTerminal.Session;
 namespace DrawTerminal.QuickGames.Core;
 
 /// <summary>
-/// The controller of a quick-game screen (card <c>mainLogicATwo</c>, horse <c>mainLogicATwo2</c>,
-/// football <c>mainLogicATwo3</c>): countdown to the next draw of the game's server, close of
+/// The controller of a quick-game screen (card <c>CardController</c>, horse <c>HorseController</c>,
+/// football <c>FootballController</c>): countdown to the next draw of the game's server, close of
 /// betting, the draw, the bet board's whole-bet operations, every request task, the result marks
 /// and the win check, and the screen's navigation. Split by concern: this file (opening, frame,
 /// navigation), <c>.Board</c>, <c>.Exchange</c> (request tasks), <c>.Result</c> (highlight run,
@@ -30,12 +30,12 @@ namespace DrawTerminal.QuickGames.Core;
 /// <see cref="animresult"/> (football's running light), <see cref="CatchUpSkipped"/>,
 /// <see cref="OnTicketAccepted"/>, <see cref="OnTake"/>, <see cref="OnWin"/>.</item>
 /// <item>Bet fields deriving from <see cref="QuickBetField"/>, listed in <see cref="all"/> in
-/// board order; a scan panel deriving from <see cref="QuickScanPanel"/> (<c>abinfo</c>); a ticket
+/// board order; a scan panel deriving from <see cref="QuickScanPanel"/> (<c>ScanPanel</c>); a ticket
 /// writer deriving from <see cref="QuickTicketWriter"/> (<c>Print</c>).</item>
 /// <item>The screen design builds the nodes and sets the wired fields in the object initialiser
 /// (<c>timetext</c>, <c>nextDrawTime</c>, <c>instructions</c>, <c>mainMoneyText</c>, <c>betText</c>,
 /// <c>lastTransaction</c>, <c>saveBet</c>, <c>touchDisable</c>, ...; any left null is skipped), and
-/// wires its controls to the public operations (<c>SubmitBet</c>, <c>cancelBetOpti</c>,
+/// wires its controls to the public operations (<c>SubmitBet</c>, <c>CancelBet</c>,
 /// <c>loadOtherGame</c>, <c>scanAuto</c> on the scan field's change, ...). Every request goes
 /// through <see cref="Ask{T}"/>, which takes the game's route on a transport error.</item>
 /// </list>
@@ -50,26 +50,26 @@ public abstract partial class QuickGameController : Behaviour
 
     // Draw cycle (names as the games use them).
     public double timer = 30;
-    public bool timeBool = true;
-    public bool oneTime;
-    public bool submitBet;
-    public bool firstFrame = true;
-    public bool perfectRound;
-    public int localRoundCount;
-    public DateTime datevalue2;
-    public DateTime dateValue5;
-    public string datetime3 = "";
+    public bool CountdownRuns = true;
+    public bool CloseDone;
+    public bool BetSubmitted;
+    public bool AwaitingFirstReply = true;
+    public bool DrawSeenLive;
+    public int LastRoundMinute;
+    public DateTime ReplyTime;
+    public DateTime NextDraw;
+    public string DrawTimeToSend = "";
     public string currentdrawid = "";
     public string drawidText = "";
     public string drawtimetext = "";
     public int resultNum;
-    public float remMoney;
-    public string[] splitArray = new string[5];
-    public string[] timetexts = new string[5];
+    public float WinToTake;
+    public string[] LastResultEntries = new string[5];
+    public string[] LastResultTimes = new string[5];
     public string ticketNumprint = "";
     public int ticketNumLength;
-    public string imeii = "";
-    public LastTicketNumbers? allVal;
+    public string DeviceId = "";
+    public LastTicketNumbers? LastTickets;
 
     // What the controller drives on screen (set by the design; null ones are skipped).
     public Label? timetext;
@@ -98,22 +98,22 @@ public abstract partial class QuickGameController : Behaviour
     /// <summary>The scan field (also the scan panel's <c>scanNum</c>).</summary>
     public InputField? ticketNumfield;
     public QuickTicketWriter? Print;
-    public QuickScanPanel? abinfo;
+    public QuickScanPanel? ScanPanel;
 
     protected override void Start() => Open();
 
     /// <summary>The opening steps, in order.</summary>
     protected virtual void Open()
     {
-        imeii = Device.deviceUniqueIdentifier;
+        DeviceId = Device.deviceUniqueIdentifier;
         if (Game.FrameRate is { } fps) Device.targetFrameRate = fps;
-        timeBool = true;
-        firstFrame = true;
+        CountdownRuns = true;
+        AwaitingFirstReply = true;
         nameText?.text = LoginSession.RetailerId ?? "";
-        allVal = LastTicketNumbers.Find();
-        if (Game.LastTicket is { } last && allVal != null && LastTicketNumbers.IsShown(last(allVal)))
+        LastTickets = LastTicketNumbers.Find();
+        if (Game.LastTicket is { } last && LastTickets != null && LastTicketNumbers.IsShown(last(LastTickets)))
         {
-            ticketNumprint = last(allVal);
+            ticketNumprint = last(LastTickets);
             lastTransaction?.text = ticketNumprint;
             SetTicketNumLength(ticketNumprint);
         }
@@ -122,8 +122,8 @@ public abstract partial class QuickGameController : Behaviour
         fiveCoins();
         LoginSession.GameServer = Game.Server(Settings.Current);
         ShowBalance(PenaltyKick.QuickBalance, plain: false);
-        StartTask(balanceAPI);
-        StartTask(lastfiveAPI);
+        StartTask(AskBalance);
+        StartTask(AskLastResults);
         JournalStart();
     }
 
@@ -134,7 +134,7 @@ public abstract partial class QuickGameController : Behaviour
     protected void SetTicketNumLength(string ticketNumber)
     {
         ticketNumLength = ticketNumber.Length + Game.PrefixLength;
-        abinfo?.LimitScan(ticketNumLength);
+        ScanPanel?.LimitScan(ticketNumLength);
     }
 
     /// <summary>What this screen tells the customer display.</summary>
@@ -146,7 +146,7 @@ public abstract partial class QuickGameController : Behaviour
     protected override void Update()
     {
         if (!Game.KeysAfterCountdown) FrameKeys();
-        if (timeBool || Game.CountdownAlwaysRuns)
+        if (CountdownRuns || Game.CountdownAlwaysRuns)
         {
             timer -= Time.deltaTime;
             ShowCountdown();
@@ -159,8 +159,8 @@ public abstract partial class QuickGameController : Behaviour
             ShowSeed = Random.Shared.Next();
             customer.Draw(this, ShowSeed);
             OnDraw();
-            StartTask(lastfiveAPI);
-            StartTask(balanceAPI);
+            StartTask(AskLastResults);
+            StartTask(AskBalance);
         }
         customer.Frame(this);
     }
@@ -188,29 +188,29 @@ public abstract partial class QuickGameController : Behaviour
     void FrameKeys()
     {
         if (BettingHeld) return;
-        if (Keys.GetKeyDown(Key.F6) && saveBet is { Usable: true } && timer > 11) showList();
-        if (Keys.GetKeyDown(Key.F7) && saveBet is { Usable: true } && timer > 11) cancelBetOpti();
+        if (Keys.GetKeyDown(Key.F6) && saveBet is { Usable: true } && timer > 11) SubmitBet();
+        if (Keys.GetKeyDown(Key.F7) && saveBet is { Usable: true } && timer > 11) CancelBet();
     }
 
     /// <summary>Below the close threshold: the board is blocked on every frame; the close's steps run once per draw period.</summary>
     void CloseOfBetting()
     {
         touchDisable?.SetActive(true);
-        if (oneTime) return;
+        if (CloseDone) return;
         if (Game.DeselectAtClose) EventSystem.current.SetSelectedGameObject(null);
         if (Game.DisableDeleteAtClose) deleteButton?.interactable = false;
         if (Game.ResetGlowAtEmptyClose && betMoneyTarget == 0) disableGlow();
         exitButton?.interactable = false;
         Debug.Log("oneTime");
         instructions?.text = "Bet Time Over";
-        oneFunc();
+        MarkCloseDone();
         previousbetButton?.interactable = false;
         // A bet whose save is on its way is the ticket's: its answer decides (a refusal gives the stakes back).
-        var cancel = !sending && (Game.CancelAtClose == CancelAtClose.WhenNoTicketSubmitted ? !submitBet : betMoneyTarget > 0);
+        var cancel = !sending && (Game.CancelAtClose == CancelAtClose.WhenNoTicketSubmitted ? !BetSubmitted : betMoneyTarget > 0);
         if (cancel)
         {
             Debug.Log("ran?????");
-            cancelBetOpti();
+            CancelBet();
         }
     }
 
@@ -235,9 +235,9 @@ public abstract partial class QuickGameController : Behaviour
     {
         var text = ticketNumfield?.text ?? "";
         Debug.Log(ticketNumLength);
-        if (abinfo == null || text.Length != ticketNumLength) return;
-        if (Game.ScanLetter == '\0') abinfo.scanfunc(text);
-        else if (text.Length >= 3 && text[2] == Game.ScanLetter) abinfo.scanfunc(text[3..]);
+        if (ScanPanel == null || text.Length != ticketNumLength) return;
+        if (Game.ScanLetter == '\0') ScanPanel.scanfunc(text);
+        else if (text.Length >= 3 && text[2] == Game.ScanLetter) ScanPanel.scanfunc(text[3..]);
     }
 
     // Navigation.
@@ -258,7 +258,7 @@ public abstract partial class QuickGameController : Behaviour
 
     public void exit()
     {
-        if (Game.ExitCancelsBet) cancelBetOpti();
+        if (Game.ExitCancelsBet) CancelBet();
         ScreenManager.Load(Game.ExitScreen);
     }
 

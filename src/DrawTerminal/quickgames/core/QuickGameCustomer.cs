@@ -42,7 +42,7 @@ sealed class QuickGameCustomer
     {
         if (!CustomerFeed.On) return;
         if (showStarted && game.resultNum >= 0) CustomerPublisher.ShowResult(game.Game.Title, game.resultNum);
-        CustomerPublisher.DrawKnown(game.Game.Title, Clock.Now.AddSeconds(Math.Max(0, game.timer)), game.splitArray);
+        CustomerPublisher.DrawKnown(game.Game.Title, Clock.Now.AddSeconds(Math.Max(0, game.timer)), game.LastResultEntries);
     }
 
     /// <summary>The screen ends: a show it started is over.</summary>

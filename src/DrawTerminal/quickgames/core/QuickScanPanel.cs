@@ -6,7 +6,7 @@ using DrawTerminal.Session;
 namespace DrawTerminal.QuickGames.Core;
 
 /// <summary>
-/// The scan panel of a quick-game screen (<c>infoAB</c> card, <c>infoAB2</c> horse, <c>infoAB3</c>
+/// The scan panel of a quick-game screen (<c>CardScanPanel</c> card, <c>HorseScanPanel</c> horse, <c>FootballScanPanel</c>
 /// football): checks a scanned ticket with the game's server and shows the answer as a main
 /// picture, a status picture and a text, remembers a claimable win (<see cref="youWin"/>), and
 /// fills the last-results panel from the controller's lists. The card and horse answers are read
@@ -16,7 +16,7 @@ public abstract class QuickScanPanel : Behaviour
 {
     /// <summary>The scan field (the controller's <c>ticketNumfield</c>).</summary>
     public InputField scanNum = null!;
-    public QuickGameController wheelRot = null!;
+    public QuickGameController Controller = null!;
     public bool youWin;
 
     public Node? anim;
@@ -52,7 +52,7 @@ public abstract class QuickScanPanel : Behaviour
     public void TellCustomer(string verdict, float? points = null, string? when = null)
     {
         if (verdict == CustomerMessage.Win) shownWin = points;
-        CustomerPublisher.Checked(wheelRot.Game.Title, verdict, points, when);
+        CustomerPublisher.Checked(Controller.Game.Title, verdict, points, when);
     }
 
     /// <summary>Limits the scan field to the printed ticket number's length.</summary>
@@ -73,7 +73,7 @@ public abstract class QuickScanPanel : Behaviour
     public void scanfuncOther()
     {
         var text = scanNum?.text ?? "";
-        var game = wheelRot.Game;
+        var game = Controller.Game;
         if (game.ScanLetter == '\0')
         {
             scanfunc(text);
@@ -88,7 +88,7 @@ public abstract class QuickScanPanel : Behaviour
 
     /// <summary>The ticket-details request for a ticket number. Card and horse: retailer, then the ticket.</summary>
     protected virtual RequestUrl TicketUrl(string ticket) =>
-        RequestUrl.Of(LoginSession.GameServer, wheelRot.Game.PathOf(QuickTask.Scan), LoginSession.RetailerId).And("TICKETNUMBER", ticket);
+        RequestUrl.Of(LoginSession.GameServer, Controller.Game.PathOf(QuickTask.Scan), LoginSession.RetailerId).And("TICKETNUMBER", ticket);
 
     /// <summary>The check request of a scanned ticket.</summary>
     protected virtual RequestUrl CheckUrl(string ticket) => TicketUrl(ticket);
@@ -102,7 +102,7 @@ public abstract class QuickScanPanel : Behaviour
 
     async Task<TicketDetailsEntry?> Details(RequestUrl url, double? timeout)
     {
-        var game = wheelRot.Game;
+        var game = Controller.Game;
         var reply = game.ListReplies.Contains(QuickTask.Scan)
             ? await ServerRequest.GetList<TicketDetailsReply>(url, "Get_TICKETDETAILS_Result", FallBackRoute.LogOnly, timeout)
             : await ServerRequest.Get<TicketDetailsReply>(url, FallBackRoute.LogOnly, timeout);
@@ -125,7 +125,7 @@ public abstract class QuickScanPanel : Behaviour
     }
 
     /// <summary>What a details record says of the ticket. Card and horse: the status word of <c>NARRATION</c>.</summary>
-    protected virtual TicketState State(TicketDetailsEntry record) => TicketDetails.OfNarration(record, wheelRot.Game.DeletedStatus);
+    protected virtual TicketState State(TicketDetailsEntry record) => TicketDetails.OfNarration(record, Controller.Game.DeletedStatus);
 
     /// <summary>Shows one answer. Card and horse: the status word and detail of <c>NARRATION</c>.</summary>
     protected virtual void Answer(TicketDetailsEntry record)
@@ -168,7 +168,7 @@ public abstract class QuickScanPanel : Behaviour
                 TellCustomer(CustomerMessage.Invalid);
                 break;
             default:
-                if (status != wheelRot.Game.DeletedStatus)
+                if (status != Controller.Game.DeletedStatus)
                 {
                     // An answer the terminal does not know leaves the screen as it was.
                     youWin = earlierWin;
@@ -205,11 +205,11 @@ public abstract class QuickScanPanel : Behaviour
     /// <summary>Fills the last-results panel. Card: the draw time and the outcome's picture of every non-empty entry.</summary>
     public virtual void results()
     {
-        var entries = wheelRot.splitArray;
+        var entries = Controller.LastResultEntries;
         for (var i = 0; i < image.Length && i < entries.Length; i++)
         {
             if (string.IsNullOrEmpty(entries[i])) continue;
-            if (i < texts.Length && i < wheelRot.timetexts.Length) texts[i].text = Clock.TimeOfDay(wheelRot.timetexts[i]);
+            if (i < texts.Length && i < Controller.LastResultTimes.Length) texts[i].text = Clock.TimeOfDay(Controller.LastResultTimes[i]);
             var k = int.TryParse(entries[i], NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) ? n : -1;
             image[i].painter = k >= 0 && k < imageRef.Length ? imageRef[k] : null;
         }

@@ -5,7 +5,7 @@ using DrawTerminal.Session;
 namespace DrawTerminal.QuickGames.Core;
 
 /// <summary>
-/// The ticket document writer of a quick game (<c>print</c>, <c>print2</c>, <c>print3</c>): one
+/// The ticket document writer of a quick game (<c>CardTicketWriter</c>, <c>HorseTicketWriter</c>, <c>FootballTicketWriter</c>): one
 /// page 210 × 800 points with 1-point margins, named ticket number + "(" + draw time "h_mm" + "("
 /// + total + "(.pdf" in the game's print history folder, printed at once. The games differ in
 /// their lines (<see cref="BuildDocument"/>); the reprint panel is the common one.

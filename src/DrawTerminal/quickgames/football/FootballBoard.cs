@@ -20,11 +20,11 @@ public sealed class FootballBoard : Behaviour
     public const float LowBalanceSeconds = 3f;
 
     /// <summary>The bet fields, by number (its label is the field's object name).</summary>
-    public buttonHoldATwo3[] all = [];
+    public FootballNumberField[] all = [];
     /// <summary>The row fields, by row.</summary>
-    public multipleSelection[] multTexts = [];
+    public FootballRowField[] multTexts = [];
     /// <summary>The twelve group buttons.</summary>
-    public colorButtonsTwelveNums3[] groupButtons = [];
+    public FootballGroupButton[] groupButtons = [];
 
     /// <summary>Family entry mode is on.</summary>
     public bool familytree;

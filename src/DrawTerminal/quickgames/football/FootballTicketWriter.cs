@@ -12,7 +12,7 @@ namespace DrawTerminal.QuickGames.Football;
 /// "/printHistory/footBall/", printed at once; and the game's reprint panel, whose rows read
 /// "(reprinted)" once printed again.
 /// </summary>
-public sealed class print3 : QuickTicketWriter
+public sealed class FootballTicketWriter : QuickTicketWriter
 {
     public const double TableSize = 7;
     public const string Prefix = "15F";

@@ -13,7 +13,7 @@ namespace DrawTerminal.QuickGames.Card;
 /// day list the drawn cards. Wins are claimed through the scan panel (the card reply carries no
 /// win of the draw, so the win check always reads as lost).
 /// </summary>
-public sealed class mainLogicATwo : QuickGameController
+public sealed class CardController : QuickGameController
 {
     public static readonly QuickGame Card = new()
     {
@@ -73,14 +73,14 @@ public sealed class mainLogicATwo : QuickGameController
     public override QuickGame Game => Card;
 
     /// <summary>The multiplier fields (a whole suit or a whole rank at once).</summary>
-    public multHoldatwo[] atwoMult = [];
+    public CardMultiplierField[] MultiplierFields = [];
 
     protected override bool DeletesHeldBetKeys => true;
 
     protected override void OnDraw()
     {
         timeCount = 0;
-        perfectRound = true;
+        DrawSeenLive = true;
         animresult();
     }
 
@@ -88,38 +88,38 @@ public sealed class mainLogicATwo : QuickGameController
     /// again, and the win check closes the draw period.</summary>
     protected override void RunEnded()
     {
-        abinfo?.results();
+        ScanPanel?.results();
         ShowResultPicture();
         disableGlowObj?.SetActive(true);
         touchDisable?.SetActive(false);
         exitButton?.interactable = true;
-        cancelbetClear();
+        ClearBet();
         winCheck();
     }
 
     protected override void OnFirstReply(LastResultEntry r0)
     {
         ShowResultPicture();
-        abinfo?.results();
+        ScanPanel?.results();
         if (r0.ticketcount == 1)
         {
             HoldForSentTicket();
             return;
         }
-        localRoundCount = datevalue2.Minute;
-        firstFrame = false;
-        perfectRound = false;
+        LastRoundMinute = ReplyTime.Minute;
+        AwaitingFirstReply = false;
+        DrawSeenLive = false;
     }
 
     protected override void OnLaterReply(LastResultEntry r0)
     {
-        if (!perfectRound) wheelFix();
-        localRoundCount = datevalue2.Minute;
+        if (!DrawSeenLive) CatchUpMissedDraw();
+        LastRoundMinute = ReplyTime.Minute;
     }
 
     protected override void ClearExtraFields()
     {
-        foreach (var m in atwoMult) m.Clear();
+        foreach (var m in MultiplierFields) m.Clear();
     }
 
     /// <summary>Makes a row of the day's results (the design's): the row, its draw time and its card picture.</summary>
@@ -132,8 +132,8 @@ public sealed class mainLogicATwo : QuickGameController
         if (indiParent == null || dayRow == null) return;
         var (row, time, image) = dayRow();
         PlaceDayRow(row);
-        var shown = row.AddBehaviour(new indiResultAtwo { nums = time, image = image });
-        shown.Show(Clock.TimeOfDay(record.drawtime), DayCard(record.result), abinfo?.imageRef ?? []);
+        var shown = row.AddBehaviour(new CardResultRow { nums = time, image = image });
+        shown.Show(Clock.TimeOfDay(record.drawtime), DayCard(record.result), ScanPanel?.imageRef ?? []);
     }
 
     /// <summary>The card index in a result-of-a-day text: the two characters at positions 4 and 5; -1 when they do not read.</summary>
@@ -144,54 +144,4 @@ public sealed class mainLogicATwo : QuickGameController
 
     /// <summary>Optional text shown when a day has no draws.</summary>
     public Node? dayEmpty;
-}
-
-/// <summary>One row of the card's results of a day: the draw time and the drawn card.</summary>
-public sealed class indiResultAtwo : Behaviour
-{
-    public Label? nums;
-    public Picture? image;
-    public int card = -1;
-
-    public void Show(string drawtime, int k, Action<IRenderer, RectF>[] imageRef)
-    {
-        card = k;
-        nums?.text = drawtime;
-        image?.painter = k >= 0 && k < imageRef.Length ? imageRef[k] : null;
-    }
-}
-
-/// <summary>The card game's blinking glow: black to white.</summary>
-public sealed class blinkAtwo : BlinkGlow
-{
-    protected override Rgba From => Rgba.Black;
-    protected override Rgba To => Rgba.White;
-}
-
-/// <summary>The card game's scan panel: tickets "15C" + number; a win shows the drawn card.</summary>
-public sealed class infoAB : QuickScanPanel
-{
-    protected override void Answer(TicketDetailsEntry record)
-    {
-        base.Answer(record);
-        answerWords?.text = lastStatus switch
-        {
-            "YOU WIN" => youWin ? "Winning ticket - press Claim" : "",
-            "ALREADY CLAIMED" => "This ticket was already paid",
-            "YOU LOSE" => "No win on this ticket",
-            "INVALID TICKET" => "Not a ticket of this game",
-            "RESULT NOT DECLARED" => "Its draw has not been held yet",
-            "INVALID COUNTER" => "Sold by another retailer",
-            _ when lastStatus == wheelRot.Game.DeletedStatus => "This ticket was cancelled",
-            _ => answerWords?.text ?? "",
-        };
-    }
-
-    protected override void NotThisGame(string text)
-    {
-        if (text.Length == 0) return;
-        anim?.SetActive(true);
-        Show(invalid, invalidtext, info: false);
-        answerWords?.text = ScanPrefixes.NotHere(text, "15C");
-    }
 }

@@ -8,20 +8,20 @@ namespace DrawTerminal.QuickGames.Football;
 /// (50 points a unit for the row). A change is taken only when the balance covers it; a field
 /// that would pass its cap, or fall below 0, keeps its stake while the others take the change.
 /// </summary>
-public sealed class multipleSelection : Behaviour
+public sealed class FootballRowField : Behaviour
 {
     /// <summary>The quantity applied so far.</summary>
     public int money;
-    public FootballBoard thousandml = null!;
+    public FootballBoard Board = null!;
     public InputField tmpIn = null!;
     /// <summary>Index in the board's fields of the row's first number.</summary>
     public int Name;
     /// <summary>The row field's keyboard index.</summary>
     public int nameBoard;
-    public keyBoardCtrls? ky;
+    public FootballKeyboard? Keyboard;
 
-    IEnumerable<buttonHoldATwo3> Row =>
-        thousandml.all.Skip(Name).Take(FootballNumbers.PerRow).Where(f => f.gameObject.activeInHierarchy);
+    IEnumerable<FootballNumberField> Row =>
+        Board.all.Skip(Name).Take(FootballNumbers.PerRow).Where(f => f.gameObject.activeInHierarchy);
 
     string MoneyText => money == 0 ? "" : money.ToString(CultureInfo.InvariantCulture);
 
@@ -29,7 +29,7 @@ public sealed class multipleSelection : Behaviour
     public void horiZontalRows()
     {
         if (!tmpIn.isFocused) return;
-        if (!thousandml.Open || thousandml.familytree)
+        if (!Board.Open || Board.familytree)
         {
             tmpIn.SetTextWithoutNotify(MoneyText);
             return;
@@ -45,7 +45,7 @@ public sealed class multipleSelection : Behaviour
             else
             {
                 tmpIn.SetTextWithoutNotify(MoneyText);
-                thousandml.ShowLowBalance();
+                Board.ShowLowBalance();
             }
             return;
         }
@@ -62,10 +62,10 @@ public sealed class multipleSelection : Behaviour
 
     public void selectInputfieldHorizontal()
     {
-        if (ky != null)
+        if (Keyboard != null)
         {
-            ky.field = nameBoard;
-            ky.calKun = nameBoard;
+            Keyboard.field = nameBoard;
+            Keyboard.calKun = nameBoard;
         }
         tmpIn.color = Theme.Focus;
         tmpIn.textColor = Theme.Background;

@@ -8,16 +8,16 @@ namespace DrawTerminal.QuickGames.Football;
 /// covers all of them, and the undo takes that unit back again. The buttons also carry the
 /// running light of the draw.
 /// </summary>
-public sealed class colorButtonsTwelveNums3 : Behaviour
+public sealed class FootballGroupButton : Behaviour
 {
     /// <summary>The group's number fields.</summary>
-    public buttonHoldATwo3[] nums = [];
+    public FootballNumberField[] nums = [];
     /// <summary>The button's position, 0–11.</summary>
     public int Names;
     public FootballBoard board = null!;
 
     /// <summary>Fields that took a unit from the last press (the undo takes back only those).</summary>
-    readonly List<buttonHoldATwo3> added = new();
+    readonly List<FootballNumberField> added = new();
 
     /// <summary>Adds a unit to every number of the group.</summary>
     public void press()

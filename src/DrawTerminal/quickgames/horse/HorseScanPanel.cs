@@ -9,20 +9,20 @@ namespace DrawTerminal.QuickGames.Horse;
 /// scanned text is checked; a win shows the winning horse's race picture; the last-results
 /// panel shows one horse picture per draw.
 /// </summary>
-public sealed class infoAB2 : QuickScanPanel
+public sealed class HorseScanPanel : QuickScanPanel
 {
     /// <summary>Checks the whole text of the scan field.</summary>
     public void scanfunc() => scanfunc(scanNum?.text ?? "");
 
     public override void results()
     {
-        var entries = wheelRot.splitArray;
+        var entries = Controller.LastResultEntries;
         for (var i = 0; i < image.Length && i < entries.Length; i++)
         {
             if (string.IsNullOrEmpty(entries[i])) continue;
             var k = int.TryParse(entries[i], NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) ? n : -1;
             image[i].painter = k >= 0 && k < imageRef.Length ? imageRef[k] : null;
-            if (i < texts.Length && i < wheelRot.timetexts.Length) texts[i].text = Clock.TimeOfDay(wheelRot.timetexts[i]);
+            if (i < texts.Length && i < Controller.LastResultTimes.Length) texts[i].text = Clock.TimeOfDay(Controller.LastResultTimes[i]);
         }
     }
 }

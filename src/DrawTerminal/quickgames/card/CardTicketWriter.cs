@@ -11,7 +11,7 @@ namespace DrawTerminal.QuickGames.Card;
 /// card bet on (the card's picture from "/Print_sprites/" and its quantity), the quantity and
 /// points total, the barcode "15C" + number and the footer. Kept in "/printHistory/card/".
 /// </summary>
-public sealed class print : QuickTicketWriter
+public sealed class CardTicketWriter : QuickTicketWriter
 {
     // Constants the card writer has always carried; the document does not use them.
     public readonly string threeGap = "     ", fourGap = "    ", fiveGap = " ";

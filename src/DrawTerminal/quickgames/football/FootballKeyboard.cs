@@ -8,7 +8,7 @@ namespace DrawTerminal.QuickGames.Football;
 /// the row field). The straight moves wrap round the board; the diagonal ones stop at its edge.
 /// The keys work only while betting is open (more than 10 s and less than 900 s before the draw).
 /// </summary>
-public sealed class keyBoardCtrls : Behaviour
+public sealed class FootballKeyboard : Behaviour
 {
     public const int Count = FootballNumbers.Fields;
     const int Last = Count - 1;

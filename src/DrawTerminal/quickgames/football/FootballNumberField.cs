@@ -9,7 +9,7 @@ namespace DrawTerminal.QuickGames.Football;
 /// 5 points, moved between the balance and the bet total at once. Typing reaches the stake only
 /// while the retailer edits this very field; text the system puts into a field does not.
 /// </summary>
-public sealed class buttonHoldATwo3 : QuickBetField
+public sealed class FootballNumberField : QuickBetField
 {
     /// <summary>The stake now on this number, in units.</summary>
     public int Money;
@@ -20,15 +20,15 @@ public sealed class buttonHoldATwo3 : QuickBetField
     /// <summary>The stake of the last submitted bet.</summary>
     public int previousMoney;
 
-    public FootballBoard funtarget = null!;
+    public FootballBoard Board = null!;
     public InputField inputField = null!;
-    public keyBoardCtrls? ky;
+    public FootballKeyboard? Keyboard;
     /// <summary>The field's keyboard index.</summary>
     public int nameInt;
     /// <summary>The last text parsed as a whole number.</summary>
     public bool parseDone;
     /// <summary>The field's family group; the first one is the group's head.</summary>
-    public buttonHoldATwo3[] inputFieldArray = [];
+    public FootballNumberField[] inputFieldArray = [];
 
     bool IsHead => inputFieldArray.Length == 0 || ReferenceEquals(inputFieldArray[0], this);
 
@@ -40,7 +40,7 @@ public sealed class buttonHoldATwo3 : QuickBetField
     public void inputMoney()
     {
         if (!inputField.isFocused) return;
-        if (!funtarget.Open)
+        if (!Board.Open)
         {
             Restore();
             return;
@@ -62,11 +62,11 @@ public sealed class buttonHoldATwo3 : QuickBetField
         if (parseDone && Points(v - Money) > FootballBoard.balance)
         {
             Restore();
-            funtarget.ShowLowBalance();
+            Board.ShowLowBalance();
             return;
         }
 
-        if (family && funtarget.familytree)
+        if (family && Board.familytree)
         {
             if (IsHead) GiveGroup(v);
             else Restore();
@@ -75,12 +75,12 @@ public sealed class buttonHoldATwo3 : QuickBetField
 
         if (!parseDone)
         {
-            funtarget.Move(-Points(Money));
+            Board.Move(-Points(Money));
             Money = middleMoney = thisVal = 0;
             inputField.SetTextWithoutNotify("");
             return;
         }
-        funtarget.Move(Points(v - Money));
+        Board.Move(Points(v - Money));
         Money = middleMoney = thisVal = v;
     }
 
@@ -92,7 +92,7 @@ public sealed class buttonHoldATwo3 : QuickBetField
         if (price > FootballBoard.balance)
         {
             Restore();
-            funtarget.ShowLowBalance();
+            Board.ShowLowBalance();
             return;
         }
         foreach (var member in inputFieldArray) member.inputMoneyOut(v);
@@ -107,7 +107,7 @@ public sealed class buttonHoldATwo3 : QuickBetField
             inputField.SetTextWithoutNotify(StakeText);
             return;
         }
-        funtarget.Move(Points(v - Money));
+        Board.Move(Points(v - Money));
         Money = middleMoney = thisVal = v;
         inputField.SetTextWithoutNotify(StakeText);
     }
@@ -155,10 +155,10 @@ public sealed class buttonHoldATwo3 : QuickBetField
 
     public void onselect()
     {
-        if (ky != null)
+        if (Keyboard != null)
         {
-            ky.field = nameInt;
-            ky.calKun = nameInt;
+            Keyboard.field = nameInt;
+            Keyboard.calKun = nameInt;
         }
         TintGroup(true);
     }
@@ -167,7 +167,7 @@ public sealed class buttonHoldATwo3 : QuickBetField
 
     void TintGroup(bool on)
     {
-        if (funtarget.familytree && inputFieldArray.Length > 0)
+        if (Board.familytree && inputFieldArray.Length > 0)
             foreach (var member in inputFieldArray) member.Tint(on);
         else Tint(on);
     }

@@ -11,7 +11,7 @@ namespace DrawTerminal.QuickGames.Horse;
 /// blanks that lines the stakes up under the heading, the stake), the points total and the
 /// footer. Kept in "/printHistory/horse/".
 /// </summary>
-public sealed class print2 : QuickTicketWriter
+public sealed class HorseTicketWriter : QuickTicketWriter
 {
     /// <summary>Blanks between a horse's name and its stake, by horse.</summary>
     public static readonly int[] Gaps = [21, 21, 21, 21, 17, 19, 10, 25, 22, 24];

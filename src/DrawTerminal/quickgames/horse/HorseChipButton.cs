@@ -9,13 +9,13 @@ namespace DrawTerminal.QuickGames.Horse;
 /// horse when it is let go (with a chip flying from the rack to the button), up to 5000 points
 /// a horse; the stake is shown on the button in the plain float format.
 /// </summary>
-public sealed class buttonHoldATwo2 : QuickBetField
+public sealed class HorseChipButton : QuickBetField
 {
     public const float FieldCap = 5000;
     /// <summary>The flying chip is made only while the field holds at most this much.</summary>
     public const float FlyingChipCap = 1000;
 
-    public mainLogicATwo2 Atwo = null!;
+    public HorseController Controller = null!;
     public Label? moneyText;
     /// <summary>The field's index in the board (design value).</summary>
     public int lastButtonPress;
@@ -57,7 +57,7 @@ public sealed class buttonHoldATwo2 : QuickBetField
         Money = thisVal = previousMoney = middleMoney = 0;
     }
 
-    bool BoardOpen => !Atwo.BettingHeld;
+    bool BoardOpen => !Controller.BettingHeld;
 
     /// <summary>The pointer went down on the button.</summary>
     public void OnPointerDown() => isPressed = true;
@@ -66,7 +66,7 @@ public sealed class buttonHoldATwo2 : QuickBetField
     public void WhileSelected()
     {
         if (!isPressed || !animOver) return;
-        if (PenaltyKick.QuickBalance > 0 && BoardOpen && middleMoney + Atwo.chipMoney <= FlyingChipCap)
+        if (PenaltyKick.QuickBalance > 0 && BoardOpen && middleMoney + Controller.chipMoney <= FlyingChipCap)
         {
             FlyChip();
             animOver = false;
@@ -101,7 +101,7 @@ public sealed class buttonHoldATwo2 : QuickBetField
     /// value is 0, or the horse would go above 5000 points.</summary>
     public void assignMoneyFunc()
     {
-        var chip = Atwo.chipMoney;
+        var chip = Controller.chipMoney;
         if (!(chip <= PenaltyKick.QuickBalance) || chip == 0) return;
         middleMoney += chip;
         if (middleMoney > FieldCap)
@@ -110,20 +110,20 @@ public sealed class buttonHoldATwo2 : QuickBetField
             return;
         }
         Money += chip;
-        Atwo.lastButtonPress = lastButtonPress;
-        Atwo.TakeFromBalance(chip);
-        Atwo.betMoneyTarget += chip;
-        Atwo.betDouble += chip;
-        Atwo.betText?.text = QuickGameController.Plain(Atwo.betDouble);
+        Controller.lastButtonPress = lastButtonPress;
+        Controller.TakeFromBalance(chip);
+        Controller.betMoneyTarget += chip;
+        Controller.betDouble += chip;
+        Controller.betText?.text = QuickGameController.Plain(Controller.betDouble);
         thisVal += chip;
         moneyText?.text = QuickGameController.Plain(thisVal);
-        Atwo.moveMade = true;
+        Controller.moveMade = true;
     }
 
     /// <summary>The double of this field (part of <c>doubleAmount()</c>).</summary>
     internal void DoubleStake()
     {
-        var chip = Atwo.chipMoney;
+        var chip = Controller.chipMoney;
         if (!(chip <= PenaltyKick.QuickBalance) || chip == 0) return;
         middleMoney += Money;
         if (middleMoney > FieldCap)
@@ -131,18 +131,18 @@ public sealed class buttonHoldATwo2 : QuickBetField
             middleMoney = thisVal;
             return;
         }
-        Atwo.betDouble += Money;
-        Atwo.betMoneyTarget += thisVal;
-        Atwo.TakeFromBalance(thisVal);
+        Controller.betDouble += Money;
+        Controller.betMoneyTarget += thisVal;
+        Controller.TakeFromBalance(thisVal);
         Money *= 2;
         thisVal = Money;
-        Atwo.betText?.text = QuickGameController.Plain(Atwo.betDouble);
+        Controller.betText?.text = QuickGameController.Plain(Controller.betDouble);
         moneyText?.text = Money > 0 ? QuickGameController.Plain(Money) : "";
         // Only a horse that holds a stake becomes the one the undo takes back.
         if (Money > 0)
         {
-            Atwo.lastButtonPress = lastButtonPress;
-            Atwo.moveMade = true;
+            Controller.lastButtonPress = lastButtonPress;
+            Controller.moveMade = true;
         }
     }
 
@@ -155,37 +155,12 @@ public sealed class buttonHoldATwo2 : QuickBetField
         var layer = coinLayer.WorldRect();
         var copy = (Picture)coinAnim.Clone();
         copy.name = "flyingChip";
-        if (chipFace != null) copy.painter = chipFace(Atwo.chipMoney);
+        if (chipFace != null) copy.painter = chipFace(Controller.chipMoney);
         var w = coinAnim.Rect.W * 0.5f;
         var h = coinAnim.Rect.H * 0.5f;
         copy.Rect = new RectF(from.X + from.W / 2 - w / 2 - layer.X, from.Y + from.H / 2 - h / 2 - layer.Y, w, h);
         copy.SetActive(true);
         coinLayer.Add(copy);
-        copy.AddBehaviour(new destroyCoins { finalPos = (to.X + to.W / 2 - w / 2 - layer.X, to.Y + to.H / 2 - h / 2 - layer.Y) });
+        copy.AddBehaviour(new FlyingChip { finalPos = (to.X + to.W / 2 - w / 2 - layer.X, to.Y + to.H / 2 - h / 2 - layer.Y) });
     }
-}
-
-/// <summary>The flying chip: eases toward <see cref="finalPos"/> every frame and removes itself a
-/// second after it was made.</summary>
-public sealed class destroyCoins : Behaviour
-{
-    public float speed = 9;
-    /// <summary>Where the chip goes (its parent's coordinates, top-left corner).</summary>
-    public (float X, float Y) finalPos;
-
-    protected override void Start() => Invoke(() => gameObject.Destroy(), 1f);
-
-    protected override void Update()
-    {
-        var f = Math.Clamp(speed * Time.deltaTime, 0f, 1f);
-        var r = gameObject.Rect;
-        gameObject.Rect = r with { X = r.X + (finalPos.X - r.X) * f, Y = r.Y + (finalPos.Y - r.Y) * f };
-    }
-}
-
-/// <summary>The blinking glow of a horse (black to white).</summary>
-public sealed class blinkAtwo2 : BlinkGlow
-{
-    protected override Rgba From => Rgba.Black;
-    protected override Rgba To => Rgba.White;
 }

@@ -15,7 +15,7 @@ namespace DrawTerminal.QuickGames.Horse;
 /// the other quick games: the fill picture of the countdown, the chip board's double, odd and
 /// even, the held-bet restore, the race, the ticking sound, and going to the background and back.
 /// </summary>
-public sealed class mainLogicATwo2 : QuickGameController, IRaceResult
+public sealed class HorseController : QuickGameController, IRaceResult
 {
     public static readonly QuickGame HorseGame = new()
     {
@@ -75,10 +75,10 @@ public sealed class mainLogicATwo2 : QuickGameController, IRaceResult
     public Node? UiScene;
     /// <summary>Where the flying chips are drawn: emptied when the bet they were for is accepted.</summary>
     public Node? coinLayer;
-    public raceMain? raceMain;
+    public raceMain? Race;
     public SoundSource? tickSound;
-    public buttonHoldATwo2[] odd = [];
-    public buttonHoldATwo2[] even = [];
+    public HorseChipButton[] odd = [];
+    public HorseChipButton[] even = [];
 
     /// <summary>Set when a race finishes: the fresh screen's first reply then runs the win check.</summary>
     internal static bool raceJustShown;
@@ -94,7 +94,7 @@ public sealed class mainLogicATwo2 : QuickGameController, IRaceResult
     {
         base.Open();
         // A race seen to its end hands over to the fresh screen through this flag.
-        if (raceMain != null) raceMain.reloadScreen = () =>
+        if (Race != null) Race.reloadScreen = () =>
         {
             raceJustShown = true;
             ScreenManager.Load(ScreenManager.ActiveScreenNumber);
@@ -113,7 +113,7 @@ public sealed class mainLogicATwo2 : QuickGameController, IRaceResult
     {
         tickSound?.Stop();
         // The customer display runs the same race from the same seed.
-        if (raceMain != null) raceMain.scene.random = new ShowRandom(ShowSeed);
+        if (Race != null) Race.scene.random = new ShowRandom(ShowSeed);
         horseScene?.SetActive(true);
         UiScene?.SetActive(false);
     }
@@ -121,9 +121,9 @@ public sealed class mainLogicATwo2 : QuickGameController, IRaceResult
     /// <summary>Hands the drawn horse to the race (before or during it).</summary>
     protected override void AfterResult()
     {
-        if (raceMain == null || resultNum < 0 || resultNum >= raceMain.horsespeedRef.Length) return;
-        raceMain.winner = resultNum;
-        raceMain.horsespeedOne = raceMain.horsespeedRef[resultNum];
+        if (Race == null || resultNum < 0 || resultNum >= Race.horsespeedRef.Length) return;
+        Race.winner = resultNum;
+        Race.horsespeedOne = Race.horsespeedRef[resultNum];
     }
 
     protected override int ResultIndex(LastResultEntry r0) => ParseIndex(r0.RESULT);
@@ -132,34 +132,34 @@ public sealed class mainLogicATwo2 : QuickGameController, IRaceResult
 
     protected override void OnFirstReply(LastResultEntry r0)
     {
-        abinfo?.results();
-        firstFrame = false;
+        ScanPanel?.results();
+        AwaitingFirstReply = false;
         // After a race, and whenever an untaken win of the last draw is waiting, the win check
         // shows it (or, after a race, the lost message).
         var afterRace = raceJustShown;
         raceJustShown = false;
-        if (afterRace || remMoney > 0) winCheck();
+        if (afterRace || WinToTake > 0) winCheck();
     }
 
-    protected override void OnLaterReply(LastResultEntry r0) => localRoundCount = datevalue2.Minute;
+    protected override void OnLaterReply(LastResultEntry r0) => LastRoundMinute = ReplyTime.Minute;
 
     /// <summary>The horse's catch-up, for the screen design (no step of the controller calls it):
     /// just after a draw the screen did not see (more than 294 s left) the board is held and the
     /// close counted as handled; below 294 s, once the coming draw's minute is six or more from the
     /// last reply's, the last-results panel is filled again.</summary>
-    public override void wheelFix()
+    public override void CatchUpMissedDraw()
     {
         Debug.Log("wheelFix");
         if (timer > CatchUpBound)
         {
             touchDisable?.SetActive(true);
-            oneTime = true;
+            CloseDone = true;
             return;
         }
-        if (!(timer < CatchUpBound) || Math.Abs(dateValue5.Minute - localRoundCount) < 6) return;
+        if (!(timer < CatchUpBound) || Math.Abs(NextDraw.Minute - LastRoundMinute) < 6) return;
         Debug.Log("areYouHere");
-        abinfo?.results();
-        localRoundCount = datevalue2.Minute;
+        ScanPanel?.results();
+        LastRoundMinute = ReplyTime.Minute;
     }
 
     const double CatchUpBound = 294;
@@ -182,7 +182,7 @@ public sealed class mainLogicATwo2 : QuickGameController, IRaceResult
         tickSound?.Play();
         // Taken once: the button waits for the next win.
         takeButton?.interactable = false;
-        StartTask(balanceAPI);
+        StartTask(AskBalance);
     }
 
     protected override void GlowReset() => exitButton?.interactable = true;
@@ -194,7 +194,7 @@ public sealed class mainLogicATwo2 : QuickGameController, IRaceResult
         mainMoneyText?.text = F0(PenaltyKick.QuickBalance);
     }
 
-    buttonHoldATwo2[] Horses => all.OfType<buttonHoldATwo2>().ToArray();
+    HorseChipButton[] Horses => all.OfType<HorseChipButton>().ToArray();
 
     /// <summary>Doubles every stake the balance covers (each horse up to 5000 points).</summary>
     public void doubleAmount()
@@ -205,7 +205,7 @@ public sealed class mainLogicATwo2 : QuickGameController, IRaceResult
         if (!(PenaltyKick.QuickBalance >= sum) || horses.Length == 0) return;
         foreach (var h in horses)
         {
-            if (h.Money > 0 && h.middleMoney + chipMoney <= buttonHoldATwo2.FieldCap && PenaltyKick.QuickBalance > 0) h.FlyChip();
+            if (h.Money > 0 && h.middleMoney + chipMoney <= HorseChipButton.FieldCap && PenaltyKick.QuickBalance > 0) h.FlyChip();
             h.DoubleStake();
         }
     }
@@ -216,12 +216,12 @@ public sealed class mainLogicATwo2 : QuickGameController, IRaceResult
     /// <summary>One chip on each of the five even horses, when the balance covers all five.</summary>
     public void evenButtons() => FiveChips(even);
 
-    void FiveChips(buttonHoldATwo2[] group)
+    void FiveChips(HorseChipButton[] group)
     {
         if (BettingHeld || !(PenaltyKick.QuickBalance >= 5 * chipMoney)) return;
         foreach (var h in group)
         {
-            if (h.middleMoney + chipMoney <= buttonHoldATwo2.FieldCap && PenaltyKick.QuickBalance > 0) h.FlyChip();
+            if (h.middleMoney + chipMoney <= HorseChipButton.FieldCap && PenaltyKick.QuickBalance > 0) h.FlyChip();
             h.assignMoneyFunc();
         }
     }
@@ -247,15 +247,15 @@ public sealed class mainLogicATwo2 : QuickGameController, IRaceResult
         LoginSession.GameServer = Game.Server(Settings.Current);
         if (paused)
         {
-            Debug.Log(submitBet);
+            Debug.Log(BetSubmitted);
             EventSystem.current.SetSelectedGameObject(null);
             // A bet whose save is on its way is the ticket's: the save's answer decides, not the pause.
-            if (!sending) cancelBetOpti();
+            if (!sending) CancelBet();
             disableAll?.SetActive(true);
             return;
         }
-        StartTask(lastfiveAPI);
-        StartTask(balanceAPI);
+        StartTask(AskLastResults);
+        StartTask(AskBalance);
         if (horseScene is { activeSelf: true } && timer < 150) ScreenManager.Load(1);
     }
 }

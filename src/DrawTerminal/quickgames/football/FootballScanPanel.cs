@@ -11,7 +11,7 @@ namespace DrawTerminal.QuickGames.Football;
 /// a list reply) and shows its answer — a win with the winning number and points, or the
 /// ticket's status in words — and fills the screen's last-results slots with the drawn numbers.
 /// </summary>
-public sealed class infoAB3 : QuickScanPanel
+public sealed class FootballScanPanel : QuickScanPanel
 {
     /// <summary>The winning number of a won ticket.</summary>
     public Label? winText;
@@ -32,7 +32,7 @@ public sealed class infoAB3 : QuickScanPanel
     }
 
     protected override RequestUrl TicketUrl(string ticket) =>
-        RequestUrl.Of(LoginSession.GameServer, wheelRot.Game.PathOf(QuickTask.Scan), ticket).And("retailerid", LoginSession.RetailerId);
+        RequestUrl.Of(LoginSession.GameServer, Controller.Game.PathOf(QuickTask.Scan), ticket).And("retailerid", LoginSession.RetailerId);
 
     protected override RequestUrl CheckUrl(string ticket)
     {
@@ -98,12 +98,12 @@ public sealed class infoAB3 : QuickScanPanel
     /// <summary>Fills the last-results slots with the drawn numbers; an empty entry leaves its slot.</summary>
     public override void results()
     {
-        var entries = wheelRot.splitArray;
+        var entries = Controller.LastResultEntries;
         for (var i = 0; i < texts.Length && i < entries.Length; i++)
         {
             if (string.IsNullOrEmpty(entries[i])) continue;
             texts[i].text = entries[i];
-            if (i < times.Length && i < wheelRot.timetexts.Length) times[i].text = Clock.TimeOfDay(wheelRot.timetexts[i]);
+            if (i < times.Length && i < Controller.LastResultTimes.Length) times[i].text = Clock.TimeOfDay(Controller.LastResultTimes[i]);
         }
     }
 }

@@ -16,7 +16,7 @@ namespace DrawTerminal.QuickGames.Football;
 /// waits to be taken, or the lost message. A reply for a draw not seen live runs the running light
 /// over the twelve group buttons instead.
 /// </summary>
-public sealed class mainLogicATwo3 : QuickGameController, IBetTotal, IKickResult
+public sealed class FootballController : QuickGameController, IBetTotal, IKickResult
 {
     public static readonly QuickGame Football = new()
     {
@@ -38,7 +38,7 @@ public sealed class mainLogicATwo3 : QuickGameController, IBetTotal, IKickResult
         StakesHeldInBalance = true,
         LastResultsDisableDelete = true,
         SaveSetsBalance = true,
-        AcceptClearsOneTime = false,
+        AcceptClearsCloseDone = false,
         WinCheckFillsResults = true,
         LostEnablesPreviousBet = true,
         ExitScreen = 2,
@@ -81,7 +81,7 @@ public sealed class mainLogicATwo3 : QuickGameController, IBetTotal, IKickResult
     /// <summary>The bet board (row fields, family mode, group buttons).</summary>
     public FootballBoard board = null!;
     /// <summary>The kick of this screen.</summary>
-    public PenaltyKick kickstart = null!;
+    public PenaltyKick Kick = null!;
     /// <summary>The kick's view, shown over the board from the draw to the screen's next opening.</summary>
     public Node? kickView;
     /// <summary>The ticking sound of the countdown.</summary>
@@ -89,7 +89,7 @@ public sealed class mainLogicATwo3 : QuickGameController, IBetTotal, IKickResult
     /// <summary>Allows one refresh of the last-results panel on the draw's reply.</summary>
     public bool oneDice;
     /// <summary>Position of the running light; kept from one run to the next.</summary>
-    public int buttonGlownum;
+    public int RunningLightIndex;
 
     /// <summary>The kick's win check is owed to the next opening of the football screen (the goal
     /// reloads the screen, and the win is shown and taken on the fresh one).</summary>
@@ -99,7 +99,7 @@ public sealed class mainLogicATwo3 : QuickGameController, IBetTotal, IKickResult
     bool kickDue;
 
     /// <summary>The camera's animation player.</summary>
-    public AnimationPlayer? camAnim => kickstart?.camAnim;
+    public AnimationPlayer? camAnim => Kick?.camAnim;
 
     /// <summary>The retailer ID (shown in the top bar).</summary>
     public Label? IDtext
@@ -124,7 +124,7 @@ public sealed class mainLogicATwo3 : QuickGameController, IBetTotal, IKickResult
     protected override void OnDraw()
     {
         timeCount = 0;
-        perfectRound = true;
+        DrawSeenLive = true;
         kickDue = true;
         kickView?.SetActive(true);
         camAnim?.Play("camAnim");
@@ -132,55 +132,55 @@ public sealed class mainLogicATwo3 : QuickGameController, IBetTotal, IKickResult
         Invoke(() =>
         {
             // No reply brought the draw: the board comes back rather than waiting behind the view.
-            if (kickDue && kickstart is { kicked: false }) kickView?.SetActive(false);
+            if (kickDue && Kick is { kicked: false }) kickView?.SetActive(false);
         }, KickWaitSeconds);
     }
 
     protected override bool CanApply(LastResultEntry r0) => Clock.TryParse(r0.drawtimeFULL, out _);
 
     /// <summary>Football names its last draw: the next one is <c>drawtimeFULL</c> + 15 minutes.
-    /// <see cref="QuickGameController.dateValue5"/> keeps that next draw (the draw a ticket is for,
+    /// <see cref="QuickGameController.NextDraw"/> keeps that next draw (the draw a ticket is for,
     /// and the time in its document's name).</summary>
     protected override void ApplyDrawFields(LastResultEntry r0)
     {
         currentdrawid = drawidText = r0.DrawID ?? "";
         drawtimetext = r0.drawtime ?? "";
         Clock.TryParse(r0.drawtimeFULL, out var last);
-        dateValue5 = last.AddMinutes(15);
-        nextDrawTime?.text = Clock.Format(dateValue5, "h':'mm");
-        nextDrawAmPm?.text = Clock.AmPm(dateValue5);
+        NextDraw = last.AddMinutes(15);
+        nextDrawTime?.text = Clock.Format(NextDraw, "h':'mm");
+        nextDrawAmPm?.text = Clock.AmPm(NextDraw);
     }
 
     protected override int ResultIndex(LastResultEntry r0) => ParseIndex((r0.result ?? "").Replace(",", ""));
 
     protected override string ResultEntry(LastResultEntry record) => (record.result ?? "").Replace(",", "");
 
-    protected override void AfterResult() => kickstart?.AimAt(resultNum);
+    protected override void AfterResult() => Kick?.AimAt(resultNum);
 
     protected override void SetCountdown(LastResultEntry r0)
     {
-        if (localRoundCount != datevalue2.Minute && !firstFrame && oneDice)
+        if (LastRoundMinute != ReplyTime.Minute && !AwaitingFirstReply && oneDice)
         {
             Debug.Log("f");
-            abinfo?.results();
+            ScanPanel?.results();
             oneDice = false;
         }
-        datevalue2 = Clock.Now;
-        datetime3 = Clock.Format(dateValue5, "HH':'mm");
-        timer = (dateValue5 - datevalue2).TotalSeconds;
+        ReplyTime = Clock.Now;
+        DrawTimeToSend = Clock.Format(NextDraw, "HH':'mm");
+        timer = (NextDraw - ReplyTime).TotalSeconds;
     }
 
     protected override void OnFirstReply(LastResultEntry r0)
     {
         Debug.Log("yes?");
-        abinfo?.results();
+        ScanPanel?.results();
         if (r0.ticketcount == 1) HoldForSentTicket();
         else
         {
-            localRoundCount = datevalue2.Minute;
-            perfectRound = false;
+            LastRoundMinute = ReplyTime.Minute;
+            DrawSeenLive = false;
         }
-        firstFrame = false;
+        AwaitingFirstReply = false;
         if (winCheckDue)
         {
             // The screen opened after the kick: the drawn number is marked and the draw's win checked.
@@ -198,9 +198,9 @@ public sealed class mainLogicATwo3 : QuickGameController, IBetTotal, IKickResult
             camAnim?.Play("camAnim");
             StartTask(kickStartEnum);
         }
-        if (!perfectRound) wheelFix();
-        if (localRoundCount != datevalue2.Minute) oneDice = false;
-        localRoundCount = datevalue2.Minute;
+        if (!DrawSeenLive) CatchUpMissedDraw();
+        if (LastRoundMinute != ReplyTime.Minute) oneDice = false;
+        LastRoundMinute = ReplyTime.Minute;
     }
 
     /// <summary>Two seconds after the draw's reply: the kick.</summary>
@@ -210,7 +210,7 @@ public sealed class mainLogicATwo3 : QuickGameController, IBetTotal, IKickResult
         if (!kickDue) return;
         kickDue = false;
         kickView?.SetActive(true);
-        kickstart.kickMainFunc();
+        Kick.kickMainFunc();
     }
 
     /// <summary>The goal: the win check is owed to the screen's next opening.</summary>
@@ -230,12 +230,12 @@ public sealed class mainLogicATwo3 : QuickGameController, IBetTotal, IKickResult
     protected override Task<SaveResultEntry?> PostTicket(string url, List<KeyValuePair<string, string>> form) =>
         ServerRequest.PostForm<SaveResultEntry>(url, form, Game.RouteOf(QuickTask.TicketSave), timeout: ServerRequest.SaveTimeout);
 
-    protected override void BeforeSave() => oneTime = false;
+    protected override void BeforeSave() => CloseDone = false;
 
     protected override void LogSubmission(QuickBetLines lines)
     {
         Debug.Log(lines.Quantities);
-        Debug.Log(datetime3 + " " + imeii + " " + DrawIdToSend());
+        Debug.Log(DrawTimeToSend + " " + DeviceId + " " + DrawIdToSend());
     }
 
     protected override void OnTicketAccepted()
@@ -273,30 +273,30 @@ public sealed class mainLogicATwo3 : QuickGameController, IBetTotal, IKickResult
     public override void animresult()
     {
         timeCount++;
-        if (buttonGlownum > FootballNumbers.Groups - 1)
+        if (RunningLightIndex > FootballNumbers.Groups - 1)
         {
             Light(FootballNumbers.Groups - 1, false);
-            buttonGlownum = 0;
+            RunningLightIndex = 0;
         }
-        if (buttonGlownum > 0) Light(buttonGlownum - 1, false);
-        Light(buttonGlownum, true);
-        if (timeCount <= 30 || buttonGlownum != FootballNumbers.LightStop(resultNum))
+        if (RunningLightIndex > 0) Light(RunningLightIndex - 1, false);
+        Light(RunningLightIndex, true);
+        if (timeCount <= 30 || RunningLightIndex != FootballNumbers.LightStop(resultNum))
         {
-            buttonGlownum++;
+            RunningLightIndex++;
             Invoke(animresult, 0.1f);
             return;
         }
         deleteButton?.interactable = false;
-        Light(buttonGlownum, true);
+        Light(RunningLightIndex, true);
         Debug.Log(resultNum);
-        abinfo?.results();
+        ScanPanel?.results();
         disableGlowObj?.SetActive(true);
         touchDisable?.SetActive(false);
         exitButton?.interactable = true;
-        perfectRound = false;
+        DrawSeenLive = false;
         // The board is open while the light runs (a catch-up), and its stakes are already out of the
         // balance: they go back, where a clear without refund would lose them.
-        cancelBetOpti();
+        CancelBet();
         board?.MarkResult(resultNum);
     }
 
@@ -308,7 +308,7 @@ public sealed class mainLogicATwo3 : QuickGameController, IBetTotal, IKickResult
     protected override void CatchUpSkipped()
     {
         deleteButton?.interactable = false;
-        abinfo?.results();
+        ScanPanel?.results();
     }
 
     /// <summary>Makes a row of the day's results (the design's): the row and its text.</summary>
