@@ -15,7 +15,7 @@ namespace DrawTerminal.Bench;
 public class ReportsBench
 {
     readonly List<(string?, string?)> day = new();
-    readonly List<claimData> rows = new();
+    readonly List<ReportRow> rows = new();
     string folder = "";
 
     [GlobalSetup]
@@ -32,7 +32,7 @@ public class ReportsBench
         {
             var row = new Node("row" + i);
             foreach (var cell in new[] { "qty", "points", "status", "drawpoints" }) row.Add(new Label(cell, default, (i * 3.75m).ToString("F2", System.Globalization.CultureInfo.InvariantCulture)));
-            rows.Add(claimData.On(row));
+            rows.Add(ReportRow.On(row));
         }
     }
 

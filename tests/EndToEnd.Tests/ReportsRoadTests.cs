@@ -45,7 +45,7 @@ public class ReportsRoadTests
         // ---- the reports: the cash summary opens with the screen ------------------------------------
         road.Tap("reportsButton");
         road.Host.RunUntil(() => road.Screen == 1, maxGameSeconds: 5);
-        var tab = road.Host.Behaviour<resultTab>();
+        var tab = road.Host.Behaviour<ReportsController>();
         road.Host.Step();
         road.RunUntil(() => !tab.running && Web.InFlight == 0, 20);
         var cash = tab.CashRows.ToList();
@@ -80,7 +80,7 @@ public class ReportsRoadTests
         road.Host.RunUntil(() => road.Screen == 7, maxGameSeconds: 5);
         road.Host.Step(2);
         road.Host.WaitForWeb();
-        var browser = road.Host.Behaviour<resultApk>();
+        var browser = road.Host.Behaviour<ResultsBrowser>();
         var newest = browser.formParents[0].Children[0].GetBehaviour<TimedResultRow>()!;
         Assert.Equal("  2:00 PM", newest.nums[0].text);
         Assert.Equal(20, newest.nums[1].text.Split(' ', StringSplitOptions.RemoveEmptyEntries).Length);
@@ -99,7 +99,7 @@ public class ReportsRoadTests
         road.Host.RunUntil(() => road.Screen == 8, maxGameSeconds: 5);
         road.Host.Step(2);
         road.Host.WaitForWeb();
-        var draws = road.Host.Behaviour<resultsIndiApk>();
+        var draws = road.Host.Behaviour<DrawTimeBrowser>();
         Assert.Equal("2:00 PM", draws.timeSelectText.text);
         Assert.Equal(20, draws.resultsText.Sum(c => c.text.Split(' ', StringSplitOptions.RemoveEmptyEntries).Length));
         road.Tap("viewButton");

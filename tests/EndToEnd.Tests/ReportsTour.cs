@@ -43,7 +43,7 @@ public class ReportsTour(ITestOutputHelper output)
         w.Tap("results");
         w.RunUntil(() => ScreenManager.ActiveScreenNumber == 7, "the results browser is open");
         Settle(w);
-        var browser = w.Behaviour<resultApk>();
+        var browser = w.Behaviour<ResultsBrowser>();
         Assert.NotEmpty(browser.formParents[0].Children);
         tour.Shot("85-results-threedigit");
         string[] panels = ["tentimes", "football", "card"];
@@ -59,7 +59,7 @@ public class ReportsTour(ITestOutputHelper output)
         w.Tap("drawResultsButton");
         w.RunUntil(() => ScreenManager.ActiveScreenNumber == 8, "the draw-time browser is open");
         Settle(w);
-        var draws = w.Behaviour<resultsIndiApk>();
+        var draws = w.Behaviour<DrawTimeBrowser>();
         Assert.NotEmpty(draws.timeSelect.options);
         tour.Shot("89-drawresults-grid");
         w.Tap("viewButton");
@@ -79,7 +79,7 @@ public class ReportsTour(ITestOutputHelper output)
         w.LogIn();
         w.Tap("reportsButton");
         w.RunUntil(() => ScreenManager.ActiveScreenNumber == 1, "the reports screen is open");
-        var tab = w.Behaviour<resultTab>();
+        var tab = w.Behaviour<ReportsController>();
         w.RunUntil(() => !tab.running && tab.path.Length > 0, "the first cash summary is written");
         tab.month.value = 10;
         tab.day.value = 29;

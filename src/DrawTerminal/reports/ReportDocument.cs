@@ -30,14 +30,14 @@ public static class ReportDocument
 
     /// <summary>The cash summary's lines; the totals from the rows' Play (as shown, whole), Winning,
     /// Commission and At-counter cells.</summary>
-    public static List<string> CashLines(ReportHeader h, DateTime printed, IEnumerable<claimData> rows, IReadOnlyCollection<string> missing)
+    public static List<string> CashLines(ReportHeader h, DateTime printed, IEnumerable<ReportRow> rows, IReadOnlyCollection<string> missing)
     {
         var sale = 0;
         decimal win = 0, commission = 0, counter = 0;
         foreach (var row in rows)
         {
             Debug.Log("hdfdh");
-            sale += ReportNumbers.Whole(claimData.Text(row.qty));
+            sale += ReportNumbers.Whole(ReportRow.Text(row.qty));
             win += Sum(row.points);
             commission += Sum(row.status);
             counter += Sum(row.drawpoints);
@@ -57,7 +57,7 @@ public static class ReportDocument
     }
 
     /// <summary>The ledger's lines; the totals from the rows' Purchase, Winning and Net-to-pay cells.</summary>
-    public static List<string> LedgerLines(ReportHeader h, DateTime printed, IEnumerable<claimData> rows, IReadOnlyCollection<string> missing)
+    public static List<string> LedgerLines(ReportHeader h, DateTime printed, IEnumerable<ReportRow> rows, IReadOnlyCollection<string> missing)
     {
         decimal net = 0, win = 0, purchase = 0;
         foreach (var row in rows)
@@ -80,7 +80,7 @@ public static class ReportDocument
         return lines;
     }
 
-    static decimal Sum(Label? cell) => ReportNumbers.TryRead(claimData.Text(cell), out var v) ? v : 0;
+    static decimal Sum(Label? cell) => ReportNumbers.TryRead(ReportRow.Text(cell), out var v) ? v : 0;
 
     /// <summary>Writes the lines as the report document at <paramref name="path"/> (through a
     /// temporary file, so a failed write leaves the older document whole). False when it could not be written.</summary>

@@ -97,8 +97,8 @@ public sealed class DrawResultsScreen : IScreenDesign
             ("resultsButton", "Results", Theme.PanelBorder),
             ("exitButton", "Exit", Theme.Refused));
 
-        var holder = root.Add(new Node("resultsIndiApk"));
-        var browser = holder.AddBehaviour(new resultsIndiApk
+        var holder = root.Add(new Node("DrawTimeBrowser"));
+        var browser = holder.AddBehaviour(new DrawTimeBrowser
         {
             dayContain = [.. BrowserParts.LongMonths],
             year = dates.Year,

@@ -64,7 +64,7 @@ public sealed class ReportsScreen : IScreenDesign
             borderWidth = 2,
         });
         card.SetActive(false);
-        var list = card.AddBehaviour(new salesList { panel = card, rows = rows, summary = summary });
+        var list = card.AddBehaviour(new SalesOfTheDay { panel = card, rows = rows, summary = summary });
         open.onClick.AddListener(list.Open);
         close.onClick.AddListener(list.Close);
         return (card, close);
@@ -132,8 +132,8 @@ public sealed class ReportsScreen : IScreenDesign
         var exportText = root.Add(new Label("exportText", new RectF(560, BrowserParts.BottomY + 44, 1080, 40), "", Theme.Small) { color = Theme.MutedText });
         touch.Add(new Label("touchWords", new RectF(0, 0, 1920, touch.Rect.H), "Gathering the report from the game servers\u2026", Theme.Heading, Align.Center));
 
-        var holder = root.Add(new Node("resultTab"));
-        var tab = holder.AddBehaviour(new resultTab
+        var holder = root.Add(new Node("ReportsController"));
+        var tab = holder.AddBehaviour(new ReportsController
         {
             year = from.Year,
             month = from.Month,

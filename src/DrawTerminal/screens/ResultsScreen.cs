@@ -45,8 +45,8 @@ public sealed class ResultsScreen : IScreenDesign
             ("drawResultsButton", "Draw results", Theme.PanelBorder),
             ("exitButton", "Exit", Theme.Refused));
 
-        var holder = root.Add(new Node("resultApk"));
-        var browser = holder.AddBehaviour(new resultApk
+        var holder = root.Add(new Node("ResultsBrowser"));
+        var browser = holder.AddBehaviour(new ResultsBrowser
         {
             dayContain = [.. BrowserParts.LongMonths],
             formParents = panels.Rows,

@@ -29,7 +29,7 @@ public class DateRangePickerTests
     [InlineData(3, 30)]
     public void A_month_change_rebuilds_its_day_list_from_day_1(int month, int days)
     {
-        var picker = new reports
+        var picker = new DateRangePicker
         {
             month = Month(month), day = Days(30), monthTwo = Month(month), dayTwo = Days(30),
             dayContain = [0, 2, 4, 6, 7, 9, 11], label = new Label("l1"), label2 = new Label("l2"),

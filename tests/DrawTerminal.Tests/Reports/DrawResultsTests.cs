@@ -38,7 +38,7 @@ public class DrawResultsTests
     {
         using var b = new BrowserTerminal(8, Today, s => s.On(Endpoint, _ => Records(Today.Date, 4)));
         b.Settle();
-        var browser = b.Behaviour<resultsIndiApk>();
+        var browser = b.Behaviour<DrawTimeBrowser>();
         Assert.Equal(["results"], b.Asked(Endpoint));
         Assert.Equal("2024-05-07", b.Server.Requests(Endpoint)[0].Q("DRAWDATE1"));
         Assert.Equal(["12:00 PM", "11:45 AM", "11:30 AM", "11:15 AM"], browser.timeSelect.options);
@@ -80,7 +80,7 @@ public class DrawResultsTests
         var reply = Records(Today.Date, 2, extra: 3);
         using var b = new BrowserTerminal(8, Today, s => s.On(Endpoint, _ => reply));
         b.Settle();
-        var browser = b.Behaviour<resultsIndiApk>();
+        var browser = b.Behaviour<DrawTimeBrowser>();
         Assert.Equal(3, browser.timeSelect.options.Count);
         Assert.True(b.T.Logged("not ten per draw"));
 
@@ -101,7 +101,7 @@ public class DrawResultsTests
     {
         using var b = new BrowserTerminal(8, new DateTime(2024, 5, 30, 13, 0, 0));
         b.Settle();
-        var browser = b.Behaviour<resultsIndiApk>();
+        var browser = b.Behaviour<DrawTimeBrowser>();
         browser.month.value = month;
         b.Settle();
         Assert.Equal(days, browser.day.options.Count);
@@ -124,7 +124,7 @@ public class DrawResultsTests
         else
         {
             Assert.Equal(8, ScreenManager.ActiveScreenNumber);
-            Assert.Contains("could not be read", b.Behaviour<resultsIndiApk>().statusText!.text);
+            Assert.Contains("could not be read", b.Behaviour<DrawTimeBrowser>().statusText!.text);
         }
     }
 

@@ -53,7 +53,7 @@ public class ListReachTests
                 var b = new BrowserTerminal(8, Late, s => s.On(Results, _ => DrawResultsTests.Records(Late.Date, Draws)));
                 b.Settle();
                 b.Tap("viewButton");
-                Assert.Equal(Draws, b.Behaviour<resultsIndiApk>().timeSelect.options.Count);
+                Assert.Equal(Draws, b.Behaviour<DrawTimeBrowser>().timeSelect.options.Count);
                 return (b, b.Host.Node<ListPanel>("indiParent"));
             }
             case "report claimPanelone" or "report claimPanelTwo":
@@ -68,7 +68,7 @@ public class ListReachTests
                         ? "[" + string.Join(",", days.Select(d => "{\"rDATE\":\"" + d + "\",\"Purchase\":\"10\",\"cOMMISSION\":\"1\",\"POINT\":\"10\",\"WINNING\":\"0\",\"NETTOPAYRetailer\":\"1\",\"NetToPayPer\":\"90\",\"NETTOPAY\":\"9\"}")) + "]"
                         : "[]");
                 });
-                var tab = b.Behaviour<resultTab>();
+                var tab = b.Behaviour<ReportsController>();
                 void Run()
                 {
                     b.Host.Step();

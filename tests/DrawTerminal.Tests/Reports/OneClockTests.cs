@@ -38,7 +38,7 @@ public class OneClockTests
     {
         var sale = new Sale(1, new DateTime(2026, 12, 23, 13, 58, 4), "1001", SalesJournal.Card, "4711", drawTime, "901", "3", "20", "", 20,
             SaleOutcome.Accepted, "", true, "");
-        var text = salesList.Text(sale);
+        var text = SalesOfTheDay.Text(sale);
         Assert.StartsWith("1:58 PM   Cards   4711   draw " + shown + "   20 points", text);
     }
 

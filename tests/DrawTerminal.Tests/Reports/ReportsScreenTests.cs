@@ -46,7 +46,7 @@ public class ReportsScreenTests
 
     static void RunDone(BrowserTerminal b)
     {
-        var tab = b.Behaviour<resultTab>();
+        var tab = b.Behaviour<ReportsController>();
         // The screen starts its first run in its first frame.
         b.Host.Step();
         b.Host.RunUntil(() => !tab.running && Web.InFlight == 0);
@@ -65,14 +65,14 @@ public class ReportsScreenTests
     {
         using var b = Reports();
         RunDone(b);
-        var tab = b.Behaviour<resultTab>();
+        var tab = b.Behaviour<ReportsController>();
         Assert.Equal(["threedigit", "tentimes", "football", "card"], b.Asked(Cash));
         var first = b.Server.Requests(Cash)[0];
         Assert.Equal(("1001", "9", "05", "2024", "9", "05", "2024"), (first.Q("RETAILERID"), first.Q("d1"), first.Q("m1"), first.Q("y1"), first.Q("d2"), first.Q("m2"), first.Q("y2")));
         Assert.Equal(b.Server.Port.ToString(), new Uri(LoginSession.GameServer).Port.ToString());
         Assert.EndsWith("/card/Home/", LoginSession.GameServer);
 
-        var rows = tab.CashRows.Select(r => (r.gameName, claimData.Text(r.Ticket), claimData.Text(r.qty), claimData.Text(r.points), claimData.Text(r.status), claimData.Text(r.drawpoints))).ToList();
+        var rows = tab.CashRows.Select(r => (r.gameName, ReportRow.Text(r.Ticket), ReportRow.Text(r.qty), ReportRow.Text(r.points), ReportRow.Text(r.status), ReportRow.Text(r.drawpoints))).ToList();
         Assert.Equal([
             ("2d", "2024-05-07", "13", "0", "1.26", "11.34"),
             ("2d", "2024-05-08", "20", "180", "2.00", "-162.00"),
@@ -102,7 +102,7 @@ public class ReportsScreenTests
         File.WriteAllText(script, "#!/bin/sh\necho \"$1\" >> '" + printed + "'\n");
         Settings.Current.PrintCommand = "/bin/sh " + script + " {file}";
         b.Tap("claim");
-        var tab = b.Behaviour<resultTab>();
+        var tab = b.Behaviour<ReportsController>();
         Assert.True(tab.touchDisable.activeSelf);
         RunDone(b);
 
@@ -110,7 +110,7 @@ public class ReportsScreenTests
         Assert.Equal(["2d", "Card"], tab.LedgerRows.Select(r => r.gameName));
         var card = tab.LedgerRows.Last();
         Assert.Equal(["2024-05-09", "30.00", "3.00", "30.00", "14.00", "17.00", "43.33", "13.00"],
-            new[] { card.Ticket, card.qty, card.points, card.status, card.drawpoints, card.DrawDate, card.drawtime, card.amount }.Select(claimData.Text));
+            new[] { card.Ticket, card.qty, card.points, card.status, card.drawpoints, card.DrawDate, card.drawtime, card.amount }.Select(ReportRow.Text));
         Assert.Equal(("41.6", "4.26", "42.6", "14", "18.26", "24.34"),
             (tab.ledgerPlay.text, tab.ledgercomision.text, tab.ledgerPurchase.text, tab.ledgerwinning.text, tab.ledgerNpCom.text, tab.ledgerAgent.text));
         var lines = Lines(Path.Combine(AppPaths.dataPath, "TicketTwo.pdf"));
@@ -133,7 +133,7 @@ public class ReportsScreenTests
     {
         using var b = Reports(s => s.On(Cash, r => Server(r) == server ? body : CashReplies(r)));
         RunDone(b);
-        var tab = b.Behaviour<resultTab>();
+        var tab = b.Behaviour<ReportsController>();
         Assert.Equal(1, ScreenManager.ActiveScreenNumber);
         Assert.Equal(4, b.Server.Count(Cash));
         Assert.Equal(missing, tab.missingText!.text.Contains(label) && label.Length > 0);
@@ -188,7 +188,7 @@ public class ReportsScreenTests
             s.On(Cash, r => now.Contains(Server(r)) ? "not json" : CashReplies(r));
             s.On(Ledger, r => now.Contains(Server(r)) ? "not json" : LedgerReplies(r));
         });
-        var screen = b.Behaviour<resultTab>();
+        var screen = b.Behaviour<ReportsController>();
         var totalLine = tab == "result" ? "Total At Counter: -47.66" : new string('-', 43);
         RunDone(b);
         foreach (var run in broken)
@@ -226,7 +226,7 @@ public class ReportsScreenTests
                 : day == "2024-05-07" ? "[" + LedgerRecord(day, "12.6", "1.26", "12.6", "0", "1.26", "90", "11.34") + "]"
                 : "[" + LedgerRecord(day, "8", "0.8", "8", "0", "0.8", "90", "7.2") + "]");
         });
-        var screen = b.Behaviour<resultTab>();
+        var screen = b.Behaviour<ReportsController>();
         var path = Path.Combine(AppPaths.dataPath, file);
         RunDone(b);
         b.Tap(tab);
@@ -255,7 +255,7 @@ public class ReportsScreenTests
         Directory.CreateDirectory(Path.Combine(AppPaths.dataPath, file));
         b.Tap(tab);
         RunDone(b);
-        Assert.Equal(title + " could not be written.", b.Behaviour<resultTab>().statusText!.text);
+        Assert.Equal(title + " could not be written.", b.Behaviour<ReportsController>().statusText!.text);
     }
 
     [Theory]
@@ -277,7 +277,7 @@ public class ReportsScreenTests
             b.Host.Step();
             b.Host.RunUntil(() => b.Server.Count(Cash) == 2);
             // The time-out passes on the terminal's clock.
-            b.Host.Advance(resultTab.Timeout + 0.1);
+            b.Host.Advance(ReportsController.Timeout + 0.1);
             answer.Set();
         }
         b.Host.RunUntil(() => ScreenManager.ActiveScreenNumber == 0);
@@ -291,7 +291,7 @@ public class ReportsScreenTests
     {
         using var b = Reports(s => s.On(Cash, r => Server(r) == "card" ? "{\"Fun_GET_SP_CASHSUMMARY_FROMTO_Result\":[]}" : "[]"));
         RunDone(b);
-        var tab = b.Behaviour<resultTab>();
+        var tab = b.Behaviour<ReportsController>();
         Assert.Empty(tab.CashRows);
         Assert.Equal("0", tab.totalPlay.text);
         var lines = Lines(tab.path);
@@ -336,7 +336,7 @@ public class ReportsScreenTests
         b.Tap("result");
         answer.Set();
         RunDone(b);
-        var tab = b.Behaviour<resultTab>();
+        var tab = b.Behaviour<ReportsController>();
         Assert.Equal(4, tab.CashRows.Count());
         Assert.Equal("162.6", tab.totalPlay.text);
     }
@@ -349,7 +349,7 @@ public class ReportsScreenTests
     {
         using var b = Reports();
         RunDone(b);
-        var tab = b.Behaviour<resultTab>();
+        var tab = b.Behaviour<ReportsController>();
         tab.month.value = month;
         tab.monthTwo.value = month;
         Assert.Equal(days, tab.day.options.Count);
@@ -364,7 +364,7 @@ public class ReportsScreenTests
         using var b = Reports(open: false);
         b.Server.On(Cash, _ => new StubReply("[]"));
         b.Host.Open(1);
-        var tab = b.Behaviour<resultTab>();
+        var tab = b.Behaviour<ReportsController>();
         tab.PrintFiles();
         Assert.Equal("", tab.path);
         RunDone(b);
@@ -386,7 +386,7 @@ public class ReportsScreenTests
         b.Tap("csvButton");
         var file = Path.Combine(AppPaths.dataPath, "Ticket.csv");
         Assert.Equal(["Game,Date,Play,Winning,Commission,At counter", "2d,'=2+2,13,0,1.26,-11.34"], File.ReadAllLines(file));
-        Assert.Contains(file, b.Behaviour<resultTab>().exportText!.text);
+        Assert.Contains(file, b.Behaviour<ReportsController>().exportText!.text);
     }
 
     [Fact]
@@ -394,7 +394,7 @@ public class ReportsScreenTests
     {
         using var b = Reports();
         RunDone(b);
-        var tab = b.Behaviour<resultTab>();
+        var tab = b.Behaviour<ReportsController>();
         Assert.Same(tab.result, EventSystem.current.currentSelectedGameObject);
         b.Host.Press(Key.Tab);
         b.Host.Press(Key.Enter);

@@ -23,7 +23,7 @@ public class ResultsBrowserTests
         var five = Day(("10:00 AM", ",00007,00142"), ("10:15 AM", ",00011,00199"), ("10:30 AM", ",00021,00122"), ("10:45 AM", ",00031,00133"), ("11:00 AM", ",00041,00144"));
         using var b = new BrowserTerminal(7, new DateTime(2024, 3, 5, 11, 5, 0), s => s.On(Endpoint, _ => five));
         b.Settle();
-        var browser = b.Behaviour<resultApk>();
+        var browser = b.Behaviour<ResultsBrowser>();
         Assert.Equal("2024-03-05", b.Server.Requests(Endpoint).Single().Q("DRAWDATE1"));
         Assert.Equal(["threedigit"], b.Asked(Endpoint));
         List<(string, string)> Rows(int k) => browser.formParents[k].Children.Select(r => r.GetBehaviour<TimedResultRow>()!).Select(s => (s.nums[0].text, s.nums[1].text)).ToList();
@@ -43,7 +43,7 @@ public class ResultsBrowserTests
         b.Settle();
         b.Tap(button);
         b.Settle();
-        var browser = b.Behaviour<resultApk>();
+        var browser = b.Behaviour<ResultsBrowser>();
         Assert.Equal(["threedigit", server], b.Asked(Endpoint));
         Assert.Equal([row], Texts(browser.formParents[int.Parse(button) + 1]));
         Assert.True(browser.parents[int.Parse(button)].activeSelf);
@@ -60,7 +60,7 @@ public class ResultsBrowserTests
         b.Settle();
         b.Tap("3");
         b.Settle();
-        var rows = b.Behaviour<resultApk>().formParents[4].Children.Select(r => r.GetBehaviour<CardResultRow>()!).ToList();
+        var rows = b.Behaviour<ResultsBrowser>().formParents[4].Children.Select(r => r.GetBehaviour<CardResultRow>()!).ToList();
         // Card 99 does not exist: its draw is left out (and logged), the others show.
         Assert.Equal([("9:45 AM", 3), ("9:15 AM", 12)], rows.Select(r => (r.nums!.text, r.card)));
         Assert.All(rows, r => Assert.NotNull(r.image!.painter));
@@ -75,7 +75,7 @@ public class ResultsBrowserTests
     {
         using var b = new BrowserTerminal(7, new DateTime(year, month, day, 11, 5, 0));
         b.Settle();
-        var browser = b.Behaviour<resultApk>();
+        var browser = b.Behaviour<ResultsBrowser>();
         Assert.Equal(caption, browser.label.text);
         Assert.Equal(days, browser.day.options.Count);
         Assert.Equal($"{year}-{month:00}-{day:00}", b.Server.Requests(Endpoint)[0].Q("DRAWDATE1"));
@@ -88,7 +88,7 @@ public class ResultsBrowserTests
         b.Settle();
         b.Tap("1");
         b.Settle();
-        var browser = b.Behaviour<resultApk>();
+        var browser = b.Behaviour<ResultsBrowser>();
         browser.month.value = 1;
         b.Settle();
         Assert.Equal(29, browser.day.options.Count);
@@ -97,16 +97,16 @@ public class ResultsBrowserTests
     }
 
     [Theory]
-    [InlineData("[]", resultApk.NoResults)]
-    [InlineData("not json", resultApk.Unreadable)]
-    [InlineData("[{\"drawtime\":", resultApk.Unreadable)]
+    [InlineData("[]", ResultsBrowser.NoResults)]
+    [InlineData("not json", ResultsBrowser.Unreadable)]
+    [InlineData("[{\"drawtime\":", ResultsBrowser.Unreadable)]
     public void A_reply_without_rows_says_why_and_the_screen_stays(string body, string words)
     {
         using var b = new BrowserTerminal(7, new DateTime(2024, 3, 5, 11, 5, 0), s => s.On(Endpoint, _ => body));
         b.Settle();
         Assert.Equal(7, ScreenManager.ActiveScreenNumber);
-        Assert.Equal(words, b.Behaviour<resultApk>().statusText!.text);
-        Assert.Empty(b.Behaviour<resultApk>().formParents[0].Children);
+        Assert.Equal(words, b.Behaviour<ResultsBrowser>().statusText!.text);
+        Assert.Empty(b.Behaviour<ResultsBrowser>().formParents[0].Children);
     }
 
     [Theory]
@@ -135,7 +135,7 @@ public class ResultsBrowserTests
     {
         using var b = new BrowserTerminal(7, new DateTime(2024, 3, 5, 11, 5, 0));
         b.Settle();
-        var browser = b.Behaviour<resultApk>();
+        var browser = b.Behaviour<ResultsBrowser>();
         // The day list has the focus when the screen opens.
         Assert.Same(browser.day, EventSystem.current.currentSelectedGameObject);
         b.Host.Press(Key.Down);

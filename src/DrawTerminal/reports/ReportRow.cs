@@ -3,16 +3,16 @@ using DrawTerminal.Platform;
 namespace DrawTerminal.Reports;
 
 /// <summary>One row of a report table: its text cells, found by name in the row copied from the template.</summary>
-public sealed class claimData : Behaviour
+public sealed class ReportRow : Behaviour
 {
     public Label? Ticket, status, qty, points, drawpoints, DrawDate, amount, drawtime, ID, gamename;
     /// <summary>The game label of the row.</summary>
     public string gameName = "";
 
-    public static claimData On(Node row)
+    public static ReportRow On(Node row)
     {
         Label? Cell(string name) => row.Find<Label>(name);
-        return row.AddBehaviour(new claimData
+        return row.AddBehaviour(new ReportRow
         {
             Ticket = Cell(nameof(Ticket)),
             status = Cell(nameof(status)),

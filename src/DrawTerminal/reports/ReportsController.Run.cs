@@ -4,7 +4,7 @@ using DrawTerminal.Session;
 namespace DrawTerminal.Reports;
 
 // The runs over the four servers and the one-server request tasks.
-public sealed partial class resultTab
+public sealed partial class ReportsController
 {
     public const string ListKey = "Fun_GET_SP_CASHSUMMARY_FROMTO_Result";
     /// <summary>What takes the place of the card ledger's first 39 characters (its brace and root key).</summary>
@@ -12,24 +12,24 @@ public sealed partial class resultTab
     public const int CardLedgerKeyLength = 39;
     public const double Timeout = 4;
 
-    public sealed class sentObj
+    public sealed class CashSummaryReply
     {
-        public List<sentclass> Fun_GET_SP_CASHSUMMARY_FROMTO_Result = new();
+        public List<CashSummaryEntry> Fun_GET_SP_CASHSUMMARY_FROMTO_Result = new();
     }
 
     /// <summary>A cash summary record; every value is a decimal text.</summary>
-    public sealed class sentclass
+    public sealed class CashSummaryEntry
     {
         public string RDATE = "", OEPNING_BALANCE = "", Points = "", Play = "", Winning = "", COMMISSION = "", NETAMOUNT = "", PAYABLEAMOUNT = "", PURCHASE = "";
     }
 
-    public sealed class ledgerobj
+    public sealed class LedgerReply
     {
-        public List<ledgerclass> Fun_GET_SP_CASHSUMMARY_FROMTO_Result = new();
+        public List<LedgerEntry> Fun_GET_SP_CASHSUMMARY_FROMTO_Result = new();
     }
 
     /// <summary>A summarized ledger record; every value is a decimal text.</summary>
-    public sealed class ledgerclass
+    public sealed class LedgerEntry
     {
         public string rDATE = "", POINT = "", Percentage = "", WINNING = "", cOMMISSION = "", GrossPAY = "", Dateid = "", NetToPayPer = "",
             NETTOPAYRetailer = "", NETTOPAY = "", Purchase = "", OLDOUTSTANDING = "", CURRENTOUTSTANDING = "", CURRENTPAID = "", NETOUTSTANDING = "";
@@ -104,7 +104,7 @@ public sealed partial class resultTab
         if (mine != run) return;
         if (FallBack.Failed(reply, FallBackRoute.ToLoginWithoutNotice)) return;
         Debug.Log(reply.Text);
-        var record = gameName == 3 ? Replies.Read<sentObj>(reply.Text) : Replies.ReadList<sentObj>(ListKey, reply.Text);
+        var record = gameName == 3 ? Replies.Read<CashSummaryReply>(reply.Text) : Replies.ReadList<CashSummaryReply>(ListKey, reply.Text);
         var label = GameLabels[gameName];
         // A server's figures go in whole or not at all: one unreadable record leaves out its rows and
         // totals alike, so the rows, the totals, the words and the document always agree.
@@ -115,14 +115,14 @@ public sealed partial class resultTab
         if (record == null) Missing(label, "reply not readable");
         foreach (var f in read ?? [])
         {
-            var row = claimData.On(claimPanelone.AddRow(Copy(claimallprefab)));
+            var row = ReportRow.On(claimPanelone.AddRow(Copy(claimallprefab)));
             row.gameName = label;
-            claimData.Set(row.gamename, label);
-            claimData.Set(row.Ticket, f.Date);
-            claimData.Set(row.qty, ReportNumbers.F0(f.Play));
-            claimData.Set(row.points, ReportNumbers.F0(f.Winning));
-            claimData.Set(row.status, ReportNumbers.F2(f.Commission));
-            claimData.Set(row.drawpoints, ReportNumbers.F2(f.Points));
+            ReportRow.Set(row.gamename, label);
+            ReportRow.Set(row.Ticket, f.Date);
+            ReportRow.Set(row.qty, ReportNumbers.F0(f.Play));
+            ReportRow.Set(row.points, ReportNumbers.F0(f.Winning));
+            ReportRow.Set(row.status, ReportNumbers.F2(f.Commission));
+            ReportRow.Set(row.drawpoints, ReportNumbers.F2(f.Points));
             sentPoints += f.Play;
             winPoints += f.Winning;
             opPoint += f.Points;
@@ -144,7 +144,7 @@ public sealed partial class resultTab
         if (FallBack.Failed(reply, FallBackRoute.ToLoginWithoutNotice)) return;
         var text = LedgerText(gameName, reply.Text);
         Debug.Log(text ?? "");
-        var record = text == null ? null : Replies.Read<ledgerobj>(text);
+        var record = text == null ? null : Replies.Read<LedgerReply>(text);
         var label = GameLabels[gameName];
         var read = record == null ? null : ReadAll(record.Fun_GET_SP_CASHSUMMARY_FROMTO_Result, r =>
             ReportNumbers.TryRead(r.Purchase, out var purchase) && ReportNumbers.TryRead(r.cOMMISSION, out var com)
@@ -156,17 +156,17 @@ public sealed partial class resultTab
         else Debug.Log(record.Fun_GET_SP_CASHSUMMARY_FROMTO_Result.Count);
         foreach (var f in read ?? [])
         {
-            var row = claimData.On(claimPanelTwo.AddRow(Copy(claimPrefab)));
+            var row = ReportRow.On(claimPanelTwo.AddRow(Copy(claimPrefab)));
             row.gameName = label;
-            claimData.Set(row.Ticket, f.Date);
-            claimData.Set(row.qty, ReportNumbers.F2(f.Purchase));
-            claimData.Set(row.points, ReportNumbers.F2(f.Commission));
-            claimData.Set(row.status, ReportNumbers.F2(f.Point));
-            claimData.Set(row.drawpoints, ReportNumbers.F2(f.Winning));
-            claimData.Set(row.DrawDate, ReportNumbers.F2(f.Retailer));
-            claimData.Set(row.drawtime, ReportNumbers.F2(f.Percent));
-            claimData.Set(row.amount, ReportNumbers.F2(f.Net));
-            claimData.Set(row.gamename, label);
+            ReportRow.Set(row.Ticket, f.Date);
+            ReportRow.Set(row.qty, ReportNumbers.F2(f.Purchase));
+            ReportRow.Set(row.points, ReportNumbers.F2(f.Commission));
+            ReportRow.Set(row.status, ReportNumbers.F2(f.Point));
+            ReportRow.Set(row.drawpoints, ReportNumbers.F2(f.Winning));
+            ReportRow.Set(row.DrawDate, ReportNumbers.F2(f.Retailer));
+            ReportRow.Set(row.drawtime, ReportNumbers.F2(f.Percent));
+            ReportRow.Set(row.amount, ReportNumbers.F2(f.Net));
+            ReportRow.Set(row.gamename, label);
             opPoint += f.Purchase;
             commission += f.Commission;
             sentPoints += f.Point;
@@ -233,8 +233,8 @@ public sealed partial class resultTab
     }
 
     /// <summary>The cash summary rows shown.</summary>
-    public IEnumerable<claimData> CashRows => claimPanelone.Children.Select(c => c.GetBehaviour<claimData>()).OfType<claimData>();
+    public IEnumerable<ReportRow> CashRows => claimPanelone.Children.Select(c => c.GetBehaviour<ReportRow>()).OfType<ReportRow>();
 
     /// <summary>The ledger rows shown.</summary>
-    public IEnumerable<claimData> LedgerRows => claimPanelTwo.Children.Select(c => c.GetBehaviour<claimData>()).OfType<claimData>();
+    public IEnumerable<ReportRow> LedgerRows => claimPanelTwo.Children.Select(c => c.GetBehaviour<ReportRow>()).OfType<ReportRow>();
 }

@@ -11,7 +11,7 @@ namespace DrawTerminal.Reports;
 /// its card pictures. Each panel asks its own game server; the four base URLs are the screen's own
 /// settings.
 /// </summary>
-public sealed class resultApk : Behaviour
+public sealed class ResultsBrowser : Behaviour
 {
     /// <summary>Month positions (0 = January) with 31 days.</summary>
     public List<int> dayContain = new();

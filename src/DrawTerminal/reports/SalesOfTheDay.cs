@@ -11,7 +11,7 @@ namespace DrawTerminal.Reports;
 /// server to save today, with what became of it (sold and printed, sold but not printed, refused,
 /// not confirmed). Reached from the reports screen; needs no server.
 /// </summary>
-public sealed class salesList : Behaviour
+public sealed class SalesOfTheDay : Behaviour
 {
     public Node panel = null!;
     public ListPanel rows = null!;

@@ -9,7 +9,7 @@ namespace DrawTerminal.Reports;
 /// card servers one after another; the password tab; the close button back to the game screen
 /// that opened it. Each run ends by writing its report document.
 /// </summary>
-public sealed partial class resultTab : Behaviour
+public sealed partial class ReportsController : Behaviour
 {
     public Dropdown month = null!, day = null!, year = null!;
     public Dropdown monthTwo = null!, dayTwo = null!, yearTwo = null!;

@@ -9,7 +9,7 @@ namespace DrawTerminal.Reports;
 /// shows one draw's results in 100 numbered cells; the position panel shows one position across
 /// every draw of the day.
 /// </summary>
-public sealed class resultsIndiApk : Behaviour
+public sealed class DrawTimeBrowser : Behaviour
 {
     public Dropdown month = null!, day = null!, year = null!;
     public Label label = null!;

@@ -7,7 +7,7 @@ namespace DrawTerminal.Reports;
 /// their months (29 days for February, 31 for a month in <see cref="dayContain"/>, else 30), and a
 /// rebuilt list starts again at day 1, its caption saying so.
 /// </summary>
-public sealed class reports : Behaviour
+public sealed class DateRangePicker : Behaviour
 {
     public Dropdown month = null!, day = null!, year = null!;
     public Dropdown monthTwo = null!, dayTwo = null!, yearTwo = null!;

@@ -4,7 +4,7 @@ using DrawTerminal.Platform;
 namespace DrawTerminal.Reports;
 
 // The report documents, printing and the CSV export of the rows shown.
-public sealed partial class resultTab
+public sealed partial class ReportsController
 {
     /// <summary>Words after an export: where the rows went, or that they could not be written.</summary>
     public Label? exportText;
@@ -52,5 +52,5 @@ public sealed partial class resultTab
         return ok ? file : null;
     }
 
-    static string T(Label? cell) => claimData.Text(cell);
+    static string T(Label? cell) => ReportRow.Text(cell);
 }
