@@ -35,7 +35,7 @@ public static class RaceFrameCheck
             var scene = new Scene(new ShowRandom(seed)) { log = _ => { } };
             var race = RaceScene.Build(scene, null, visuals: true);
             race.winner = seed % 10;
-            race.horsespeedOne = race.horsespeedRef[race.winner];
+            race.WinningHorse = race.Horses[race.winner];
             race.reloadScreen = () => { };
             RaceScene.StartAnimations(race);
             race.node.SetActive(true);
@@ -55,13 +55,13 @@ public static class RaceFrameCheck
 
     sealed class Stage : IScreenDesign
     {
-        public raceMain? Race;
+        public HorseRace? Race;
         public void Build(Screen screen)
         {
             var (stage, race) = RaceStage.Build(screen.Root, new RectF(0, 0, 1920, 1080), null, new ShowRandom(5));
             race.reloadScreen = () => { };
             race.winner = 4;
-            race.horsespeedOne = race.horsespeedRef[4];
+            race.WinningHorse = race.Horses[4];
             stage.SetActive(true);
             Race = race;
         }

@@ -40,7 +40,7 @@ public class CustomerDisplayRoadTests
     }
 
     /// <summary>Runs the race to the display's finish; the display never crosses the line before the terminal.</summary>
-    static (raceMain Terminal, raceMain Display) RaceToTheEnd(Road road, DisplayRig display)
+    static (HorseRace Terminal, HorseRace Display) RaceToTheEnd(Road road, DisplayRig display)
     {
         var terminal = Horses(road).Race!;
         road.Host.RunUntil(() => display.Display.RunningShow != null, maxGameSeconds: 10, dt: 1 / 30f);
@@ -224,7 +224,7 @@ public class CustomerDisplayRoadTests
         OpenHorses(road);
         road.RunUntil(() => road.Shown("horseScene"), 200);
         var terminal = Horses(road).Race!;
-        road.Host.RunUntil(() => terminal.endRace || terminal.one.startRace && terminal.horsespeedOne.distance > -70, maxGameSeconds: 30, dt: 1 / 30f);
+        road.Host.RunUntil(() => terminal.endRace || terminal.one.startRace && terminal.WinningHorse.distance > -70, maxGameSeconds: 30, dt: 1 / 30f);
         Assert.Null(terminal.firstAcross);
 
         using var display = new DisplayRig(road.Host);

@@ -48,7 +48,7 @@ public sealed class CustomerDisplay : Behaviour, IKickResult
     public Label verdictText = null!, verdictGame = null!;
 
     public Node raceStage = null!;
-    public raceMain race = null!;
+    public HorseRace race = null!;
     public SceneView raceView = null!;
     public Node kickView = null!;
     public PenaltyKick kick = null!;
@@ -201,7 +201,7 @@ public sealed class CustomerDisplay : Behaviour, IKickResult
             var ok = m.ShowName switch
             {
                 // The race starts once its winner is known: the horses steer to it from the start.
-                CustomerMessage.Race => result >= 0 && result < race.horsespeedRef.Length && since < RaceWindow,
+                CustomerMessage.Race => result >= 0 && result < race.Horses.Length && since < RaceWindow,
                 // The kick view comes at the draw, as the terminal's; it may not fly after the terminal's goal.
                 CustomerMessage.Kick => since < KickWait && (m.ResultAt is not { } at || (now - at).TotalSeconds < KickDelay + Lag),
                 _ => false,
@@ -223,7 +223,7 @@ public sealed class CustomerDisplay : Behaviour, IKickResult
         var winner = m.Result!.Value;
         race.scene.random = new ShowRandom(m.Seed ?? 0);
         race.winner = winner;
-        race.horsespeedOne = race.horsespeedRef[winner];
+        race.WinningHorse = race.Horses[winner];
         race.reloadScreen = EndShow;
         // The display steps the race itself, on the terminal's clock.
         raceView.running = false;
@@ -244,10 +244,10 @@ public sealed class CustomerDisplay : Behaviour, IKickResult
         var since = (now - show!.StartedAt!.Value).TotalSeconds;
         if (show.ShowName == CustomerMessage.Race)
         {
-            if (m.Result is { } drawn && drawn != race.winner && drawn >= 0 && drawn < race.horsespeedRef.Length)
+            if (m.Result is { } drawn && drawn != race.winner && drawn >= 0 && drawn < race.Horses.Length)
             {
                 race.winner = drawn;
-                race.horsespeedOne = race.horsespeedRef[drawn];
+                race.WinningHorse = race.Horses[drawn];
             }
             var scene = race.scene;
             var target = since - Lag;

@@ -119,7 +119,7 @@ public sealed class KickTests
         Assert.Equal(KickScene.BallRadius, k.kick.ball.position.Y, 3);
 
         Assert.Equal(1, t.Opened);
-        t.Host.Advance(ballForce.ReloadSeconds - 1.5 + 0.1);
+        t.Host.Advance(KickBall.ReloadSeconds - 1.5 + 0.1);
         Assert.Equal(2, t.Opened);
         Assert.Equal(4, ScreenManager.ActiveScreenNumber);
     }
@@ -135,7 +135,7 @@ public sealed class KickTests
         Assert.Equal("381", t.Parts.ResultBig.text);
         // The camera stays behind the kicker on screen 3.
         Assert.NotEqual("camBallFollow", k.camAnim.state);
-        t.Host.Advance(ballForce.ReloadSeconds + 0.1);
+        t.Host.Advance(KickBall.ReloadSeconds + 0.1);
         Assert.Equal(2, t.Opened);
         Assert.Equal(3, ScreenManager.ActiveScreenNumber);
     }

@@ -28,7 +28,7 @@ public sealed class TenTimesKickTests
         d.Host.RunUntil(() => kick.ball.scored, maxGameSeconds: 5);
         Assert.Equal(first.resultNum[3..], d.Host.Node<Label>("resultBig").text);
 
-        d.Host.RunUntil(() => !ReferenceEquals(d.Host.Behaviour<ThreeDigit.Desk.ThreeDigitDrawDesk>(), first), maxGameSeconds: ballForce.ReloadSeconds + 1);
+        d.Host.RunUntil(() => !ReferenceEquals(d.Host.Behaviour<ThreeDigit.Desk.ThreeDigitDrawDesk>(), first), maxGameSeconds: KickBall.ReloadSeconds + 1);
         Assert.Equal(3, ScreenManager.ActiveScreenNumber);
         Assert.False(d.Host.Node("camTwo").activeSelf);
     }

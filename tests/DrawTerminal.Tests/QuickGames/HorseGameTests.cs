@@ -223,7 +223,7 @@ public class HorseGameTests
         h.Host.WaitForWeb();
         var race = h.Game.Race!;
         Assert.Equal(8, race.winner);
-        Assert.Same(race.horsespeedRef[8], race.horsespeedOne);
+        Assert.Same(race.Horses[8], race.WinningHorse);
         var first = h.Game;
         h.Host.RunUntil(() => ScreenManager.Loaded != null && h.Host.Behaviour<HorseController>() != first, maxGameSeconds: 40, dt: 1 / 30f);
         Assert.Equal(8, race.firstAcross!.Name);

@@ -56,5 +56,5 @@ public class OneClockTests
     [InlineData(12, "No. 12")]
     [InlineData(-1, "")]
     public void The_race_s_winner_is_named_by_its_number_and_name(int horse, string words) =>
-        Assert.Equal(words, raceMain.WinnerText(horse, ["Blaze", "Storm", "Amber", "Flash"]));
+        Assert.Equal(words, HorseRace.WinnerText(horse, ["Blaze", "Storm", "Amber", "Flash"]));
 }

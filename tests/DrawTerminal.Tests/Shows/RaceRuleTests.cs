@@ -10,17 +10,17 @@ public class RaceRuleTests
 {
     /// <summary>A race off screen with the horses placed by hand: <paramref name="order"/> lists
     /// horse numbers from the leader back, one unit apart (the first <paramref name="gap"/> ahead).</summary>
-    static (Scene scene, raceMain race) Field(int designated, int[] order, float gap = 1, float leaderX = 120)
+    static (Scene scene, HorseRace race) Field(int designated, int[] order, float gap = 1, float leaderX = 120)
     {
         var scene = new Scene(new ShowRandom(5)) { log = _ => { } };
         var race = RaceScene.Build(scene, null, visuals: false);
         race.winner = designated;
-        race.horsespeedOne = race.horsespeedRef[designated];
+        race.WinningHorse = race.Horses[designated];
         race.node.SetActive(true);
         var x = leaderX;
         for (var i = 0; i < order.Length; i++)
         {
-            var h = race.horsespeedRef[order[i]];
+            var h = race.Horses[order[i]];
             h.node.position = h.node.position with { X = x };
             h.speed = 5;
             h.distance = x - RaceScene.FinishX;
@@ -30,7 +30,7 @@ public class RaceRuleTests
         return (scene, race);
     }
 
-    static Trigger Marker(raceMain race, string name) => race.node.Find(name)!.GetComponent<Trigger>()!;
+    static Trigger Marker(HorseRace race, string name) => race.node.Find(name)!.GetComponent<Trigger>()!;
 
     static readonly int[] Order = [0, 1, 2, 3, 4, 5, 6, 7, 8, 9];
 
@@ -42,13 +42,13 @@ public class RaceRuleTests
     public void A_designated_horse_sixth_or_worse_is_boosted_when_a_horse_passes_its_eighth_marker(int place, int passedBefore, bool boosted)
     {
         var (_, race) = Field(designated: place, order: Order);
-        Assert.Equal(place, race.PlaceOf(race.horsespeedOne));
-        var passer = race.horsespeedRef[0];
+        Assert.Equal(place, race.PlaceOf(race.WinningHorse));
+        var passer = race.Horses[0];
         passer.collideNum = passedBefore;
         passer.OnTriggerEnter(Marker(race, "midRace8"));
         Assert.Equal(passedBefore + 1, passer.collideNum);
         Assert.InRange(passer.speed, 5.4f, 6.4f);
-        Assert.Equal(boosted ? 6.82f : 5f, race.horsespeedOne.speed);
+        Assert.Equal(boosted ? 6.82f : 5f, race.WinningHorse.speed);
     }
 
     [Theory]
@@ -60,7 +60,7 @@ public class RaceRuleTests
         var (scene, race) = Field(designated: 0, order: Order, gap: gap, leaderX: 150);
         var lines = new List<string>();
         scene.log = lines.Add;
-        var one = race.horsespeedOne;
+        var one = race.WinningHorse;
         one.collideNum = 9;
         one.OnTriggerEnter(Marker(race, "midRace9"));
         Assert.InRange(one.speed, 6.6f, 6.7f);
@@ -77,7 +77,7 @@ public class RaceRuleTests
         var (_, race) = Field(designated: 9, order: Order);
         var second = race.horsespeed[1];
         Assert.True(second.distance < -20);
-        var passer = race.horsespeedRef[4];
+        var passer = race.Horses[4];
         passer.collideNum = 9;
         passer.OnTriggerEnter(Marker(race, "midRace9"));
         Assert.Equal(6.1f, second.speed);
@@ -103,7 +103,7 @@ public class RaceRuleTests
         {
             var (stage, race) = RaceStage.Build(screen.Root, new RectF(0, 120, 1920, 960), new FixedResult(resultNum), new ShowRandom(11));
             race.winner = designated;
-            race.horsespeedOne = race.horsespeedRef[designated];
+            race.WinningHorse = race.Horses[designated];
             screen.Root.Add(new Button("go", new RectF(0, 0, 100, 100), "go")).onClick.AddListener(() => stage.SetActive(true));
         }
     }
@@ -119,7 +119,7 @@ public class RaceRuleTests
         try
         {
             t.Host.Open(6);
-            var race = t.Host.Behaviour<SceneView>().scene.root.Find("race")!.GetComponent<raceMain>()!;
+            var race = t.Host.Behaviour<SceneView>().scene.root.Find("race")!.GetComponent<HorseRace>()!;
             t.Host.Advance(2);
             Assert.All(race.horsespeed, h => Assert.False(h.startRace)); // hidden: nothing moves
             t.Host.Click("go");

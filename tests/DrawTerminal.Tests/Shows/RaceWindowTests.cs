@@ -16,7 +16,7 @@ public class RaceWindowTests
             screen.Root.Add(new Panel("bg", new RectF(0, 0, 1920, 1080), Theme.Background));
             var (stage, race) = RaceStage.Build(screen.Root, new RectF(0, 120, 1920, 960), new Result(), new ShowRandom(3));
             race.winner = 7;
-            race.horsespeedOne = race.horsespeedRef[7];
+            race.WinningHorse = race.Horses[7];
             race.reloadScreen = () => { };
             stage.SetActive(true);
         }
@@ -45,7 +45,7 @@ public class RaceWindowTests
             if (!string.IsNullOrEmpty(keep)) host.SaveScreenshot(Path.Combine(keep, $"race-{at:00.0}.png"));
         }
         Assert.All(drawn, n => Assert.InRange(n, 200, 700));
-        var race = view.scene.root.Find("race")!.GetComponent<raceMain>()!;
+        var race = view.scene.root.Find("race")!.GetComponent<HorseRace>()!;
         Assert.Equal(7, race.firstAcross?.Name);
     }
 }

@@ -75,7 +75,7 @@ public sealed class HorseController : QuickGameController, IRaceResult
     public Node? UiScene;
     /// <summary>Where the flying chips are drawn: emptied when the bet they were for is accepted.</summary>
     public Node? coinLayer;
-    public raceMain? Race;
+    public HorseRace? Race;
     public SoundSource? tickSound;
     public HorseChipButton[] odd = [];
     public HorseChipButton[] even = [];
@@ -121,9 +121,9 @@ public sealed class HorseController : QuickGameController, IRaceResult
     /// <summary>Hands the drawn horse to the race (before or during it).</summary>
     protected override void AfterResult()
     {
-        if (Race == null || resultNum < 0 || resultNum >= Race.horsespeedRef.Length) return;
+        if (Race == null || resultNum < 0 || resultNum >= Race.Horses.Length) return;
         Race.winner = resultNum;
-        Race.horsespeedOne = Race.horsespeedRef[resultNum];
+        Race.WinningHorse = Race.Horses[resultNum];
     }
 
     protected override int ResultIndex(LastResultEntry r0) => ParseIndex(r0.RESULT);

@@ -15,7 +15,7 @@ public static class RaceRun
         var scene = new Scene(new ShowRandom(seed)) { log = _ => { } };
         var race = RaceScene.Build(scene, null, visuals);
         race.winner = designated;
-        race.horsespeedOne = race.horsespeedRef[designated];
+        race.WinningHorse = race.Horses[designated];
         race.reloadScreen = () => { };
         RaceScene.StartAnimations(race);
         race.node.SetActive(true);

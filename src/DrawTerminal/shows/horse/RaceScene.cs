@@ -28,11 +28,11 @@ public static class RaceScene
 
     /// <summary>Builds the race under <paramref name="scene"/>'s root (inactive until the race starts);
     /// <paramref name="visuals"/> off leaves out everything that only draws (a measurement of the rules).</summary>
-    public static raceMain Build(Scene scene, Node? overlay = null, bool visuals = true)
+    public static HorseRace Build(Scene scene, Node? overlay = null, bool visuals = true)
     {
         var raceNode = scene.root.Add("race");
         raceNode.SetActive(false);
-        var race = raceNode.AddComponent(new raceMain());
+        var race = raceNode.AddComponent(new HorseRace());
 
         if (visuals) BuildTrack(raceNode);
 
@@ -51,8 +51,8 @@ public static class RaceScene
         Marker(raceNode, "MainCamera", "MainCamera", MainCameraX);
 
         // The carrier travels with the field; the anchors ride on it.
-        var carrier = raceNode.Add("cameraHelp", new Vector3(StartX - 2, 0, 0));
-        var one = carrier.AddComponent(new cameraHelp { racemain = race, speedboost = 0.35f });
+        var carrier = raceNode.Add("RaceCameraCarrier", new Vector3(StartX - 2, 0, 0));
+        var one = carrier.AddComponent(new RaceCameraCarrier { racemain = race, speedboost = 0.35f });
         var look = new Vector3(5, 0.8f, 0);
         var side = Anchor(carrier, "sidePos", new Vector3(1.5f, 3.4f, 12.5f), look);
         var topA = Anchor(carrier, "topPos", new Vector3(-1, 17, 5), new Vector3(6, 0, 0));
@@ -61,7 +61,7 @@ public static class RaceScene
         var camNode = raceNode.Add("MainCameraRig", side.worldPosition);
         camNode.rotation = side.worldRotation;
         var mainCam = camNode.AddComponent(new SceneCamera { fovy = 42 });
-        var controller = camNode.AddComponent(new camera { cam = mainCam, racemain = race, sidePos = side, topPos = topA, otherSidePos = other, speed = 2.5f });
+        var controller = camNode.AddComponent(new RaceCamera { cam = mainCam, racemain = race, sidePos = side, topPos = topA, otherSidePos = other, speed = 2.5f });
 
         // The drone: first in the camera order, shown only while the cinematic view runs.
         var cine = carrier.Add("cineCamera", new Vector3(-8, 6, 9));
@@ -74,7 +74,7 @@ public static class RaceScene
                 [new Key3(0, new(6, 1, 0)), new Key3(2, new(5, 1, 0)), new Key3(4, new(3, 1.2f, 0)), new Key3(5.5f, new(1, 1.2f, 0))])
             .Event(5.5f, _ => { if (race.cineBool) one.disableCineCam(); }));
 
-        var horses = new horseSpeed[Horses];
+        var horses = new RaceHorse[Horses];
         for (var n = 0; n < Horses; n++)
         {
             var h = HorseModel.Build(n, visuals);
@@ -82,16 +82,16 @@ public static class RaceScene
             raceNode.Add(h);
             h.AddComponent(new Trigger { size = new Vector3(1.8f, 2, 0.5f), center = new Vector3(0, 1, 0) });
             h.AddComponent(new Body());
-            horses[n] = h.AddComponent(new horseSpeed
+            horses[n] = h.AddComponent(new RaceHorse
             {
                 Name = n, racemain = race, cam = controller, finishLine = finish, one = one,
                 anim = h.GetComponent<AnimationPlayer>()!,
             });
             horses[n].horsespeed = horses[n];
         }
-        race.horsespeedRef = horses;
-        race.horsespeed = (horseSpeed[])horses.Clone();
-        race.horsespeedOne = horses[0];
+        race.Horses = horses;
+        race.horsespeed = (RaceHorse[])horses.Clone();
+        race.WinningHorse = horses[0];
         race.camShake = camShake;
         race.one = one;
         race.cineCamera = cine;
@@ -102,9 +102,9 @@ public static class RaceScene
     }
 
     /// <summary>Starts the running animations (they play from the first step; their rate follows the speed).</summary>
-    public static void StartAnimations(raceMain race)
+    public static void StartAnimations(HorseRace race)
     {
-        foreach (var h in race.horsespeedRef)
+        foreach (var h in race.Horses)
         {
             h.anim.Play("run");
             h.anim.speed = 0;
@@ -217,7 +217,7 @@ public static class RaceScene
         }
     }
 
-    static void BuildOverlay(Node overlay, raceMain race, horseSpeed[] horses)
+    static void BuildOverlay(Node overlay, HorseRace race, RaceHorse[] horses)
     {
         var board = overlay.Add(new Panel("runningOrder", new RectF(30, 24, 900, 112), Theme.Panel.WithAlpha(230)) { radius = 12, borderColor = Theme.PanelBorder, borderWidth = 2 });
         board.Add(new Label("runningOrderTitle", new RectF(18, 0, 100, 112), "ORDER", Theme.Small) { color = Theme.MutedText });

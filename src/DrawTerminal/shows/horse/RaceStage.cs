@@ -10,14 +10,14 @@ namespace DrawTerminal.Shows.Horse;
 /// </summary>
 public sealed class RaceStage : Behaviour
 {
-    public raceMain race = null!;
+    public HorseRace race = null!;
 
     protected override void OnEnable() => race.node.SetActive(true);
 
     protected override void OnDisable() => race.node.SetActive(false);
 
     /// <summary>Builds the race stage under <paramref name="parent"/>, hidden.</summary>
-    public static (Node horseScene, raceMain race) Build(Node parent, RectF rect, IRaceResult? mainlogic, ShowRandom? random = null)
+    public static (Node horseScene, HorseRace race) Build(Node parent, RectF rect, IRaceResult? mainlogic, ShowRandom? random = null)
     {
         var stage = parent.Add(new Node("horseScene", rect));
         stage.SetActive(false);

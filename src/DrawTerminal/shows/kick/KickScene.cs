@@ -29,7 +29,7 @@ public sealed class KickScene
 
     public Scene scene { get; }
     public SceneNode ball { get; }
-    public ballForce ballForce { get; }
+    public KickBall Ball { get; }
     public SceneNode kicker { get; }
     public AnimationPlayer kickerAnim { get; }
     public SceneNode keeper { get; }
@@ -58,7 +58,7 @@ public sealed class KickScene
         kicker.rotation = SceneNode.Euler(0, -25, 0);
         var footNode = kicker.Find("legR/foot")!;
         foot = footNode.AddComponent(new Trigger { size = new Vector3(0.3f, 0.3f, 0.45f), enabled = false });
-        footNode.AddComponent(new kickContact());
+        footNode.AddComponent(new KickerFoot());
         kickerAnim = kicker.AddComponent(new AnimationPlayer());
         kickerAnim.Add(KickClip()).Add(Idle("idle", 0));
 
@@ -75,11 +75,11 @@ public sealed class KickScene
         ball.AddComponent(new BlobShadow { size = new Vector2(0.3f, 0.3f), alpha = 110 });
         ball.AddComponent(new Trigger { size = new Vector3(BallRadius * 2.6f) });
         ball.AddComponent(new Body { kinematic = true, ground = BallRadius });
-        ballForce = ball.AddComponent(new ballForce { speed = BallSpeed, target = endPos[0] });
+        Ball = ball.AddComponent(new KickBall { speed = BallSpeed, target = endPos[0] });
 
         camera = root.Add("camera", StandPos);
         camera.AddComponent(new SceneCamera { target = StandTarget, fovy = 42 });
-        camera.AddComponent(new ballCamera { ball = ball });
+        camera.AddComponent(new BallFollowCamera { ball = ball });
         cameraAnim = camera.AddComponent(new AnimationPlayer());
         cameraAnim.Add(CameraClip("loginTransition", 2.6f, (0, new(0, 26, 24), new(0, 0, -6)), (2.6f, StandPos, StandTarget)))
             .Add(CameraClip("camAfter", 1.2f, (0, new(4.5f, 3.2f, 7.5f), new(0, 0.8f, -6)), (1.2f, StandPos, StandTarget)))

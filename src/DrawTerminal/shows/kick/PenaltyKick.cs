@@ -33,7 +33,7 @@ public partial class PenaltyKick
     /// <summary>The camera's animation player (the football controller's <c>camAnim</c>).</summary>
     public AnimationPlayer camAnim => kick.cameraAnim;
     public System.Numerics.Vector3[] endPos => kick.endPos;
-    public ballForce ball => kick.ballForce;
+    public KickBall ball => kick.Ball;
     /// <summary>The random target of the opening, 0–79.</summary>
     public int targetNum;
     /// <summary>Screen 3: shown when the shot starts.</summary>
@@ -53,9 +53,9 @@ public partial class PenaltyKick
     public void Attach(KickScene scene, Label? resultBig)
     {
         kick = scene;
-        scene.ballForce.ks = this;
-        scene.ballForce.resultBig = resultBig;
-        scene.foot.node.GetComponent<kickContact>()!.ks = this;
+        scene.Ball.Kick = this;
+        scene.Ball.resultBig = resultBig;
+        scene.foot.node.GetComponent<KickerFoot>()!.ks = this;
         targetNum = kick.scene.random.Range(0, RandomTargets);
         ball.target = endPos[targetNum];
         Platform.Debug.Log("kick target " + targetNum.ToString(CultureInfo.InvariantCulture));
@@ -91,7 +91,7 @@ public partial class PenaltyKick
         if (Desk == null)
         {
             camAnim.Play("camBallFollow");
-            if (kick.camera.GetComponent<ballCamera>() is { } follow) follow.follow = true;
+            if (kick.camera.GetComponent<BallFollowCamera>() is { } follow) follow.follow = true;
         }
     }
 

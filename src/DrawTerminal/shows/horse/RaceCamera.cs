@@ -9,10 +9,10 @@ namespace DrawTerminal.Shows.Horse;
 /// (side, top with T, other side with O) and turns toward a horse or the field with L. The keys
 /// are ignored in the final stretch.
 /// </summary>
-public sealed class camera : SceneBehaviour
+public sealed class RaceCamera : SceneBehaviour
 {
     public SceneCamera cam = null!;
-    public raceMain racemain = null!;
+    public HorseRace racemain = null!;
     public SceneNode topPos = null!, sidePos = null!, otherSidePos = null!;
     public float speed = 2.5f;
     public bool top, lockat, otherSide;

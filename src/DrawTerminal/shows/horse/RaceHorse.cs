@@ -9,19 +9,19 @@ namespace DrawTerminal.Shows.Horse;
 /// animation at a rate that follows the speed, keeps its number on the running-order board, and
 /// applies the marker rules when its trigger meets a marker ("midRace", "Finish", "MainCamera").
 /// </summary>
-public sealed class horseSpeed : SceneBehaviour
+public sealed class RaceHorse : SceneBehaviour
 {
     public Node? textNums;
-    public raceMain racemain = null!;
-    public horseSpeed horsespeed = null!;
+    public HorseRace racemain = null!;
+    public RaceHorse horsespeed = null!;
     public float speed;
     public bool startRace;
     public int Name;
     public float distance;
     public int collideNum;
-    public camera cam = null!;
+    public RaceCamera cam = null!;
     public SceneNode finishLine = null!;
-    public cameraHelp one = null!;
+    public RaceCameraCarrier one = null!;
     public AnimationPlayer anim = null!;
 
     protected internal override void Start() => horsespeed = this;
@@ -57,7 +57,7 @@ public sealed class horseSpeed : SceneBehaviour
             if (collideNum >= 10)
             {
                 if (Name == race.winner) speed = rnd.Range(6.6f, 6.7f);
-                var one1 = race.horsespeedOne;
+                var one1 = race.WinningHorse;
                 if (race.horsespeed.Length > 1 && race.horsespeed[1] != one1)
                 {
                     var second = race.horsespeed[1];
@@ -72,7 +72,7 @@ public sealed class horseSpeed : SceneBehaviour
                 }
                 one.endRace = true;
             }
-            if (collideNum >= 8 && race.PlaceOf(race.horsespeedOne) >= 5) race.horsespeedOne.speed = 6.82f;
+            if (collideNum >= 8 && race.PlaceOf(race.WinningHorse) >= 5) race.WinningHorse.speed = 6.82f;
         }
         else if (other.tag == "Finish")
         {

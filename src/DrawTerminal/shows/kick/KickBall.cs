@@ -11,12 +11,12 @@ namespace DrawTerminal.Shows.Kick;
 /// result in the large text, lets gravity take it, and the screen opens again four seconds later.
 /// Every other volume it meets is ignored.
 /// </summary>
-public sealed class ballForce : SceneBehaviour
+public sealed class KickBall : SceneBehaviour
 {
     public const string GoalTag = "goal";
     public const float ReloadSeconds = 4f;
 
-    public PenaltyKick ks = null!;
+    public PenaltyKick Kick = null!;
     /// <summary>Flight speed in metres a second.</summary>
     public float speed = KickScene.BallSpeed;
     /// <summary>The ball flies while set.</summary>
@@ -51,7 +51,7 @@ public sealed class ballForce : SceneBehaviour
         scored = true;
         if (resultBig != null)
         {
-            resultBig.text = ks.ResultText();
+            resultBig.text = Kick.ResultText();
             resultBig.gameObject.SetActive(true);
         }
         rb.kinematic = false;
@@ -59,31 +59,10 @@ public sealed class ballForce : SceneBehaviour
         rb.velocity = Vector3.Zero;
         startMove = false;
         scene.log("ff");
-        ks.onGoal?.Invoke();
-        ks.Invoke(ks.afterGoal ?? resetScene, ReloadSeconds);
+        Kick.onGoal?.Invoke();
+        Kick.Invoke(Kick.afterGoal ?? resetScene, ReloadSeconds);
     }
 
     /// <summary>Opens the screen the kick belongs to again: 3 for the ten-times screen, else 4.</summary>
-    public void resetScene() => ScreenManager.Load(ks.Desk != null ? 3 : 4);
-}
-
-/// <summary>The kicker's foot: whatever enters its volume is the moment of the kick.</summary>
-public sealed class kickContact : SceneBehaviour
-{
-    public PenaltyKick? ks;
-
-    protected internal override void OnTriggerEnter(Trigger other) => ks?.Contact();
-}
-
-/// <summary>Keeps the camera's eye on the ball while <see cref="follow"/> is set (the ball-follow
-/// move gives the camera its positions only).</summary>
-public sealed class ballCamera : SceneBehaviour
-{
-    public SceneNode ball = null!;
-    public bool follow;
-
-    protected internal override void Update(float dt)
-    {
-        if (follow && node.GetComponent<SceneCamera>() is { } cam) cam.target = ball.worldPosition;
-    }
+    public void resetScene() => ScreenManager.Load(Kick.Desk != null ? 3 : 4);
 }

@@ -15,20 +15,20 @@ public interface IRaceResult
 /// The horse race as a whole: starts the field a second after the race becomes active, keeps the
 /// running order (sorted every step by distance from the scene origin, which grows along the
 /// track), switches between the main and the cinematic camera, and shows the result panel at the
-/// finish. The horses steer themselves toward <see cref="winner"/> (<see cref="horseSpeed"/>).
+/// finish. The horses steer themselves toward <see cref="winner"/> (<see cref="RaceHorse"/>).
 /// </summary>
-public sealed class raceMain : SceneBehaviour
+public sealed class HorseRace : SceneBehaviour
 {
     public int winner;
     /// <summary>All horses in running order: element 0 leads. Sorted again every step.</summary>
-    public horseSpeed[] horsespeed = [];
+    public RaceHorse[] horsespeed = [];
     /// <summary>The horses by result number; never reordered.</summary>
-    public horseSpeed[] horsespeedRef = [];
+    public RaceHorse[] Horses = [];
     /// <summary>Slots of the on-screen running-order board (null where no board is shown).</summary>
     public Node[]? textNums;
-    public horseSpeed horsespeedOne = null!;
+    public RaceHorse WinningHorse = null!;
     public AnimationPlayer camShake = null!;
-    public cameraHelp one = null!;
+    public RaceCameraCarrier one = null!;
     public SceneNode cineCamera = null!;
     public SceneCamera cam = null!;
     public bool endRace;
@@ -47,7 +47,7 @@ public sealed class raceMain : SceneBehaviour
     public Action reloadScreen = () => ScreenManager.Load(ScreenManager.ActiveScreenNumber);
 
     /// <summary>The first horse over the line (null until the finish).</summary>
-    public horseSpeed? firstAcross;
+    public RaceHorse? firstAcross;
 
     /// <summary>The race starts each time its node becomes active.</summary>
     protected internal override void OnEnable() => scene.After(1, StartField);
@@ -95,7 +95,7 @@ public sealed class raceMain : SceneBehaviour
     float[] keys = [];
 
     /// <summary>The horse's place in the running order (0 leads).</summary>
-    public int PlaceOf(horseSpeed h) => Array.IndexOf(horsespeed, h);
+    public int PlaceOf(RaceHorse h) => Array.IndexOf(horsespeed, h);
 
     /// <summary>The final stretch: back to the main camera.</summary>
     public void endRaceFunc()

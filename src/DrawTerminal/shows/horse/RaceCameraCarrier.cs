@@ -5,12 +5,12 @@ namespace DrawTerminal.Shows.Horse;
 
 /// <summary>The camera carrier: travels along the track with the field (at the last horse's speed
 /// plus <see cref="speedboost"/>), and from the leaders' tenth marker holds 3 units ahead of the leader.</summary>
-public sealed class cameraHelp : SceneBehaviour
+public sealed class RaceCameraCarrier : SceneBehaviour
 {
     public bool startRace;
     public bool endRace;
     public float speed;
-    public raceMain racemain = null!;
+    public HorseRace racemain = null!;
     public float speedboost;
 
     protected internal override void Update(float dt)
