@@ -48,7 +48,7 @@ public abstract partial class QuickGameController : Behaviour
     /// <summary>The game's row of values.</summary>
     public abstract QuickGame Game { get; }
 
-    // Draw cycle (names as the games use them).
+    // Draw cycle.
     public double timer = 30;
     public bool CountdownRuns = true;
     public bool CloseDone;
