@@ -9,7 +9,7 @@ namespace EndToEnd.Tests;
 /// <summary>
 /// The customer display's tour: its own window, fed by a scripted terminal over the feed —
 /// waiting, the idle countdowns, the bet being built, the sale, a win, a loss, the payment, the
-/// race and the kick. Pictures 30-38 in artifacts/screens/.
+/// race and the kick. Pictures 100-108 in artifacts/screens/.
 /// </summary>
 public class CustomerTour(ITestOutputHelper output)
 {
@@ -18,7 +18,7 @@ public class CustomerTour(ITestOutputHelper output)
     [WindowFact]
     public void The_tour_pictures_the_customer_display()
     {
-        var shots = Support.Tour.EmptiedFolder(30, 38);
+        var shots = Support.Tour.EmptiedFolder(100, 108);
         using var root = new TestRoot("dt-customer-");
         var clock = new TestClock(Start);
         Clock.Source = clock;
@@ -48,7 +48,7 @@ public class CustomerTour(ITestOutputHelper output)
                 output.WriteLine(name);
             }
             Step(3);
-            Shot("30-customer-waiting");
+            Shot("100-customer-waiting");
 
             using var feed = CustomerFeed.Open()!;
             SpinWait.SpinUntil(() => reader.Connected, TimeSpan.FromSeconds(10));
@@ -58,27 +58,27 @@ public class CustomerTour(ITestOutputHelper output)
             CustomerPublisher.DrawKnown("Horses", next, ["4", "9", "0", "6", "2"]);
             CustomerPublisher.DrawKnown("Football", next, ["23", "71", "05", "48", "90"]);
             Step();
-            Shot("31-customer-idle");
+            Shot("101-customer-idle");
 
             CustomerPublisher.BetChanged("Horses", [new("3", 15, 15), new("6", 55, 55), new("0", 5, 5), new("1", 5, 5), new("8", 10, 10)], 90);
             Step();
-            Shot("32-customer-bet");
+            Shot("102-customer-bet");
 
             CustomerPublisher.Sold("Horses", "5511042371", next, 90);
             Step();
-            Shot("33-customer-sale");
+            Shot("103-customer-sale");
 
             CustomerPublisher.Checked("Football", CustomerMessage.Win, 450);
             Step();
-            Shot("34-customer-win");
+            Shot("104-customer-win");
 
             CustomerPublisher.Checked("Cards", CustomerMessage.Lose);
             Step();
-            Shot("35-customer-lose");
+            Shot("105-customer-lose");
 
             CustomerPublisher.Checked("Football", CustomerMessage.Paid, 450);
             Step();
-            Shot("36-customer-paid");
+            Shot("106-customer-paid");
 
             // The race: started 14 s ago on the terminal, horse 6 drawn; the display catches up at once.
             clock.Set(next);
@@ -86,7 +86,7 @@ public class CustomerTour(ITestOutputHelper output)
             CustomerPublisher.ShowResult("Horses", 6);
             clock.Advance(TimeSpan.FromSeconds(14));
             Step();
-            Shot("37-customer-race");
+            Shot("107-customer-race");
             CustomerPublisher.ShowEnded("Horses");
             clock.Advance(TimeSpan.FromSeconds(60));
             Step(2);
@@ -101,7 +101,7 @@ public class CustomerTour(ITestOutputHelper output)
             for (var i = 0; i < 400 && !display.kick.ball.scored; i++) Step();
             Assert.True(display.kick.ball.scored);
             Step(8);
-            Shot("38-customer-kick");
+            Shot("108-customer-kick");
         }
         finally
         {

@@ -91,7 +91,7 @@ public sealed class Tour : IDisposable
     {
         var shots = Folder();
         foreach (var old in Directory.GetFiles(shots, "*.png"))
-            if (int.TryParse(Path.GetFileName(old)[..2], out var n) && n >= first && n <= last) File.Delete(old);
+            if (int.TryParse(new string(Path.GetFileName(old).TakeWhile(char.IsAsciiDigit).ToArray()), out var n) && n >= first && n <= last) File.Delete(old);
         return shots;
     }
 
