@@ -156,12 +156,7 @@ public sealed partial class ThreeDigitDrawDesk
             bets.Append(WinningBet(number)).Append(' ');
             total += r.winningpoints;
         }
-        winText.text = bets.ToString();
-        youWin = true;
-        TellCustomer(CustomerMessage.Win, total);
-        winWords = scanAbout?.text ?? "";
-        scanText.text = "Win Points : " + total.ToString(CultureInfo.InvariantCulture);
-        SizeWinList(records.Count);
+        ShowWin(bets.ToString(), total, records.Count);
         Debug.Log(r0.NARRATION);
         ticketInfoText.SetActive(true);
     }
@@ -228,12 +223,7 @@ public sealed partial class ThreeDigitDrawDesk
             bets.Append(r.ntype).Append(' ').Append(r.number).Append(", ");
             total += r.winningpoints;
         }
-        winText.text = bets.ToString();
-        youWin = true;
-        TellCustomer(CustomerMessage.Win, total);
-        winWords = scanAbout?.text ?? "";
-        scanText.text = "Win Points : " + total.ToString(CultureInfo.InvariantCulture);
-        SizeWinList(records.Count);
+        ShowWin(bets.ToString(), total, records.Count);
         Debug.Log(records[0].NARRATION);
         ticketInfoText.SetActive(true);
     }
@@ -397,5 +387,16 @@ public sealed partial class ThreeDigitDrawDesk
     {
         anim.SetActive(false);
         ticketInfoText.SetActive(false);
+    }
+
+    /// <summary>A win's answer on the check card, whichever details form it came in.</summary>
+    void ShowWin(string bets, long total, int lines)
+    {
+        winText.text = bets;
+        youWin = true;
+        TellCustomer(CustomerMessage.Win, total);
+        winWords = scanAbout?.text ?? "";
+        scanText.text = "Win Points : " + total.ToString(CultureInfo.InvariantCulture);
+        SizeWinList(lines);
     }
 }
